@@ -1,0 +1,8 @@
+namespace LaneHunter.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

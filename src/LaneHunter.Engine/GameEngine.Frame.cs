@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Timing;
+
+namespace LaneHunter.Engine;
+
+public sealed partial class GameEngine
+{
+    readonly Action<Component, Exception> reportCallback;
+
+    /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, destructions, a scene load.</summary>
+    /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
+    public void Tick(float realDelta)
+    {
+        var frameStart = Stopwatch.GetTimestamp();
+        time.frameCount++;
+
+        // 1. Real step, capped so that a stall does not turn into a leap; scaled by the time scale.
+        var realStep = Math.Clamp(realDelta, 0f, GameTime.MaxRealStep);
+        var scaledStep = realStep * time.timeScale;
+        time.unscaledDeltaTime = realStep;
+        time.deltaTime = scaledStep;
+        time.unscaledTime += realStep;
+
+        // 2. Fixed steps. A backlog beyond the cap is dropped: catching it up would make the next frame slower still.
+        var physicsTicks = 0L;
+        var steps = 0;
+        time.accumulator += scaledStep;
+        while (time.accumulator >= GameTime.FixedStep && steps < GameTime.MaxFixedStepsPerFrame)
+        {
+            time.accumulator -= GameTime.FixedStep;
+            steps++;
+            time.fixedStepCount++;
+            RunFixedUpdates();
+            var physicsStart = Stopwatch.GetTimestamp();
+            physics.Step(GameTime.FixedStep);
+            physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
+            physics.DispatchEvents();
+        }
+        if (steps == GameTime.MaxFixedStepsPerFrame)
+        {
+            time.accumulator = Math.Min(time.accumulator, GameTime.FixedStep);
+        }
+        time.time += scaledStep;
+
+        // 3. Input snapshot, then the on-screen buttons it presses.
+        input.Capture(inputSource);
+        ui.ProcessPointer();
+
+        // 4. Start for components that have not started, then Update.
+        RunStarts();
+        RunUpdates();
+
+        // 5. Delayed calls and routines, which stand still while time does.
+        if (scaledStep > 0f)
+        {
+            scheduler.RunDue(reportCallback);
+            routines.RunDue(reportCallback);
+        }
+
+        // 6. Destructions, then a scene load.
+        RunDelayedDestroys();
+        TearDownDestroyed();
+        LoadPendingScene();
+
+        stats.fixedSteps = steps;
+        stats.physicsMs = physicsTicks * 1000.0 / Stopwatch.Frequency;
+        stats.frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        stats.liveObjects = liveObjects.Count;
+        stats.bodies = physics.bodyCount;
+    }
+
+    void RunFixedUpdates()
+    {
+        var count = fixedUpdaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var updater = fixedUpdaters[i];
+            var component = (Component)updater;
+            if (!component.started || !IsRunnable(component))
+            {
+                continue;
+            }
+            try
+            {
+                updater.FixedUpdate();
+            }
+            catch (Exception exception)
+            {
+                Report(component, exception);
+            }
+        }
+    }
+
+    void RunStarts()
+    {
+        if (awaitingStart.Count == 0)
+        {
+            return;
+        }
+        // Objects created by a Start wait for the next frame, like those created during Update;
+        // a component on a hidden object or switched off keeps waiting until it can run.
+        var count = awaitingStart.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var component = awaitingStart[i];
+            if (component.isDestroyed || component.started)
+            {
+                continue;
+            }
+            if (!IsRunnable(component))
+            {
+                awaitingStart[kept++] = component;
+                continue;
+            }
+            component.started = true;
+            if (component is IStart start)
+            {
+                try
+                {
+                    start.Start();
+                }
+                catch (Exception exception)
+                {
+                    Report(component, exception);
+                }
+            }
+        }
+        awaitingStart.RemoveRange(kept, count - kept);
+    }
+
+    void RunUpdates()
+    {
+        var count = updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var updater = updaters[i];
+            var component = (Component)updater;
+            if (!component.started || !IsRunnable(component))
+            {
+                continue;
+            }
+            try
+            {
+                updater.Update();
+            }
+            catch (Exception exception)
+            {
+                Report(component, exception);
+            }
+        }
+    }
+
+    static bool IsRunnable(Component component) =>
+        component.enabled && !component.isDestroyed && component.gameObject.activeInHierarchy;
+}

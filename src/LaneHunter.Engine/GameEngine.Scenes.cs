@@ -1,0 +1,52 @@
+using LaneHunter.Engine.Scene;
+
+namespace LaneHunter.Engine;
+
+public sealed partial class GameEngine
+{
+    string? pendingScene;
+
+    /// <summary>Name of the scene loaded last.</summary>
+    public string? currentScene { get; private set; }
+
+    /// <summary>Asks for a scene load at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.Contains(name))
+        {
+            log.Error($"no scene is named '{name}'; staying in '{currentScene}'");
+            return;
+        }
+        pendingScene = name;
+    }
+
+    /// <summary>Ends every object not kept across loads and builds the named scene at once.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var builder = scenes.Get(name);
+        foreach (var gameObject in liveObjects)
+        {
+            if (gameObject.transform.parent is null && !gameObject.keepAcrossLoads)
+            {
+                Destroy(gameObject);
+            }
+        }
+        TearDownDestroyed();
+        scheduler.DropDestroyed();
+        time.timeScale = 1f;
+        store.Flush();
+        currentScene = name;
+        builder(this);
+    }
+
+    void LoadPendingScene()
+    {
+        if (pendingScene is null)
+        {
+            return;
+        }
+        var name = pendingScene;
+        pendingScene = null;
+        LoadSceneNow(name);
+    }
+}

@@ -1,0 +1,65 @@
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Storage;
+using LaneHunter.Engine.Timing;
+using LaneHunter.Engine.UI;
+
+namespace LaneHunter.Engine;
+
+/// <summary>
+/// The runtime a game lives in: the live objects, the frame loop, physics, time, input,
+/// randomness, the progress store, the log and the scene registry. One per game; tests make
+/// their own, so nothing here is static.
+/// </summary>
+public sealed partial class GameEngine
+{
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        log = options.log ?? new GameLog();
+        time = new GameTime();
+        scheduler = new InvokeScheduler(time);
+        routines = new RoutineRunner(time);
+        random = new RandomSource(options.seed);
+        inputSource = options.input ?? new ScriptedInput();
+        physics = new PhysicsWorld(this);
+        store = options.store ?? new MemoryStore();
+        host = options.host ?? new NullHostServices();
+        ui = new UISystem(this);
+        reportCallback = Report;
+    }
+
+    public GameTime time { get; }
+
+    public GameLog log { get; }
+
+    public RandomSource random { get; }
+
+    public InputState input { get; } = new();
+
+    public PhysicsWorld physics { get; }
+
+    public IProgressStore store { get; }
+
+    public IHostServices host { get; }
+
+    public UISystem ui { get; }
+
+    public SceneRegistry scenes { get; } = new();
+
+    /// <summary>Figures of the last frame, for the F3 overlay, the summary and the benchmark.</summary>
+    public FrameStats stats { get; } = new();
+
+    internal InvokeScheduler scheduler { get; }
+
+    internal RoutineRunner routines { get; }
+
+    internal IInputSource inputSource { get; set; }
+
+    /// <summary>Reports an exception thrown by a component's callback; the frame goes on.</summary>
+    internal void Report(Component component, Exception exception) => log.Exception(component.gameObject.name, exception);
+}

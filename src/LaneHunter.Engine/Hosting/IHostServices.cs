@@ -1,0 +1,11 @@
+namespace LaneHunter.Engine.Hosting;
+
+/// <summary>What the game may ask of the program around it.</summary>
+public interface IHostServices
+{
+    /// <summary>Ends the program after this frame.</summary>
+    void Quit();
+
+    /// <summary>Opens an http or https address in the system's browser; anything else is refused.</summary>
+    bool OpenUrl(string address);
+}

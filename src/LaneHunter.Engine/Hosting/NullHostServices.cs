@@ -1,0 +1,11 @@
+namespace LaneHunter.Engine.Hosting;
+
+/// <summary>Host services of a run without a window: quitting is remembered, addresses are not opened.</summary>
+public sealed class NullHostServices : IHostServices
+{
+    public bool quitRequested { get; private set; }
+
+    public void Quit() => quitRequested = true;
+
+    public bool OpenUrl(string address) => false;
+}

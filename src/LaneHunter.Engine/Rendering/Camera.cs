@@ -1,0 +1,21 @@
+using LaneHunter.Engine.Scene;
+
+namespace LaneHunter.Engine.Rendering;
+
+/// <summary>The view the host renders: from its object, looking along its forward axis.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+
+    public float nearClip { get; set; } = 0.3f;
+
+    public float farClip { get; set; } = 1000f;
+
+    public Color background { get; set; } = Color.Hex("#8fd3ff");
+
+    public Color fogColor { get; set; } = Color.Hex("#bfe6ff");
+
+    /// <summary>Density of the exponential-squared distance fog; 0 turns it off.</summary>
+    public float fogDensity { get; set; } = 0.0025f;
+}

@@ -1,0 +1,13 @@
+namespace LaneHunter.Engine.Scene;
+
+/// <summary>
+/// The one test for "this reference still stands for something": not null and not destroyed.
+/// </summary>
+public static class Existence
+{
+    public static bool Exists(this GameObject? gameObject) => gameObject is not null && !gameObject.isDestroyed;
+
+    public static bool Exists(this Component? component) => component is not null && !component.isDestroyed;
+
+    public static bool Exists(this Transform? transform) => transform is not null && !transform.gameObject.isDestroyed;
+}

@@ -1,0 +1,40 @@
+namespace LaneHunter.Engine.Timing;
+
+/// <summary>The clock of the frame loop; everything reads time from here, never from the wall.</summary>
+public sealed class GameTime
+{
+    /// <summary>Length of one physics step in seconds.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>Longest real step one frame may take; a longer stall is cut to this.</summary>
+    public const float MaxRealStep = 1f / 3f;
+
+    /// <summary>Most physics steps one frame may run; a larger backlog is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>Global time scale; 0 stands physics, delayed calls and routines still.</summary>
+    public float timeScale { get; set; } = 1f;
+
+    /// <summary>Scaled length of the current frame step.</summary>
+    public float deltaTime { get; internal set; }
+
+    /// <summary>Real length of the current frame step, after the cap.</summary>
+    public float unscaledDeltaTime { get; internal set; }
+
+    /// <summary>Length of one physics step.</summary>
+    public float fixedDeltaTime => FixedStep;
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public double time { get; internal set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public double unscaledTime { get; internal set; }
+
+    /// <summary>Frames run so far; the frame being run counts.</summary>
+    public long frameCount { get; internal set; }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long fixedStepCount { get; internal set; }
+
+    internal float accumulator { get; set; }
+}

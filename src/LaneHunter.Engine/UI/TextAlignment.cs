@@ -1,0 +1,8 @@
+namespace LaneHunter.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,40 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Timing;
+
+namespace LaneHunter.Tests;
+
+/// <summary>A headless engine for one test, with helpers that advance it by frames and seconds.</summary>
+public abstract class EngineFixture
+{
+    protected EngineFixture(int seed = 1)
+    {
+        input = new ScriptedInput();
+        log = new GameLog();
+        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log });
+    }
+
+    protected GameEngine engine { get; }
+
+    protected ScriptedInput input { get; }
+
+    protected GameLog log { get; }
+
+    /// <summary>Frame step used by <see cref="Tick"/>: one physics step per frame.</summary>
+    protected float frameStep { get; set; } = GameTime.FixedStep;
+
+    protected void Tick(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Tick(frameStep);
+        }
+    }
+
+    /// <summary>Runs frames until the given scaled seconds have passed.</summary>
+    protected void RunSeconds(float seconds) => Tick((int)MathF.Ceiling(seconds / frameStep - 1e-4f));
+
+    /// <summary>Fails the test when any callback threw during it.</summary>
+    protected void AssertNoExceptions() => Assert.Equal(0, log.exceptionCount);
+}
