@@ -8,4 +8,7 @@ public sealed class BoxCollider : Collider
     public Vector3 center { get; set; }
 
     public Vector3 size { get; set; } = Vector3.One;
+
+    /// <summary>A road surface: contacts on its top face get an upright normal, so bodies glide over the seams between pieces.</summary>
+    public bool isRoadSurface { get; set; }
 }

@@ -9,7 +9,7 @@ namespace LaneHunter.Engine.Scene;
 /// Note: every component is first copied field by field; then each reference field that points
 /// at an object, transform or component of the source hierarchy is turned to its counterpart in
 /// the copy, and every list or array is replaced by a new one (with its entries remapped the same
-/// way). References to anything outside the hierarchy — templates, meshes, materials, the scene —
+/// way; dictionaries and sets are copied as they are). References to anything outside the hierarchy — templates, meshes, materials, the scene —
 /// are kept as they are.
 /// </remarks>
 internal static class ObjectCloner
@@ -80,6 +80,10 @@ internal static class ObjectCloner
         {
             return inside;
         }
+        if (IsCopiedCollection(value.GetType()))
+        {
+            return Activator.CreateInstance(value.GetType(), value)!;
+        }
         switch (value)
         {
             case Array array:
@@ -103,6 +107,10 @@ internal static class ObjectCloner
                 return value;
         }
     }
+
+    // Dictionaries and sets hold a component's own state (parameters, caches): a clone gets its own copy.
+    static bool IsCopiedCollection(Type type) =>
+        type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>));
 
     static FieldInfo[] FieldsOf(Type type) => referenceFields.GetOrAdd(type, static t =>
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using LaneHunter.Engine.Rendering;
 
 namespace LaneHunter.Engine.UI;
@@ -5,7 +6,19 @@ namespace LaneHunter.Engine.UI;
 /// <summary>A line of text in the game's font, drawn with an outline so it reads on any background.</summary>
 public sealed class Label : UIElement
 {
-    public string text { get; set; } = "";
+    string textValue = "";
+    double shownNumber = double.NaN;
+    string? shownFormat;
+
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            textValue = value;
+            shownFormat = null;
+        }
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float fontSize { get; set; } = 28f;
@@ -15,4 +28,22 @@ public sealed class Label : UIElement
     public Color outlineColor { get; set; } = new(20, 24, 36, 220);
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// Shows a number through a composite format such as "{0:n0} m", in the current culture.
+    /// The text is only rebuilt when the number or the format changed, so a label refreshed every
+    /// frame allocates nothing while its value stands; pass the value already rounded as shown.
+    /// </summary>
+    public void ShowNumber(double value, string format)
+    {
+        if (value.Equals(shownNumber) && ReferenceEquals(format, shownFormat))
+        {
+            return;
+        }
+        // Adding 0 turns a negative zero into zero, which would otherwise print as "-0".
+        value += 0.0;
+        text = string.Format(CultureInfo.CurrentCulture, format, value);
+        shownNumber = value;
+        shownFormat = format;
+    }
 }

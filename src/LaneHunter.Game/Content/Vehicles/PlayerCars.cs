@@ -1,0 +1,66 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Game.Content.Vehicles;
+
+/// <summary>The chasers the player drives.</summary>
+public static class PlayerCars
+{
+    /// <summary>The Hunter: a low orange muscle car with a black stripe and a roof light bar.</summary>
+    public static GameObject Hunter()
+    {
+        var paint = Color.Hex("#ff7a1a");
+        var mesh = new MeshBuilder()
+            .Box(new(0f, 0.75f, 0f), new(2.1f, 0.7f, 4.6f), paint)
+            .Box(new(0f, 1.105f, 0.2f), new(0.5f, 0.02f, 4.2f), Palette.tyre)
+            .Wedge(new(0f, 1.2f, 1.55f), new(2.0f, 0.2f, 1.3f), 0.05f, paint.Shade(0.92f))
+            .Box(new(0f, 1.45f, -0.45f), new(1.75f, 0.6f, 2.0f), paint.Shade(0.95f))
+            .Windows(new(0f, 1.45f, -0.45f), new(1.75f, 0.6f, 2.0f))
+            .Box(new(0f, 1.8f, -0.45f), new(1.2f, 0.14f, 0.35f), Palette.tyre)
+            .Box(new(-0.35f, 1.9f, -0.45f), new(0.45f, 0.12f, 0.3f), Color.Hex("#ff2d3d"))
+            .Box(new(0.35f, 1.9f, -0.45f), new(0.45f, 0.12f, 0.3f), Color.Hex("#2d7dff"))
+            .Box(new(0f, 0.55f, 2.32f), new(2.0f, 0.3f, 0.1f), Palette.tyre)
+            .Box(new(0f, 1.25f, -2.2f), new(1.9f, 0.08f, 0.35f), Palette.tyre)
+            .Lights(1.05f, 0.85f, 2.31f, -2.31f)
+            .Wheels(0.95f, 0.42f, 0.4f, 1.45f, -1.45f);
+        return Chaser("Hunter", mesh.Build("Hunter"), new Vector3(2.1f, 1.5f, 4.6f), mass: 1.2f);
+    }
+
+    static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
+    {
+        var car = new GameObject(name, Layers.Player);
+        var renderer = car.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = new Material(name, Color.white);
+        var body = car.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        body.friction = 0f;
+        var collider = car.AddComponent<BoxCollider>();
+        collider.size = bodySize;
+        collider.center = new(0f, bodySize.Y / 2f + 0.05f, 0f);
+        var stats = car.AddComponent<VehicleStats>();
+        stats.curMaxSpeed = 24f;
+        stats.maxSpeed = 42f;
+        stats.acceleration = 9f;
+        stats.maxSidewaysSpeed = 10f;
+        stats.sideAcceleration = 32f;
+        stats.sideDrag = 0.1f;
+        stats.jumpForce = 9f;
+        stats.targetLayers = Layers.playerTargets;
+        var obstacles = car.AddComponent<Obstacles>();
+        obstacles.chaser = true;
+        obstacles.body = body;
+        obstacles.objectRenderer = renderer;
+        obstacles.throwForce = 12f;
+        var controller = car.AddComponent<VehicleController>();
+        controller.body = body;
+        controller.stats = stats;
+        controller.obs = obstacles;
+        return car;
+    }
+}
