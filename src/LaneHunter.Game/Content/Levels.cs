@@ -1,0 +1,24 @@
+namespace LaneHunter.Game.Content;
+
+/// <summary>The difficulty levels, 0 to 3, and the names the run and the lock panels show for them.</summary>
+public static class Levels
+{
+    public const int Easy = 0;
+    public const int Normal = 1;
+    public const int Hard = 2;
+    public const int Crazy = 3;
+    public const int Count = 4;
+
+    /// <summary>The display name of a level; null for a number outside 0 to 3.</summary>
+    public static string? NameOf(int level) => level switch
+    {
+        Easy => "EASY",
+        Normal => "NORMAL",
+        Hard => "HARD",
+        Crazy => "CRAZY",
+        _ => null,
+    };
+
+    /// <summary>The nearest real level to a number read from a possibly damaged store.</summary>
+    public static int Clamp(int level) => Math.Clamp(level, Easy, Crazy);
+}

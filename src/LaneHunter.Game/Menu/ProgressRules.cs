@@ -1,0 +1,32 @@
+using LaneHunter.Engine.Storage;
+
+namespace LaneHunter.Game.Menu;
+
+/// <summary>How the saved flags and counters are read and written, so every reader agrees.</summary>
+public static class ProgressRules
+{
+    /// <summary>Fastest time written with every first unlock, so that the first win beats it.</summary>
+    public const float UnwonFastestTime = 9999f;
+
+    /// <summary>Play count before the first rating prompt, and the step it grows by.</summary>
+    public const int RatingThresholdStep = 5;
+
+    /// <summary>Only a stored 1 unlocks; any other number leaves the mission locked.</summary>
+    public static bool IsMissionUnlocked(IProgressStore store, int mission) => store.GetInt(StoreKeys.MissionUnlocked(mission)) == 1;
+
+    /// <summary>Only a stored 1 counts as won.</summary>
+    public static bool IsMissionCompleted(IProgressStore store, int mission) => store.GetInt(StoreKeys.MissionCompleted(mission)) == 1;
+
+    /// <summary>Unlocks a mission; its fastest time is always written along with the flag.</summary>
+    public static void UnlockMission(IProgressStore store, int mission)
+    {
+        store.SetInt(StoreKeys.MissionUnlocked(mission), 1);
+        store.SetFloat(StoreKeys.MissionFastestTime(mission), UnwonFastestTime);
+    }
+
+    /// <summary>Any number but 0 means the player chose to rate.</summary>
+    public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;
+
+    /// <summary>The play count to exceed before the prompt; anything stored below 5 counts as 5.</summary>
+    public static int RatingThreshold(IProgressStore store) => Math.Max(store.GetInt(StoreKeys.PlayTimesTreshold), RatingThresholdStep);
+}

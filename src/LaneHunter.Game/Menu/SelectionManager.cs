@@ -1,0 +1,91 @@
+using System.Globalization;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content;
+
+namespace LaneHunter.Game.Menu;
+
+/// <summary>
+/// Holds the difficulty level of this scene and its highscore: the menu picks a level and shows
+/// every level's best, a run records a new best as its points grow or shows a mission's time left.
+/// </summary>
+public sealed class SelectionManager : Component, IAwake, IStart
+{
+    const string MoneyFormat = "{0:n0} $";
+
+    public int level;
+    public int highscore;
+    public Label? highscoreDisplay;
+    public List<Label> highscoreDisplayBulk = [];
+
+    int shownSeconds;
+    string? shownTimeText;
+
+    public void Awake()
+    {
+        var stored = engine.store.GetInt(StoreKeys.CurrentLevel);
+        level = Levels.Clamp(stored);
+        if (level != stored)
+        {
+            engine.log.Warning($"saved difficulty level {stored} is not a level; playing {Levels.NameOf(level)}");
+        }
+        highscore = GetHighscore(level);
+    }
+
+    public void Start() => DisplayHighscore();
+
+    /// <summary>Remembers the level for the next scene; this scene keeps its own.</summary>
+    public void PickLevel(int pickedLevel) => engine.store.SetInt(StoreKeys.CurrentLevel, pickedLevel);
+
+    public int GetHighscore(int pickedLevel) => engine.store.GetInt(StoreKeys.Highscore(pickedLevel));
+
+    public void DisplayHighscore()
+    {
+        if (highscoreDisplay.Exists())
+        {
+            highscoreDisplay!.ShowNumber(highscore, MoneyFormat);
+        }
+        for (var i = 0; i < highscoreDisplayBulk.Count; i++)
+        {
+            var label = highscoreDisplayBulk[i];
+            if (label.Exists())
+            {
+                label.ShowNumber(GetHighscore(i), MoneyFormat);
+            }
+        }
+    }
+
+    public void SaveHighscore() => engine.store.SetInt(StoreKeys.Highscore(level), highscore);
+
+    /// <summary>Records the run's points as the level's best when they beat it; an equal score changes nothing.</summary>
+    public void TryNewHighscore(int score)
+    {
+        if (score <= highscore)
+        {
+            return;
+        }
+        highscore = score;
+        DisplayHighscore();
+        SaveHighscore();
+    }
+
+    /// <summary>Shows a mission's time left as minutes and seconds; whole hours are dropped.</summary>
+    public void DisplayTime(float time)
+    {
+        if (!highscoreDisplay.Exists())
+        {
+            return;
+        }
+        var label = highscoreDisplay!;
+        var whole = float.IsFinite(time) ? (long)time : 0L;
+        var seconds = (int)(whole % 3600);
+        // Called ten times a second with the same whole second: only a new second builds a new text.
+        if (seconds == shownSeconds && shownTimeText is not null && ReferenceEquals(label.text, shownTimeText))
+        {
+            return;
+        }
+        shownSeconds = seconds;
+        shownTimeText = string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        label.text = shownTimeText;
+    }
+}
