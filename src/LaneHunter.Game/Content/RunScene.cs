@@ -1,0 +1,101 @@
+using System.Numerics;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Chunks;
+using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Menu;
+using LaneHunter.Game.Run;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The endless run: road, player, camera, light and the HUD.</summary>
+public static class RunScene
+{
+    public const string Name = "Run";
+
+    static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
+    const float CameraPitch = 17f;
+
+    public static void Build(GameEngine engine)
+    {
+        var player = engine.Instantiate(PlayerCars.Hunter(), null);
+        player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, 0f);
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<SunLight>();
+
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.transform.position = player.transform.position + cameraOffset;
+        cameraObject.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitch * MathF.PI / 180f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        camera.farClip = 900f;
+        camera.background = Palette.sky;
+        camera.fogColor = Palette.fog;
+        camera.fogDensity = 0.0032f;
+        cameraObject.AddComponent<CameraFollow>().target = player;
+
+        var selection = new GameObject("Selection");
+        var selectManager = selection.AddComponent<SelectionManager>();
+
+        var chunks = new GameObject("Chunks");
+        var world = new GameObject("World");
+        var worldManager = world.AddComponent<WorldManager>();
+        worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
+        worldManager.chunkContainer = chunks.transform;
+        worldManager.player = player;
+        worldManager.selectManager = selectManager;
+
+        var control = new GameObject("Player Control").AddComponent<PlayerControl>();
+        control.worldManager = worldManager;
+        control.SetPlayer(player);
+
+        var hud = BuildHud(worldManager, selectManager, control, player);
+        engine.SpawnAll([sun, cameraObject, selection, chunks, world, control.gameObject, hud]);
+    }
+
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player)
+    {
+        var hud = Hud.Node("HUD");
+        var root = hud.transform;
+
+        Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack);
+        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
+        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
+
+        Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack);
+        Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        selection.highscoreDisplay = Hud.Text(root, "Best", "0 $", new(1f, 0f), new(-120f, 78f), 32f, TextAlignment.Right);
+
+        world.pointsText = Hud.Text(root, "Points", "0 $", new(0.5f, 0f), new(0f, 48f), 44f);
+
+        Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, -18f), new(180f, 92f), Hud.panelBack);
+        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
+        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, -30f), 18f, TextAlignment.Center, Hud.accent);
+        var speedDisplay = Hud.Node("Speed Read-out", root).AddComponent<VehicleDataDisplayer>();
+        speedDisplay.player = player;
+        speedDisplay.speedTxt = speed;
+
+        var controls = Hud.Node("Player Controls", root);
+        world.playerControlPanel = controls;
+        var buttonSize = new Vector2(120f, 96f);
+        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
+        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
+        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
+        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
+        Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
+
+        var pause = Hud.Node("Pause Panel", root);
+        var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
+        dim.order = 10;
+        dim.roundness = 0f;
+        Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -30f), 72f, TextAlignment.Center, Hud.accent).order = 11;
+        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, 40f), 28f).order = 11;
+        pause.SetActive(false);
+        world.pausePanel = pause;
+        return hud;
+    }
+}

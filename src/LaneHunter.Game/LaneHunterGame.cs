@@ -1,0 +1,40 @@
+using LaneHunter.Engine;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Run;
+
+namespace LaneHunter.Game;
+
+/// <summary>The game as a host sees it: set it up on an engine, name its first scene, summarise a run.</summary>
+public static class LaneHunterGame
+{
+    public const string FirstScene = RunScene.Name;
+
+    /// <summary>Registers the scenes and the physics layers.</summary>
+    public static void Setup(GameEngine engine)
+    {
+        Layers.Configure(engine.physics.matrix);
+        engine.scenes.Register(RunScene.Name, RunScene.Build);
+    }
+
+    /// <summary>The game's figures of the run so far, for the run summary.</summary>
+    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
+    {
+        var worlds = new List<WorldManager>();
+        engine.FindAll(worlds);
+        if (worlds.Count == 0)
+        {
+            return new Dictionary<string, object?>();
+        }
+        var world = worlds[0];
+        var position = world.player.transform.position;
+        var velocity = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity ?? default;
+        return new Dictionary<string, object?>
+        {
+            ["level"] = world.selectManager.level,
+            ["distanceMetres"] = world.distanceTravelled,
+            ["playerPosition"] = new[] { position.X, position.Y, position.Z },
+            ["playerSpeed"] = velocity.Z,
+            ["chunks"] = world.activeChunks.Count,
+        };
+    }
+}
