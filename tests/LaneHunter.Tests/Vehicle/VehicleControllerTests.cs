@@ -1,0 +1,172 @@
+using System.Numerics;
+using LaneHunter.Engine.Animation;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Tests.Vehicle;
+
+public sealed class VehicleControllerTests : EngineFixture
+{
+    readonly VehicleController controller;
+    readonly Rigidbody body;
+    readonly Animator anim;
+
+    public VehicleControllerTests()
+    {
+        controller = TestVehicles.Floating();
+        body = controller.body;
+        anim = controller.anim!;
+        engine.Spawn(controller.gameObject);
+    }
+
+    VehicleStats stats => controller.stats;
+
+    void MakeReady() => RunSeconds(0.12f);
+
+    [Fact]
+    public void Commands_InFirstTenthOfASecond_AreIgnoredButSidewaysDampingApplies()
+    {
+        body.velocity = new Vector3(10f, 0f, 0f);
+        Tick(2);
+        controller.MoveForward(1f, 50f);
+        controller.MoveSideways(1f, 100f);
+
+        Assert.True(controller.lockVehicle);
+        Assert.Equal(20f, stats.curMaxSpeed);
+        Assert.Equal(0f, stats.curMaxSidewaysSpeed);
+        Assert.Equal(Vector3.Zero, body.pendingForce);
+        Assert.True(body.velocity.X < 10f);
+
+        MakeReady();
+        Assert.False(controller.lockVehicle);
+        Assert.Equal(20f, controller.minSpeed);
+    }
+
+    [Fact]
+    public void HeldGas_RampsForwardAccelToTwenty_ThenDecaysToZeroAfterRelease()
+    {
+        MakeReady();
+        for (var i = 0; i < 40; i++)
+        {
+            controller.MoveForward(1f, 100f);
+            Tick();
+        }
+        var peak = anim.GetFloat("Forward Accel");
+        Assert.InRange(peak, 20f, 20f + 50f * frameStep);
+
+        RunSeconds(0.12f);
+        Assert.True(controller.isResetingZAxis);
+        Assert.Equal(0f, stats.forwardMove);
+        Tick();
+        Assert.True(anim.GetFloat("Forward Accel") < peak);
+
+        RunSeconds(0.6f);
+        Assert.Equal(0f, anim.GetFloat("Forward Accel"));
+        Assert.Equal(0f, controller.axisIndex.Z);
+    }
+
+    [Fact]
+    public void MoveForward_WithOtherDirection_StoresItButLeavesTheIndex()
+    {
+        MakeReady();
+        controller.MoveForward(0.5f, 100f);
+        Tick();
+        Assert.Equal(0.5f, stats.forwardMove);
+        Assert.Equal(stats.maxSpeed, stats.curMaxSpeed);
+        Assert.Equal(0f, controller.axisIndex.Z);
+    }
+
+    [Fact]
+    public void SidewaysPush_WithZeroSidewaysCap_NeverHappens()
+    {
+        MakeReady();
+        stats.sideMove = 1f;
+        body.velocity = new Vector3(0f, 0f, 25f);
+        Tick();
+        Assert.Equal(0f, body.pendingForce.X);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f)]
+    [InlineData(1f, -3f, 0f, 0f)]
+    [InlineData(-1f, 3f, 0f, 0f)]
+    public void FullBrake_StandingOrSlidingAgainstItsDirection_StopsWithoutPush(float heading, float vz, float expectedVz, float expectedForce)
+    {
+        MakeReady();
+        controller.direction = new Vector3(0f, 0f, heading);
+        controller.isFullBrake = true;
+        body.velocity = new Vector3(0f, 0f, vz);
+        Tick();
+        Assert.Equal(expectedVz, body.velocity.Z, 3);
+        Assert.Equal(expectedForce, body.pendingForce.Z);
+    }
+
+    [Fact]
+    public void FullBrake_MovingItsWay_PushesBackwards()
+    {
+        MakeReady();
+        controller.isFullBrake = true;
+        body.velocity = new Vector3(0f, 0f, 15f);
+        Tick();
+        Assert.True(body.pendingForce.Z < 0f);
+    }
+
+    [Fact]
+    public void OncomingVehicle_BelowItsCruisingSpeed_IsSetToIt()
+    {
+        MakeReady();
+        controller.direction = new Vector3(0f, 0f, -1f);
+        controller.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        controller.minSpeed = 12f;
+        stats.curMaxSpeed = 20f;
+        body.velocity = new Vector3(0f, 0f, -5f);
+        Tick();
+        Assert.Equal(-12f, body.velocity.Z, 3);
+        Assert.True(body.pendingForce.Z < 0f, "the push goes along the oncoming vehicle's own facing");
+    }
+
+    [Fact]
+    public void AtTheSpeedCap_NoForwardPushInEitherSense()
+    {
+        MakeReady();
+        stats.forwardMove = -1f;
+        body.velocity = new Vector3(0f, 0f, stats.curMaxSpeed);
+        Tick();
+        Assert.Equal(0f, body.pendingForce.Z);
+    }
+
+    [Fact]
+    public void DeadVehicle_KeepsItsVelocity_AndStillWritesAnimation()
+    {
+        MakeReady();
+        controller.obs.isDead = true;
+        body.velocity = new Vector3(4f, 2f, 3f);
+        Tick();
+        Assert.Equal(new Vector3(4f, 2f, 3f), body.velocity);
+        Assert.Equal(2f, anim.GetFloat("Vertical Velocity"));
+    }
+
+    [Fact]
+    public void Jump_OnlyOnGround_ClearsVerticalSpeedBeforeTheImpulse()
+    {
+        body.mass = 2f;
+        stats.jumpForce = 10f;
+        body.velocity = new Vector3(1f, -7f, 3f);
+        controller.Jump();
+        Assert.Equal(-7f, body.velocity.Y);
+
+        stats.onGround = true;
+        controller.Jump();
+        Assert.Equal(new Vector3(1f, 5f, 3f), body.velocity);
+        controller.Jump();
+        Assert.Equal(5f, body.velocity.Y);
+    }
+
+    [Fact]
+    public void AdjustSpeed_ScalesSpeedsAndPushes_NotSidewaysCapDragOrJump()
+    {
+        stats.AdjustSpeed(1.5f);
+        Assert.Equal((30f, 30f, 30f, 75f, 0f, 5f, 0.1f, 10f),
+            (stats.curMaxSpeed, stats.maxSpeed, stats.acceleration, stats.sideAcceleration, stats.curMaxSidewaysSpeed, stats.maxSidewaysSpeed, stats.sideDrag, stats.jumpForce));
+    }
+}
