@@ -70,4 +70,18 @@ public static class Hud
         label.order = 4;
         return button;
     }
+
+    /// <summary>A button that acts when clicked (pressed and released over it).</summary>
+    public static Button ClickButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Action click)
+    {
+        var node = Node(name, parent);
+        var button = node.AddComponent<Button>();
+        button.anchor = anchor;
+        button.offset = offset;
+        button.size = size;
+        button.order = 12;
+        button.clicked += click;
+        Text(node.transform, name + " Caption", caption, anchor, offset, Math.Min(size.Y * 0.4f, 30f)).order = 13;
+        return button;
+    }
 }

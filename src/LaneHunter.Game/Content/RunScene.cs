@@ -92,10 +92,30 @@ public static class RunScene
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
         dim.order = 10;
         dim.roundness = 0f;
-        Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -30f), 72f, TextAlignment.Center, Hud.accent).order = 11;
-        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, 40f), 28f).order = 11;
+        Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
+        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        AddLevelPicker(pause.transform, world, selection);
         pause.SetActive(false);
         world.pausePanel = pause;
         return hud;
+    }
+
+    // Picking a level remembers it and starts a fresh run at that level; each button shows the level's best.
+    static void AddLevelPicker(Transform parent, WorldManager world, SelectionManager selection)
+    {
+        Hud.Text(parent, "Pick Level", "NEW RUN AT", new(0.5f, 0.5f), new(0f, -30f), 24f, TextAlignment.Center, Hud.accent).order = 11;
+        for (var level = Levels.Easy; level < Levels.Count; level++)
+        {
+            var picked = level;
+            var x = (level - 1.5f) * 190f;
+            Hud.ClickButton(parent, $"Level {Levels.NameOf(level)}", Levels.NameOf(level)!, new(0.5f, 0.5f), new(x, 40f), new(170f, 70f), () =>
+            {
+                selection.PickLevel(picked);
+                world.RestartRun();
+            });
+            var best = Hud.Text(parent, $"Best {Levels.NameOf(level)}", "0 $", new(0.5f, 0.5f), new(x, 100f), 22f);
+            best.order = 13;
+            selection.highscoreDisplayBulk.Add(best);
+        }
     }
 }

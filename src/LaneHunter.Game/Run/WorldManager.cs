@@ -97,6 +97,15 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         engine.time.timeScale = isPaused ? 0f : 1f;
     }
 
+    /// <summary>Leaves this run for a fresh one of the same scene.</summary>
+    public void RestartRun()
+    {
+        if (engine.currentScene is { } scene)
+        {
+            engine.LoadScene(scene);
+        }
+    }
+
     void ApplyLevel(int level)
     {
         speedMultiplier += level * 0.25f;
