@@ -7,12 +7,14 @@ namespace LaneHunter.Engine;
 public sealed partial class GameEngine
 {
     readonly Action<Component, Exception> reportCallback;
+    bool frameRunning;
 
     /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
     public void Tick(float realDelta)
     {
         var frameStart = Stopwatch.GetTimestamp();
+        frameRunning = true;
         time.frameCount++;
 
         // 1. Real step, capped so that a stall does not turn into a leap; scaled by the time scale.
@@ -39,7 +41,8 @@ public sealed partial class GameEngine
         }
         if (steps == GameTime.MaxFixedStepsPerFrame)
         {
-            time.accumulator = Math.Min(time.accumulator, GameTime.FixedStep);
+            // Keep only the part of a step: a whole step left over would run even at time scale 0.
+            time.accumulator %= GameTime.FixedStep;
         }
         time.time += scaledStep;
 
@@ -61,6 +64,7 @@ public sealed partial class GameEngine
         // 6. Destructions, then a scene load.
         RunDelayedDestroys();
         TearDownDestroyed();
+        frameRunning = false;
         LoadPendingScene();
 
         stats.fixedSteps = steps;

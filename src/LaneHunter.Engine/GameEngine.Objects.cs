@@ -19,10 +19,7 @@ public sealed partial class GameEngine
     /// <summary>Brings a template hierarchy to life: it joins the scene, its bodies join physics, then every component wakes.</summary>
     public GameObject Spawn(GameObject root, Transform? parent = null)
     {
-        if (!root.isTemplate)
-        {
-            throw new InvalidOperationException($"'{root.name}' is already live.");
-        }
+        RequireTemplate(root);
         if (parent is not null)
         {
             root.transform.SetParent(parent, keepWorldPose: false);
@@ -35,11 +32,24 @@ public sealed partial class GameEngine
     /// <summary>Brings several hierarchies to life together, so that every one exists before any wakes.</summary>
     public void SpawnAll(IEnumerable<GameObject> roots)
     {
-        foreach (var root in roots)
+        var list = roots as IReadOnlyList<GameObject> ?? [.. roots];
+        foreach (var root in list)
+        {
+            RequireTemplate(root);
+        }
+        foreach (var root in list)
         {
             Enter(root);
         }
         WakeBatch();
+    }
+
+    static void RequireTemplate(GameObject root)
+    {
+        if (!root.isTemplate)
+        {
+            throw new InvalidOperationException($"'{root.name}' is already live.");
+        }
     }
 
     /// <summary>Clones an object hierarchy (a template or a live one) and spawns the copy under the parent, keeping the local pose.</summary>
@@ -157,7 +167,7 @@ public sealed partial class GameEngine
             {
                 delayedDestroys.RemoveAt(i);
             }
-            else if (due <= time.time)
+            else if (time.IsDue(due))
             {
                 delayedDestroys.RemoveAt(i);
                 Destroy(target);
@@ -205,7 +215,7 @@ public sealed partial class GameEngine
         }
     }
 
-    /// <summary>Destroys a single component (not its object) at the end of the frame.</summary>
+    /// <summary>Destroys a single component (not its object): OnDestroy runs and look-ups lose it at once.</summary>
     public void DestroyComponent(Component component)
     {
         if (component.isDestroyed)

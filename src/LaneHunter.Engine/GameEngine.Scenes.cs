@@ -12,17 +12,25 @@ public sealed partial class GameEngine
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     public void LoadScene(string name)
     {
-        if (!scenes.Contains(name))
+        if (IsKnownScene(name))
         {
-            log.Error($"no scene is named '{name}'; staying in '{currentScene}'");
-            return;
+            pendingScene = name;
         }
-        pendingScene = name;
     }
 
-    /// <summary>Ends every object not kept across loads and builds the named scene at once.</summary>
+    /// <summary>Ends every object not kept across loads and builds the named scene at once (called during a frame: at its end).</summary>
     public void LoadSceneNow(string name)
     {
+        if (!IsKnownScene(name))
+        {
+            return;
+        }
+        // Tearing down in the middle of a frame would pull objects out from under the loops that visit them.
+        if (frameRunning)
+        {
+            pendingScene = name;
+            return;
+        }
         var builder = scenes.Get(name);
         foreach (var gameObject in liveObjects)
         {
@@ -37,6 +45,16 @@ public sealed partial class GameEngine
         store.Flush();
         currentScene = name;
         builder(this);
+    }
+
+    bool IsKnownScene(string name)
+    {
+        if (scenes.Contains(name))
+        {
+            return true;
+        }
+        log.Error($"no scene is named '{name}'; staying in '{currentScene}'");
+        return false;
     }
 
     void LoadPendingScene()

@@ -2,6 +2,7 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Timing;
+using LaneHunter.Tests.Probes;
 
 namespace LaneHunter.Tests;
 
@@ -20,6 +21,9 @@ public abstract class EngineFixture
     protected ScriptedInput input { get; }
 
     protected GameLog log { get; }
+
+    /// <summary>What the probes of this test recorded.</summary>
+    protected CallLog calls { get; } = new();
 
     /// <summary>Frame step used by <see cref="Tick"/>: one physics step per frame.</summary>
     protected float frameStep { get; set; } = GameTime.FixedStep;

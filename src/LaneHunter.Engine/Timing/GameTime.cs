@@ -12,6 +12,9 @@ public sealed class GameTime
     /// <summary>Most physics steps one frame may run; a larger backlog is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    // Far below any frame step, far above the rounding of summed float steps.
+    const double DueTolerance = 1e-5;
+
     /// <summary>Global time scale; 0 stands physics, delayed calls and routines still.</summary>
     public float timeScale { get; set; } = 1f;
 
@@ -37,4 +40,11 @@ public sealed class GameTime
     public long fixedStepCount { get; internal set; }
 
     internal float accumulator { get; set; }
+
+    /// <summary>True once the given scaled time has come.</summary>
+    /// <remarks>
+    /// Note: frame steps are floats summed into a double, so five steps of 0.02 s fall a hair short
+    /// of a 0.1 s delay; without the tolerance such a call would run one frame late.
+    /// </remarks>
+    internal bool IsDue(double due) => due <= time + DueTolerance;
 }

@@ -103,7 +103,7 @@ public sealed class InvokeScheduler
         for (var i = 0; i < pending.Count; i++)
         {
             var entry = pending[i];
-            if (entry.due > clock.time)
+            if (!clock.IsDue(entry.due))
             {
                 return -1;
             }

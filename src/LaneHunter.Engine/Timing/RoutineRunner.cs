@@ -8,6 +8,7 @@ public sealed class RoutineRunner
 {
     readonly List<Routine> running = [];
     readonly GameTime clock;
+    bool advancing;
 
     internal RoutineRunner(GameTime clock) => this.clock = clock;
 
@@ -23,7 +24,7 @@ public sealed class RoutineRunner
     internal void Stop(Routine routine)
     {
         routine.isFinished = true;
-        running.Remove(routine);
+        DropFinished();
     }
 
     internal void StopAll(Component owner)
@@ -35,17 +36,18 @@ public sealed class RoutineRunner
                 routine.isFinished = true;
             }
         }
-        running.RemoveAll(static r => r.isFinished);
+        DropFinished();
     }
 
     /// <summary>Advances every routine that is due; one started meanwhile first runs next frame.</summary>
     internal void RunDue(Action<Component, Exception> report)
     {
+        advancing = true;
         var known = running.Count;
-        for (var i = 0; i < known && i < running.Count; i++)
+        for (var i = 0; i < known; i++)
         {
             var routine = running[i];
-            if (routine.isFinished || routine.resumeAt > clock.time)
+            if (routine.isFinished || !clock.IsDue(routine.resumeAt))
             {
                 continue;
             }
@@ -71,6 +73,17 @@ public sealed class RoutineRunner
                 report(routine.owner, exception);
             }
         }
-        running.RemoveAll(static r => r.isFinished);
+        advancing = false;
+        DropFinished();
+    }
+
+    // A routine stopped while the routines run (by another one) only leaves the list afterwards,
+    // so that the walk over the list skips none.
+    void DropFinished()
+    {
+        if (!advancing)
+        {
+            running.RemoveAll(static r => r.isFinished);
+        }
     }
 }

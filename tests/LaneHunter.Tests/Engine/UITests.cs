@@ -1,0 +1,78 @@
+using System.Numerics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+
+namespace LaneHunter.Tests.Engine;
+
+public sealed class UITests : EngineFixture
+{
+    static readonly Vector2 centre = new(640f, 360f);
+    static readonly Vector2 outside = new(100f, 100f);
+    readonly List<string> events = [];
+
+    [Theory]
+    [InlineData(true, true, true, "play.pressed play.released play.clicked")]
+    [InlineData(true, false, true, "play.pressed play.released")]
+    [InlineData(false, true, true, "")]
+    [InlineData(true, true, false, "")]
+    public void Button_PointerPressAndRelease_PressesReleasesAndClicksOverIt(bool pressOver, bool releaseOver, bool interactable, string expected)
+    {
+        var play = AddButton("play", 0);
+        play.interactable = interactable;
+
+        Pointer(pressOver ? centre : outside, down: true);
+        var pressedWhileHeld = play.isPressed;
+        Pointer(releaseOver ? centre : outside, down: true);
+        Pointer(releaseOver ? centre : outside, down: false);
+
+        Assert.Equal(expected, string.Join(" ", events));
+        Assert.Equal(pressOver && interactable, pressedWhileHeld);
+        Assert.False(play.isPressed);
+    }
+
+    [Fact]
+    public void Button_Overlapping_TopmostOrderTakesThePress()
+    {
+        AddButton("lower", 1);
+        AddButton("upper", 2);
+        AddButton("later", 0);
+
+        Pointer(centre, down: true);
+        Pointer(centre, down: false);
+
+        Assert.Equal("upper.pressed upper.released upper.clicked", string.Join(" ", events));
+    }
+
+    [Fact]
+    public void Button_HiddenWhileHeld_ReleasedWithoutClick()
+    {
+        var play = AddButton("play", 0);
+
+        Pointer(centre, down: true);
+        play.gameObject.SetActive(false);
+        Pointer(centre, down: true);
+        play.gameObject.SetActive(true);
+        Pointer(centre, down: false);
+
+        Assert.Equal("play.pressed play.released", string.Join(" ", events));
+    }
+
+    Button AddButton(string name, int order)
+    {
+        var gameObject = new GameObject(name);
+        var button = gameObject.AddComponent<Button>();
+        button.order = order;
+        button.pressed += () => events.Add($"{name}.pressed");
+        button.released += () => events.Add($"{name}.released");
+        button.clicked += () => events.Add($"{name}.clicked");
+        engine.Spawn(gameObject);
+        return button;
+    }
+
+    void Pointer(Vector2 position, bool down)
+    {
+        input.pointerPosition = position;
+        input.isPointerDown = down;
+        Tick();
+    }
+}
