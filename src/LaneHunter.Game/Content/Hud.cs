@@ -66,7 +66,7 @@ public static class Hud
         button.order = 3;
         button.pressed += press;
         button.released += release;
-        var label = Text(node.transform, name + " Caption", caption, anchor, offset, size.Y * 0.42f);
+        var label = Text(node.transform, name + " Caption", caption, anchor, offset, Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length));
         label.order = 4;
         return button;
     }
