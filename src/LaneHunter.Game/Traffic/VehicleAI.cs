@@ -1,0 +1,139 @@
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Game.Traffic;
+
+/// <summary>
+/// Drives a traffic vehicle: it cruises on its own, brakes fully while its fan of rays sees
+/// anything ahead, and after waiting long enough slides sideways towards the freer side.
+/// </summary>
+public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
+{
+    const float RaySpacing = 0.3f;
+    const float SideSpeedPercentage = 100f;
+
+    public VehicleController unitControl = null!;
+
+    /// <summary>Origin of the rays; its right axis spreads them sideways.</summary>
+    public Transform sightOrigin = null!;
+
+    /// <summary>Length of each ray; the spawner scales it with the run's speed factor.</summary>
+    public float sightRange = 20f;
+
+    /// <summary>Width of the fan of rays.</summary>
+    public float vehicleWidth = 3f;
+
+    public LayerMask obstaclesLayer;
+
+    /// <summary>Shows the drive mode, when set.</summary>
+    public Label? debugTxt;
+
+    /// <summary>Seconds of blocked waiting before the vehicle starts to move sideways.</summary>
+    public float maxPatience = 5f;
+
+    internal float patience;
+
+    /// <summary>0 cruising, 1 waiting behind an obstacle, 2 moving sideways around it.</summary>
+    internal int driveMode;
+
+    public void Awake()
+    {
+        unitControl ??= gameObject.GetComponent<VehicleController>()!;
+        if (!sightOrigin.Exists())
+        {
+            engine.log.Error($"driver of '{gameObject.name}' has no sight origin; it looks from the vehicle's centre");
+            sightOrigin = transform;
+        }
+        if (unitControl is null)
+        {
+            engine.log.Error($"driver of '{gameObject.name}' has no VehicleController to drive; it is switched off");
+            enabled = false;
+        }
+    }
+
+    public void FixedUpdate() => CheckFrontObstacle();
+
+    public void Update()
+    {
+        if (debugTxt is not null)
+        {
+            debugTxt.text = driveMode switch
+            {
+                0 => "0",
+                1 => "1",
+                _ => "2",
+            };
+        }
+    }
+
+    void CheckFrontObstacle()
+    {
+        if (CastFan(out _) == 0)
+        {
+            driveMode = 0;
+            unitControl.isFullBrake = false;
+            return;
+        }
+        switch (driveMode)
+        {
+            case 0:
+                StartBraking();
+                break;
+            case 1:
+                WaitForObstacle();
+                break;
+            default:
+                unitControl.MoveSideways(CheckForClearWay(), SideSpeedPercentage);
+                break;
+        }
+        unitControl.isFullBrake = true;
+    }
+
+    void StartBraking()
+    {
+        patience = 0f;
+        driveMode = 1;
+    }
+
+    void WaitForObstacle()
+    {
+        patience += engine.time.fixedDeltaTime;
+        if (patience >= maxPatience)
+        {
+            driveMode = 2;
+        }
+    }
+
+    // More obstacles on the left means move right (+1), and the other way round; a tie waits.
+    int CheckForClearWay()
+    {
+        CastFan(out var leftMinusRight);
+        return Math.Sign(leftMinusRight);
+    }
+
+    /// <summary>Casts the fan of parallel rays ahead; returns how many hit.</summary>
+    /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
+    int CastFan(out int leftMinusRight)
+    {
+        var hits = 0;
+        leftMinusRight = 0;
+        var origin = sightOrigin.position;
+        var right = sightOrigin.right;
+        var forward = transform.forward;
+        var physics = engine.physics;
+        // Accumulated by repeated addition, so the middle ray of an odd fan lands on exactly 0.
+        var half = vehicleWidth * 0.5f;
+        for (var offset = -half; offset <= half; offset += RaySpacing)
+        {
+            if (!physics.Raycast(origin + right * offset, forward, sightRange, obstaclesLayer))
+            {
+                continue;
+            }
+            hits++;
+            leftMinusRight += offset < 0f ? 1 : offset > 0f ? -1 : 0;
+        }
+        return hits;
+    }
+}
