@@ -10,10 +10,11 @@ public static class LaneHunterGame
     public const string FirstScene = RunScene.Name;
 
     /// <summary>Registers the scenes and the physics layers.</summary>
-    public static void Setup(GameEngine engine)
+    public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
+        var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
-        engine.scenes.Register(RunScene.Name, RunScene.Build);
+        engine.scenes.Register(RunScene.Name, e => RunScene.Build(e, chosen));
     }
 
     /// <summary>The game's figures of the run so far, for the run summary.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
@@ -11,7 +12,7 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The endless run: road, player, camera, light and the HUD.</summary>
+/// <summary>The endless run: road, traffic, player, camera, light and the HUD.</summary>
 public static class RunScene
 {
     public const string Name = "Run";
@@ -19,7 +20,7 @@ public static class RunScene
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, GameSettings settings)
     {
         var player = engine.Instantiate(PlayerCars.Hunter(), null);
         player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, 0f);
@@ -48,13 +49,23 @@ public static class RunScene
         worldManager.chunkContainer = chunks.transform;
         worldManager.player = player;
         worldManager.selectManager = selectManager;
+        var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
         control.SetPlayer(player);
+        if (settings.bot)
+        {
+            var autopilot = control.gameObject.AddComponent<Autopilot>();
+            autopilot.control = control;
+            autopilot.player = player;
+            autopilot.lanes = RoadLayout.forwardLanes;
+            autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
+        }
 
         var hud = BuildHud(worldManager, selectManager, control, player);
-        engine.SpawnAll([sun, cameraObject, selection, chunks, world, control.gameObject, hud]);
+        // The run controller updates before the camera, so a recentring frame is drawn already shifted.
+        engine.SpawnAll([sun, selection, chunks, traffic, world, cameraObject, control.gameObject, hud]);
     }
 
     static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player)

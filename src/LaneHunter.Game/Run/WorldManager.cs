@@ -2,13 +2,15 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Run;
 
 /// <summary>
-/// The run controller: lays the endless road ahead of the player and trims it behind, applies
-/// the difficulty level, measures the distance driven and toggles the pause.
+/// The run controller: lays the endless road ahead of the player and trims it behind, feeds the
+/// traffic, shifts the world back when the player has gone far, applies the difficulty level,
+/// measures the distance driven and toggles the pause.
 /// </summary>
 public sealed partial class WorldManager : Component, IStart, IUpdate
 {
@@ -36,6 +38,18 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public List<GameObject> chunkChances = [];
     public List<GameObject> chunkWaitingList = [];
+
+    /// <summary>The front spawners: traffic ahead of the player.</summary>
+    public List<VehicleSpawner> vehicleSpawners = [];
+
+    /// <summary>The back spawners: traffic behind the player, fed while the player is slower than <see cref="trafficSpeed"/>.</summary>
+    public List<VehicleSpawner> backVehicleSpawners = [];
+
+    /// <summary>Offset from the player's z at which front traffic is spawned.</summary>
+    public float vehicleSpawnEdge = 350f;
+
+    /// <summary>Offset from the player's z at which back traffic is spawned.</summary>
+    public float vehicleSpawnBack = -100f;
 
     public float speedMultiplier = 1f;
     public float trafficDistance = 90f;
@@ -71,6 +85,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             SpawnChunks();
         }
+        InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
         ReadRunParameters();
@@ -85,6 +100,15 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         if (oldestChunksPos < playerZ - chunkLength * maxBackwardChunks)
         {
             DespawnChunks();
+        }
+        if (playerZ >= maxPos)
+        {
+            ResetZPosition(maxPos);
+        }
+        SpawnVehicle(vehicleSpawners, vehicleSpawnEdge);
+        if (playerSpeedZ < trafficSpeed)
+        {
+            SpawnVehicle(backVehicleSpawners, vehicleSpawnBack);
         }
         DistanceChecker();
     }
@@ -115,6 +139,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             trafficDistance = 20f;
         }
+        ApplyTrafficDistance();
         if (difficultyText is not null && Levels.NameOf(level) is { } name)
         {
             difficultyText.text = name;

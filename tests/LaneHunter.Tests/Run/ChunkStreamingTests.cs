@@ -32,7 +32,7 @@ public sealed class ChunkStreamingTests : RunFixture
     [Fact]
     public void FastPlayer_GetsAtMostOneChunkAddedAndOneRemovedPerFrame()
     {
-        var world = StartRun([ChunkType("A")]);
+        var world = StartRun([ChunkType("A")], configure: w => w.maxPos = 10000f);
         for (var frame = 1; frame <= 3; frame++)
         {
             MovePlayerTo(5000f);
@@ -138,7 +138,11 @@ public sealed class ChunkStreamingTests : RunFixture
         {
             var label = new GameObject("Distance").AddComponent<Label>();
             engine.Spawn(label.gameObject);
-            var world = StartRun([ChunkType("A")], configure: w => w.distanceText = label);
+            var world = StartRun([ChunkType("A")], configure: w =>
+            {
+                w.distanceText = label;
+                w.maxPos = 2000f;
+            });
             for (var z = 100f; z <= 1000f; z += 100f)
             {
                 MovePlayerTo(z);
