@@ -1,0 +1,137 @@
+using System.Text;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Storage;
+
+namespace LaneHunter.Tests.Storage;
+
+public sealed class JsonFileStoreFaultTests : IDisposable
+{
+    const string ValidFile = """{"version": 1, "ints": {"currentLevel": 3, "highscore3": 900}, "floats": {"timeLimit": 60}, "strings": {"missionObjective": "Catch"}}""";
+
+    static readonly Dictionary<string, byte[]> damagedFiles = new()
+    {
+        ["truncated"] = Encoding.UTF8.GetBytes(ValidFile[..(ValidFile.Length / 2)]),
+        ["not JSON"] = Encoding.UTF8.GetBytes("currentLevel=3\nhighscore3=900\n"),
+        ["random bytes"] = RandomBytes(),
+        ["empty"] = [],
+        ["top level an array"] = Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        ["top level null"] = Encoding.UTF8.GetBytes("null"),
+        ["no version"] = Encoding.UTF8.GetBytes("""{"ints": {"currentLevel": 3}}"""),
+        ["version a string"] = Encoding.UTF8.GetBytes("""{"version": "1", "ints": {"currentLevel": 3}}"""),
+        ["unknown version"] = Encoding.UTF8.GetBytes("""{"version": 7, "ints": {"currentLevel": 3}}"""),
+        ["section an array"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": [3]}"""),
+        ["int a string"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": "900"}}"""),
+        ["int a fraction"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": 900.5}}"""),
+        ["int too big"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": 9999999999}}"""),
+        ["float a word"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "floats": {"timeLimit": "long"}}"""),
+        ["string a number"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "strings": {"missionObjective": 5}}"""),
+        ["string an object"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "strings": {"missionObjective": {}}}"""),
+    };
+
+    readonly TempFolder folder = new();
+    readonly GameLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    static byte[] RandomBytes()
+    {
+        var bytes = new byte[300];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    public static TheoryData<string> DamagedKinds() => [.. damagedFiles.Keys];
+
+    [Theory]
+    [MemberData(nameof(DamagedKinds))]
+    public void Open_DamagedFile_SetsItAsideAndStartsFromDefaultsWithOneWarning(string kind)
+    {
+        var bytes = damagedFiles[kind];
+        var path = folder.File(JsonFileStore.FileName);
+        File.WriteAllBytes(path, bytes);
+
+        var store = JsonFileStore.Open(folder.path, log);
+
+        Assert.Equal(1, log.warningCount);
+        Assert.False(store.HasKey("currentLevel"));
+        Assert.Equal(0, store.GetInt("currentLevel"));
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+
+        store.SetInt("currentLevel", 1);
+        store.Flush();
+        var reopenLog = new GameLog();
+        Assert.Equal(1, JsonFileStore.Open(folder.path, reopenLog).GetInt("currentLevel"));
+        Assert.Equal(0, reopenLog.warningCount);
+        Assert.Equal(1, log.warningCount);
+    }
+
+    [Fact]
+    public void Open_DamagedTwice_KeepsBothCopiesAside()
+    {
+        var path = folder.File(JsonFileStore.FileName);
+        File.WriteAllBytes(path, damagedFiles["not JSON"]);
+        JsonFileStore.Open(folder.path, log);
+        File.WriteAllBytes(path, damagedFiles["truncated"]);
+        JsonFileStore.Open(folder.path, log);
+
+        Assert.Equal(2, Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*").Length);
+        Assert.Equal(2, log.warningCount);
+    }
+
+    [Fact]
+    public void Open_FileWithByteOrderMark_LoadsWithoutWarning()
+    {
+        File.WriteAllBytes(folder.File(JsonFileStore.FileName), [.. "\uFEFF"u8, .. Encoding.UTF8.GetBytes(ValidFile)]);
+
+        var store = JsonFileStore.Open(folder.path, log);
+
+        Assert.Equal(3, store.GetInt("currentLevel"));
+        Assert.Equal(60f, store.GetFloat("timeLimit"));
+        Assert.Equal(0, log.warningCount);
+    }
+
+    public enum Blocker
+    {
+        /// <summary>The data folder would have to be made under a regular file.</summary>
+        FolderUnderAFile,
+
+        /// <summary>The folder is fine but the file's name is taken by a folder.</summary>
+        FileNameTakenByAFolder,
+    }
+
+    [Theory]
+    [InlineData(Blocker.FolderUnderAFile)]
+    [InlineData(Blocker.FileNameTakenByAFolder)]
+    public void Set_UnwritableFolder_KeepsValuesInMemoryWithOneWarning(Blocker blocker)
+    {
+        string dataFolder;
+        if (blocker == Blocker.FolderUnderAFile)
+        {
+            File.WriteAllText(folder.File("plain-file"), "x");
+            dataFolder = Path.Combine(folder.File("plain-file"), "LaneHunter");
+        }
+        else
+        {
+            dataFolder = folder.path;
+            Directory.CreateDirectory(folder.File(JsonFileStore.FileName));
+        }
+
+        var store = JsonFileStore.Open(dataFolder, log);
+        for (var i = 1; i <= 5; i++)
+        {
+            store.SetInt("highscore0", i * 100);
+            store.SetFloat("timeLimit", i);
+            store.Flush();
+        }
+        store.SetString("missionObjective", "still here");
+        store.DeleteAll();
+        store.SetInt("currentLevel", 2);
+        store.Flush();
+
+        Assert.Equal(1, log.warningCount);
+        Assert.Equal(2, store.GetInt("currentLevel"));
+        Assert.False(store.HasKey("highscore0"));
+    }
+}
