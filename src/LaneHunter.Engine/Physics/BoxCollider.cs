@@ -1,14 +1,45 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace LaneHunter.Engine.Physics;
 
 /// <summary>A box-shaped collider, in its object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    const float MinimumSize = 1e-3f;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    Vector3 centerValue;
+    Vector3 sizeValue = Vector3.One;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            world?.Invalidate(this, reshape: true);
+        }
+    }
+
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            world?.Invalidate(this, reshape: true);
+        }
+    }
 
     /// <summary>A road surface: contacts on its top face get an upright normal, so bodies glide over the seams between pieces.</summary>
+    /// <remarks>Meant for flat, upright road pieces.</remarks>
     public bool isRoadSurface { get; set; }
+
+    internal override RigidBodyShape CreateLocalShape(out Vector3 localCenter)
+    {
+        localCenter = centerValue;
+        // A flat or inside-out box still gets a volume, so its body keeps a usable inertia.
+        var extent = Vector3.Max(Vector3.Abs(sizeValue), new Vector3(MinimumSize));
+        return new BoxShape(extent);
+    }
 }

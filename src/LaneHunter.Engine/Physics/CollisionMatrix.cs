@@ -3,10 +3,14 @@ namespace LaneHunter.Engine.Physics;
 /// <summary>Which pairs of layers collide; every pair collides until told otherwise.</summary>
 public sealed class CollisionMatrix
 {
-    readonly int[] rows = Enumerable.Repeat(-1, 32).ToArray();
+    public const int LayerCount = 32;
+
+    readonly int[] rows = Enumerable.Repeat(-1, LayerCount).ToArray();
 
     public void Set(int layerA, int layerB, bool collide)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layerA, (uint)LayerCount, nameof(layerA));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layerB, (uint)LayerCount, nameof(layerB));
         if (collide)
         {
             rows[layerA] |= 1 << layerB;
@@ -19,5 +23,7 @@ public sealed class CollisionMatrix
         }
     }
 
-    public bool Collides(int layerA, int layerB) => (rows[layerA] & (1 << layerB)) != 0;
+    /// <summary>True when the two layers collide; a layer outside 0 to 31 collides with everything.</summary>
+    public bool Collides(int layerA, int layerB) =>
+        (uint)layerA >= LayerCount || (uint)layerB >= LayerCount || (rows[layerA] & (1 << layerB)) != 0;
 }

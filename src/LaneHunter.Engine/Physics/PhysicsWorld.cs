@@ -1,29 +1,185 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Timing;
 
 namespace LaneHunter.Engine.Physics;
 
 /// <summary>The physics of one engine: bodies, colliders, layers, contacts, triggers and ray casts.</summary>
-public sealed class PhysicsWorld
+/// <remarks>
+/// Note: Jitter2 stays behind this class. A step runs in three phases: what game code changed
+/// goes in (poses it wrote, kinematic motion, colliders added or switched, gathered forces),
+/// Jitter steps, and the poses of dynamic bodies come back out to their transforms. Contacts and
+/// trigger entries found during the step wait until <see cref="DispatchEvents"/> hands them to
+/// the components on the main thread.
+/// </remarks>
+public sealed partial class PhysicsWorld
 {
     readonly GameEngine engine;
+    readonly World world;
+    readonly TriggerRecord triggers = new();
+    float stepLength = GameTime.FixedStep;
+    int liveBodies;
 
-    internal PhysicsWorld(GameEngine engine) => this.engine = engine;
+    internal PhysicsWorld(GameEngine engine)
+    {
+        this.engine = engine;
+        world = CreateWorld(matrix, triggers);
+        rayFilterPre = AcceptsRayCandidate;
+        rayFilterPost = AcceptsRayHit;
+    }
 
     /// <summary>Which layers collide with which; defined once by the game.</summary>
     public CollisionMatrix matrix { get; } = new();
 
-    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
 
-    public int bodyCount => 0;
+    /// <summary>Live physics bodies: one per rigid body, plus one static body per enabled collider that belongs to no rigid body.</summary>
+    public int bodyCount => liveBodies;
 
-    /// <summary>True when a ray from the origin along the direction hits a collider of the mask within the length.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float length, LayerMask mask) => false;
+    /// <summary>Steps on Jitter's worker threads. Faster with many bodies, but poses may then differ between runs in the last bits, so off by default.</summary>
+    public bool multithreaded { get; set; }
+
+    /// <summary>The Jitter world, for the benchmark's physics floor.</summary>
+    internal World jitterWorld => world;
 
     internal void Step(float step)
     {
+        if (!(step > 0f) || !float.IsFinite(step))
+        {
+            return;
+        }
+        if (step != stepLength)
+        {
+            stepLength = step;
+            foreach (var body in bodies)
+            {
+                ApplyDamping(body);
+            }
+        }
+        PushPoses(step);
+        ResolvePending();
+        ApplyForces(step);
+        world.Step(step, multithreaded);
+        PullPoses(step);
+        triggers.TakeEntries(triggerEntries);
     }
 
-    internal void DispatchEvents()
+    /// <summary>A Jitter world with our defaults and filters; the physics floor builds its copy with it too.</summary>
+    internal static World CreateWorld(CollisionMatrix matrix, TriggerRecord? triggers)
     {
+        // Sleeping bodies miss trigger entries and contacts with bodies moved by hand: keep all awake.
+        var created = new World { AllowDeactivation = false, Gravity = new Vector3(0f, -9.81f, 0f) };
+        var filter = new ContactFilter(matrix, triggers);
+        created.BroadPhaseFilter = filter;
+        created.NarrowPhaseFilter = filter;
+        return created;
+    }
+
+    internal static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+        return axes;
+    }
+
+    internal void ApplyMass(Rigidbody body)
+    {
+        if (body.handle is null)
+        {
+            return;
+        }
+        var mass = body.mass;
+        if (!(mass > 0f) || !float.IsFinite(mass))
+        {
+            engine.log.Warning($"'{body.gameObject.name}': a body's mass must be positive, not {mass}; using 1");
+            mass = 1f;
+        }
+        body.handle.SetMassInertia(mass);
+        body.massDirty = false;
+    }
+
+    internal void ApplyMotionType(Rigidbody body)
+    {
+        if (body.handle is null)
+        {
+            return;
+        }
+        body.handle.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.riding = false;
+        // Take the pose from the transform at the next step, whichever way the switch went.
+        body.syncedStamp = long.MinValue;
+    }
+
+    /// <summary>Jitter damps per step; the drags are fractions lost per second, so they are converted for the step length.</summary>
+    internal void ApplyDamping(Rigidbody body)
+    {
+        if (body.handle is not null)
+        {
+            body.handle.Damping = (PerStep(body.drag, body, nameof(body.drag)), PerStep(body.angularDrag, body, nameof(body.angularDrag)));
+        }
+    }
+
+    internal void ApplyFriction(Rigidbody body)
+    {
+        if (body.handle is null)
+        {
+            return;
+        }
+        var friction = body.friction;
+        if (!(friction >= 0f) || !float.IsFinite(friction))
+        {
+            engine.log.Warning($"'{body.gameObject.name}': friction must be zero or more, not {friction}; using 0");
+            friction = 0f;
+        }
+        body.handle.Friction = friction;
+    }
+
+    internal bool IsFinite(Vector3 value, Component component, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+        {
+            return true;
+        }
+        engine.log.Warning($"'{component.gameObject.name}': ignored a {what} of {value}");
+        return false;
+    }
+
+    float PerStep(float perSecond, Component component, string what)
+    {
+        if (!(perSecond >= 0f && perSecond <= 1f))
+        {
+            engine.log.Warning($"'{component.gameObject.name}': {what} is a fraction per second from 0 to 1, not {perSecond}");
+            perSecond = float.IsNaN(perSecond) ? 0f : Math.Clamp(perSecond, 0f, 1f);
+        }
+        return 1f - MathF.Pow(1f - perSecond, stepLength);
     }
 }
