@@ -2,5 +2,13 @@ namespace LaneHunter.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var options = new LaunchCommand().Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null)
+        {
+            return exitCode;
+        }
+        return options.headless ? HeadlessLaunch.Run(options) : WindowedLaunch.Run(options);
+    }
 }

@@ -3,6 +3,9 @@ namespace LaneHunter.Engine.Hosting;
 /// <summary>What the game may ask of the program around it.</summary>
 public interface IHostServices
 {
+    /// <summary>True once the game asked to end the program.</summary>
+    bool quitRequested { get; }
+
     /// <summary>Ends the program after this frame.</summary>
     void Quit();
 

@@ -1,6 +1,8 @@
+using LaneHunter.Engine.Rendering;
+
 namespace LaneHunter.Engine.UI;
 
-/// <summary>A pointer target: pressed, released and clicked; an image of its own shows it.</summary>
+/// <summary>A pointer target: pressed, released and clicked; drawn as a rounded plate that darkens while held.</summary>
 public sealed class Button : UIElement
 {
     /// <summary>A button that is not interactable ignores the pointer.</summary>
@@ -8,6 +10,15 @@ public sealed class Button : UIElement
 
     /// <summary>True while the pointer holds it down.</summary>
     public bool isPressed { get; internal set; }
+
+    /// <summary>Colour of the plate; the host darkens it while pressed and fades it while not interactable.</summary>
+    public Color color { get; set; } = new(18, 24, 38, 170);
+
+    /// <summary>Colour of the plate's rim; a zero alpha draws no rim.</summary>
+    public Color rimColor { get; set; } = new(255, 255, 255, 90);
+
+    /// <summary>0 gives square corners, 1 fully round ends.</summary>
+    public float roundness { get; set; } = 0.3f;
 
     public event Action? pressed;
 

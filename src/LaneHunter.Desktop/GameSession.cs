@@ -1,0 +1,89 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Storage;
+using LaneHunter.Game;
+
+namespace LaneHunter.Desktop;
+
+/// <summary>An engine with the game set up on it for one launch, and the summary at its end.</summary>
+internal sealed class GameSession
+{
+    readonly LaunchOptions options;
+
+    GameSession(GameEngine engine, LaunchOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    public GameEngine engine { get; }
+
+    /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
+    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            seed = options.seed ?? Random.Shared.Next(1, int.MaxValue),
+            input = input,
+            host = host,
+            log = log,
+            store = OpenStore(options, log),
+        });
+        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot));
+        if (!engine.scenes.Contains(options.scene))
+        {
+            Console.Error.WriteLine($"There is no scene named '{options.scene}'. The scenes are: {string.Join(", ", engine.scenes.names)}.");
+            return null;
+        }
+        engine.LoadSceneNow(options.scene);
+        return new GameSession(engine, options);
+    }
+
+    /// <summary>Writes the summary when one was asked for; the exit code of the launch.</summary>
+    public int Finish()
+    {
+        engine.store.Flush();
+        if (options.summary is null)
+        {
+            return 0;
+        }
+        IReadOnlyDictionary<string, object?> gameFigures;
+        try
+        {
+            gameFigures = LaneHunterGame.Summarize(engine);
+        }
+        catch (Exception exception)
+        {
+            // The engine's own figures are still worth writing; the exception shows up in them.
+            engine.log.Exception("run summary", exception);
+            gameFigures = new Dictionary<string, object?>();
+        }
+        if (RunSummary.TryWrite(options.summary, RunSummary.Collect(engine, gameFigures), out var failure))
+        {
+            return 0;
+        }
+        Console.Error.WriteLine($"Could not write the summary to '{options.summary}': {failure}");
+        return 1;
+    }
+
+    // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
+    static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
+        options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log);
+
+    /// <summary>The log of a launch: notes to the standard output, warnings and errors to the standard error.</summary>
+    public static GameLog NewLog() => new(WriteLogLine);
+
+    static void WriteLogLine(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info)
+        {
+            Console.Out.WriteLine(message);
+        }
+        else
+        {
+            Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+        }
+    }
+}

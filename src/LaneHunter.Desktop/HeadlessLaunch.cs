@@ -1,0 +1,22 @@
+using System.Globalization;
+using LaneHunter.Engine.Hosting;
+
+namespace LaneHunter.Desktop;
+
+/// <summary>A launch without a window: the fixed-step frame loop for the given frames or seconds.</summary>
+internal static class HeadlessLaunch
+{
+    public static int Run(LaunchOptions options)
+    {
+        var session = GameSession.Start(options, input: null, new NullHostServices(), GameSession.NewLog());
+        if (session is null)
+        {
+            return LaunchCommand.UsageExitCode;
+        }
+        var runner = new HeadlessRunner(session.engine);
+        runner.Run(options.limit);
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"LaneHunter headless: {runner.framesRun} frames, {runner.secondsRun:0.###} s, {session.engine.log.exceptionCount} exceptions"));
+        return session.Finish();
+    }
+}

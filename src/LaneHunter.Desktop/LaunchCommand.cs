@@ -1,0 +1,144 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+using LaneHunter.Game;
+
+namespace LaneHunter.Desktop;
+
+/// <summary>The command line: its options, their checks and the usage text.</summary>
+public sealed class LaunchCommand
+{
+    /// <summary>Exit code of a command line that could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>Frame a screenshot is taken at when --at-frame is not given: a second into the run.</summary>
+    public const long DefaultScreenshotFrame = 60;
+
+    readonly RootCommand root = new("LaneHunter: a 3D arcade endless-road chase. Drive through traffic, catch the marked cars, deliver passengers.");
+    readonly Option<bool> headless = new("--headless") { Description = "Run without a window (needs --frames or --seconds)" };
+    readonly Option<long> frames = new("--frames") { Description = "End the run after N frames", HelpName = "N" };
+    readonly Option<double> seconds = new("--seconds") { Description = "End the run after S seconds (simulated when headless)", HelpName = "S" };
+    readonly Option<int> seed = new("--seed") { Description = "Seed of the random draws (default: a fresh one)", HelpName = "N" };
+    readonly Option<string> scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME" };
+    readonly Option<string> dataDir = new("--data-dir") { Description = "Folder of the saved progress (a headless run keeps it in memory unless given)", HelpName = "DIR" };
+    readonly Option<string> screenshot = new("--screenshot") { Description = "Save a screenshot of frame --at-frame to FILE (PNG)", HelpName = "FILE" };
+    readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
+    readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
+    readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
+
+    public LaunchCommand()
+    {
+        frames.CustomParser = r => Count(r, "--frames");
+        atFrame.CustomParser = r => Count(r, "--at-frame");
+        seed.CustomParser = r => ParseOr<int>(r, int.TryParse, NumberStyles.Integer, "--seed needs a whole number");
+        seconds.CustomParser = r =>
+        {
+            var value = ParseOr<double>(r, double.TryParse, NumberStyles.Float, "--seconds needs a number of seconds");
+            if (!r.Errors.Any() && (!double.IsFinite(value) || value <= 0))
+            {
+                r.AddError($"--seconds needs a number of seconds above 0, not '{r.Tokens[0].Value}'.");
+            }
+            return value;
+        };
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot })
+        {
+            root.Add(option);
+        }
+        root.Validators.Add(CheckCombination);
+    }
+
+    /// <summary>Reads the command line; null when the program should end at once with <paramref name="exitCode"/> (help, or a mistake).</summary>
+    /// <param name="output">Where the help goes when asked for.</param>
+    /// <param name="error">Where mistakes and the usage text go.</param>
+    public LaunchOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine(parseError.Message);
+            }
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error });
+            exitCode = UsageExitCode;
+            return null;
+        }
+        if (result.Action is not null)
+        {
+            // --help or --version: the library prints it.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        exitCode = 0;
+        return new LaunchOptions
+        {
+            headless = result.GetValue(headless),
+            frames = Given(result, frames),
+            seconds = Given(result, seconds),
+            seed = Given(result, seed),
+            scene = result.GetValue(scene) ?? LaneHunterGame.FirstScene,
+            dataDir = result.GetValue(dataDir),
+            screenshot = result.GetValue(screenshot),
+            screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
+            summary = result.GetValue(summary),
+            bot = result.GetValue(bot),
+        };
+    }
+
+    void CheckCombination(CommandResult result)
+    {
+        var isHeadless = result.GetValue(headless);
+        if (isHeadless && result.GetResult(frames) is null && result.GetResult(seconds) is null)
+        {
+            result.AddError("--headless needs --frames or --seconds, or it would never end.");
+        }
+        if (isHeadless && result.GetResult(screenshot) is not null)
+        {
+            result.AddError("--screenshot needs a window; a --headless run draws nothing.");
+        }
+        if (result.GetResult(atFrame) is not null && result.GetResult(screenshot) is null)
+        {
+            result.AddError("--at-frame only goes with --screenshot.");
+        }
+        // Compared only when both numbers read well; a bad one has its own message already.
+        if (result.GetResult(screenshot) is not null && Number(result, frames) is { } lastFrame
+            && (result.GetResult(atFrame) is null ? DefaultScreenshotFrame : Number(result, atFrame)) is { } shotFrame
+            && shotFrame > lastFrame)
+        {
+            result.AddError("--at-frame is after the last of the --frames; the screenshot would never be taken.");
+        }
+    }
+
+    /// <summary>The option's number when it was given and reads well.</summary>
+    static long? Number(CommandResult result, Option<long> option) =>
+        result.GetResult(option) is { Tokens: [var token] } && long.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 1
+            ? value
+            : null;
+
+    delegate bool TryParse<T>(string text, NumberStyles styles, IFormatProvider provider, out T value);
+
+    static long Count(ArgumentResult result, string name)
+    {
+        var value = ParseOr<long>(result, long.TryParse, NumberStyles.Integer, $"{name} needs a whole number of 1 or more");
+        if (value < 1 && !result.Errors.Any())
+        {
+            result.AddError($"{name} needs a whole number of 1 or more, not '{result.Tokens[0].Value}'.");
+        }
+        return value;
+    }
+
+    static T ParseOr<T>(ArgumentResult result, TryParse<T> tryParse, NumberStyles styles, string need) where T : struct
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (tryParse(text, styles, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        result.AddError($"{need}, not '{text}'.");
+        return default;
+    }
+
+    static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>
+        result.GetResult(option) is null ? null : result.GetValue(option);
+}

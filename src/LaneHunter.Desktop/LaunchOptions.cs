@@ -1,0 +1,36 @@
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Game;
+
+namespace LaneHunter.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Run without a window, with a fixed frame step.</summary>
+    public bool headless { get; init; }
+
+    public long? frames { get; init; }
+
+    public double? seconds { get; init; }
+
+    /// <summary>Seed of the run's random draws; null picks a fresh one (the summary records it).</summary>
+    public int? seed { get; init; }
+
+    public string scene { get; init; } = LaneHunterGame.FirstScene;
+
+    /// <summary>Folder of the saved progress instead of the user's data folder.</summary>
+    public string? dataDir { get; init; }
+
+    /// <summary>File the frame <see cref="screenshotFrame"/> is saved to.</summary>
+    public string? screenshot { get; init; }
+
+    public long screenshotFrame { get; init; } = LaunchCommand.DefaultScreenshotFrame;
+
+    /// <summary>File the run's figures are written to when it ends.</summary>
+    public string? summary { get; init; }
+
+    /// <summary>The autopilot drives the run.</summary>
+    public bool bot { get; init; }
+
+    public RunLimit limit => new(frames, seconds);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = LaneHunter.Engine.Rendering.Camera;
+using EngineColor = LaneHunter.Engine.Rendering.Color;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace LaneHunter.Desktop.Rendering;
+
+/// <summary>Draws the live mesh renderers as the scene's camera sees them, lit by its sun and fogged.</summary>
+/// <remarks>
+/// Note: the game's axes are left-handed (x right, y up, z forward). The projection below is built
+/// for a left-handed view, so +x lands on the right of the screen without mirroring the world; the
+/// meshes' outward winding then shows clockwise on screen, which is why the culled face is the front one.
+/// </remarks>
+internal sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    static readonly SunLight defaultSun = new();
+
+    readonly LitShader lit = new();
+    readonly MeshCache meshes = new();
+    readonly List<MeshRenderer> renderers = [];
+    readonly List<EngineCamera> cameras = [];
+    readonly List<SunLight> suns = [];
+    readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = [];
+    RaylibMaterial material;
+    int cullMode = -1;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.shader;
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int triangles { get; private set; }
+
+    /// <summary>Clears to the camera's sky and draws the scene; nothing but the clear without a camera or a window area.</summary>
+    public void Draw(GameEngine engine, Vector2 windowSize)
+    {
+        drawCalls = 0;
+        triangles = 0;
+        var camera = FindCamera(engine);
+        Raylib.ClearBackground((camera?.background ?? new EngineColor(16, 20, 30)).ToRaylib());
+        if (camera is null || windowSize.X < 1f || windowSize.Y < 1f)
+        {
+            return;
+        }
+        var sun = FindSun(engine);
+        var eye = camera.transform.position;
+        var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4.Invert(view, out view);
+        var projection = Projection(camera, windowSize.X / windowSize.Y);
+        var frustum = Frustum.Of(view * projection);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        // Raylib reads matrices in the transposed order of System.Numerics' composition.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, camera.fogDensity);
+
+        renderers.Clear();
+        engine.FindAll(renderers);
+        transparent.Clear();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.enabled || renderer.mesh is not { } mesh || renderer.material is not { } look || mesh.triangleCount == 0)
+            {
+                continue;
+            }
+            var gpu = meshes.Get(mesh);
+            var model = renderer.transform.localToWorldMatrix;
+            var center = Vector3.Transform(gpu.center, model);
+            if (!frustum.Touches(center, gpu.radius * MaxScale(model)))
+            {
+                continue;
+            }
+            if (look.isTransparent)
+            {
+                transparent.Add((Vector3.DistanceSquared(center, eye), renderer, model));
+                continue;
+            }
+            DrawOne(gpu, look, model);
+        }
+
+        if (transparent.Count > 0)
+        {
+            // Far to near, without writing depth, so see-through things blend over what is behind them.
+            transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer, model) in transparent)
+            {
+                DrawOne(meshes.Get(renderer.mesh!), renderer.material!, model);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        SetCull(CullBack);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+    }
+
+    unsafe void DrawOne(GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)
+    {
+        // A mirrored object (negative scale) turns its winding around.
+        SetCull(model.GetDeterminant() < 0f ? CullBack : CullFront);
+        lit.SetUnlit(look.unlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = look.color.ToRaylib();
+        var transform = Matrix4x4.Transpose(model);
+        foreach (var part in gpu.parts)
+        {
+            Raylib.DrawMesh(part, material, transform);
+            drawCalls++;
+        }
+        triangles += gpu.triangleCount;
+    }
+
+    void SetCull(int mode)
+    {
+        if (mode != cullMode)
+        {
+            cullMode = mode;
+            Rlgl.SetCullFace(mode);
+        }
+    }
+
+    EngineCamera? FindCamera(GameEngine engine)
+    {
+        cameras.Clear();
+        engine.FindAll(cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.enabled)
+            {
+                return camera;
+            }
+        }
+        return null;
+    }
+
+    SunLight FindSun(GameEngine engine)
+    {
+        suns.Clear();
+        engine.FindAll(suns);
+        foreach (var sun in suns)
+        {
+            if (sun.enabled)
+            {
+                return sun;
+            }
+        }
+        return defaultSun;
+    }
+
+    /// <summary>A left-handed perspective with OpenGL's clip depth of −1 to 1.</summary>
+    static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    {
+        var near = Math.Max(0.01f, camera.nearClip);
+        var far = Math.Max(near + 0.01f, camera.farClip);
+        var focal = 1f / MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        return new Matrix4x4(
+            focal / aspect, 0f, 0f, 0f,
+            0f, focal, 0f, 0f,
+            0f, 0f, (far + near) / (far - near), 1f,
+            0f, 0f, -2f * far * near / (far - near), 0f);
+    }
+
+    static float MaxScale(Matrix4x4 m) => MathF.Sqrt(Math.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        Math.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using LaneHunter.Desktop.Rendering;
+using LaneHunter.Engine;
+using LaneHunter.Engine.UI;
+using Raylib_cs;
+using EngineColor = LaneHunter.Engine.Rendering.Color;
+using EngineImage = LaneHunter.Engine.UI.Image;
+
+namespace LaneHunter.Desktop.UI;
+
+/// <summary>Paints the canvas elements over the scene: plates, buttons and outlined text, in draw order.</summary>
+internal sealed class UIPainter : IDisposable
+{
+    // Glyphs are rendered big once and mipmapped, so both small captions and full-screen titles stay crisp.
+    const int FontBaseSize = 96;
+    const int FirstCodepoint = 32;
+    const int LastCodepoint = 255;
+
+    readonly Font font;
+    readonly bool ownsFont;
+    readonly List<(int order, int index, UIElement element)> sorted = [];
+
+    public UIPainter(string fontPath, Action<string> warn)
+    {
+        if (File.Exists(fontPath))
+        {
+            var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+            var loaded = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
+            if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                font = loaded;
+                ownsFont = true;
+                return;
+            }
+        }
+        warn($"the font '{fontPath}' could not be loaded; text falls back to Raylib's built-in font");
+        font = Raylib.GetFontDefault();
+    }
+
+    public void Draw(GameEngine engine, float scale)
+    {
+        var canvas = engine.ui.canvasSize;
+        sorted.Clear();
+        var elements = engine.ui.elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            sorted.Add((elements[i].order, i, elements[i]));
+        }
+        // Higher orders on top; equal orders in the order they were made.
+        sorted.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+        foreach (var (_, _, element) in sorted)
+        {
+            if (!element.isVisible)
+            {
+                continue;
+            }
+            var fade = element.EffectiveAlpha();
+            if (fade <= 0.002f)
+            {
+                continue;
+            }
+            var topLeft = element.TopLeft(canvas) * scale;
+            var rect = new Rectangle(topLeft, element.size * scale);
+            switch (element)
+            {
+                case EngineImage image:
+                    Plate(rect, image.roundness, image.color.ToRaylib(fade));
+                    break;
+                case Button button:
+                    DrawButton(button, rect, fade, scale);
+                    break;
+                case Label label:
+                    DrawLabel(label, rect, fade, scale);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A line of text with its top-left corner at <paramref name="position"/>, in window pixels, outlined.</summary>
+    public void Text(string text, Vector2 position, float pixelSize, EngineColor color, EngineColor outline, float fade = 1f)
+    {
+        var spacing = pixelSize * 0.02f;
+        if (outline.a > 0)
+        {
+            var outlineColor = outline.ToRaylib(fade);
+            var width = Math.Max(1f, pixelSize * 0.05f);
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f;
+                var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
+                Raylib.DrawTextEx(font, text, position + shift, pixelSize, spacing, outlineColor);
+            }
+        }
+        Raylib.DrawTextEx(font, text, position, pixelSize, spacing, color.ToRaylib(fade));
+    }
+
+    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * 0.02f);
+
+    public void Dispose()
+    {
+        if (ownsFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    void DrawButton(Button button, Rectangle rect, float fade, float scale)
+    {
+        var color = button.color;
+        if (!button.interactable)
+        {
+            fade *= 0.45f;
+        }
+        if (button.isPressed)
+        {
+            // Held: darker and pushed in a little, so a finger (or a mouse) sees it took.
+            color = color.Shade(0.55f).WithAlpha((byte)Math.Min(255, color.a + 40));
+            rect = Shrink(rect, 0.94f);
+        }
+        Plate(rect, button.roundness, color.ToRaylib(fade));
+        if (button.rimColor.a > 0)
+        {
+            var rim = button.isPressed ? button.rimColor.Shade(0.7f) : button.rimColor;
+            Raylib.DrawRectangleRoundedLinesEx(rect, Math.Clamp(button.roundness, 0f, 1f), 0, Math.Max(1f, 2f * scale), rim.ToRaylib(fade));
+        }
+    }
+
+    void DrawLabel(Label label, Rectangle rect, float fade, float scale)
+    {
+        if (label.text.Length == 0)
+        {
+            return;
+        }
+        var pixelSize = label.fontSize * scale;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        var measured = Measure(label.text, pixelSize);
+        var x = label.alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.X + rect.Width - measured.X,
+            _ => rect.X + (rect.Width - measured.X) / 2f,
+        };
+        var y = rect.Y + (rect.Height - measured.Y) / 2f;
+        Text(label.text, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, label.color, label.outlineColor, fade);
+    }
+
+    static void Plate(Rectangle rect, float roundness, Raylib_cs.Color color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+        if (roundness <= 0f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(rect, Math.Min(roundness, 1f), 0, color);
+        }
+    }
+
+    static Rectangle Shrink(Rectangle rect, float factor)
+    {
+        var width = rect.Width * factor;
+        var height = rect.Height * factor;
+        return new Rectangle(rect.X + (rect.Width - width) / 2f, rect.Y + (rect.Height - height) / 2f, width, height);
+    }
+}

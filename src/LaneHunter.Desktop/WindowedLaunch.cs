@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace LaneHunter.Desktop;
+
+/// <summary>A launch in a real window; without a display it says so and ends with exit code 1.</summary>
+internal static class WindowedLaunch
+{
+    const int Width = 1280;
+    const int Height = 720;
+    const int NoDisplayExitCode = 1;
+    const string NoDisplayMessage =
+        "LaneHunter could not open a window: no display is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
+
+    public static int Run(LaunchOptions options)
+    {
+        if (OperatingSystem.IsLinux() && !HasVariable("DISPLAY") && !HasVariable("WAYLAND_DISPLAY"))
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, "LaneHunter");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        try
+        {
+            // Escape pauses the game; only the window's close button ends it.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            using var window = new DesktopWindow(options);
+            return window.Run();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static bool HasVariable(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
+}
