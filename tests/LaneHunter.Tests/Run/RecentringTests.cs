@@ -95,4 +95,22 @@ public sealed class RecentringTests : RunFixture
         Assert.False(gone.Exists());
         AssertNoExceptions();
     }
+
+    [Fact]
+    public void Recentring_KeepsBodiesMoving()
+    {
+        var body = player.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        StartRun([ChunkType("A")]);
+        player.transform.position = new Vector3(0f, 0f, 999f);
+        body.velocity = new Vector3(0f, 0f, 50f);
+
+        Tick(3);
+
+        Assert.InRange(player.transform.position.Z, 0f, 5f);
+        Assert.Equal(50f, body.velocity.Z, 3);
+        var z = player.transform.position.Z;
+        Tick();
+        Assert.InRange(player.transform.position.Z - z, 0.5f, 1.5f);
+    }
 }
