@@ -14,7 +14,7 @@ public static class RunBenchmark
     public static LevelResult Measure(int level, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine);
+        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
 

@@ -7,8 +7,11 @@ namespace LaneHunter.Game.Damage;
 
 /// <summary>The damageable-body record of every vehicle and struck body.</summary>
 /// <remarks>Hits, death and revival act on these fields; this record holds the authored values and the state.</remarks>
-public sealed class Obstacles : Component
+public sealed class Obstacles : Component, IUpdate
 {
+    /// <summary>Below this height a body has left the road for good.</summary>
+    const float FallOutHeight = -20f;
+
     /// <summary>Damage threshold: a single hit above it kills the body. Damage does not accumulate.</summary>
     public float hp = 1000f;
 
@@ -54,4 +57,13 @@ public sealed class Obstacles : Component
     internal Quaternion savedRotation = Quaternion.Identity;
     internal bool isInvulnerable;
     internal bool isBlink;
+
+    // A body that fell off the end of the road, or through it, is removed, dead or alive.
+    public void Update()
+    {
+        if (transform.position.Y < FallOutHeight)
+        {
+            Destroy(gameObject);
+        }
+    }
 }
