@@ -40,7 +40,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Live physics bodies: one per rigid body, plus one static body per enabled collider that belongs to no rigid body.</summary>
-    public int bodyCount => liveBodies;
+    public int bodyCount
+    {
+        get
+        {
+            ResolvePending();
+            return liveBodies;
+        }
+    }
 
     /// <summary>Steps on Jitter's worker threads. Faster with many bodies, but poses may then differ between runs in the last bits, so off by default.</summary>
     public bool multithreaded { get; set; }
@@ -117,13 +124,12 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var mass = body.mass;
-        if (!(mass > 0f) || !float.IsFinite(mass))
+        if (!(body.massValue > 0f) || !float.IsFinite(body.massValue))
         {
-            engine.log.Warning($"'{body.gameObject.name}': a body's mass must be positive, not {mass}; using 1");
-            mass = 1f;
+            engine.log.Warning($"'{body.gameObject.name}': a body's mass must be positive, not {body.massValue}; using 1");
+            body.massValue = 1f;
         }
-        body.handle.SetMassInertia(mass);
+        body.handle.SetMassInertia(body.massValue);
         body.massDirty = false;
     }
 
@@ -144,7 +150,9 @@ public sealed partial class PhysicsWorld
     {
         if (body.handle is not null)
         {
-            body.handle.Damping = (PerStep(body.drag, body, nameof(body.drag)), PerStep(body.angularDrag, body, nameof(body.angularDrag)));
+            body.dragValue = Fraction(body.dragValue, body, nameof(body.drag));
+            body.angularDragValue = Fraction(body.angularDragValue, body, nameof(body.angularDrag));
+            body.handle.Damping = (PerStep(body.dragValue), PerStep(body.angularDragValue));
         }
     }
 
@@ -154,13 +162,12 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var friction = body.friction;
-        if (!(friction >= 0f) || !float.IsFinite(friction))
+        if (!(body.frictionValue >= 0f) || !float.IsFinite(body.frictionValue))
         {
-            engine.log.Warning($"'{body.gameObject.name}': friction must be zero or more, not {friction}; using 0");
-            friction = 0f;
+            engine.log.Warning($"'{body.gameObject.name}': friction must be zero or more, not {body.frictionValue}; using 0");
+            body.frictionValue = 0f;
         }
-        body.handle.Friction = friction;
+        body.handle.Friction = body.frictionValue;
     }
 
     internal bool IsFinite(Vector3 value, Component component, string what)
@@ -173,13 +180,16 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    float PerStep(float perSecond, Component component, string what)
+    float Fraction(float value, Component component, string what)
     {
-        if (!(perSecond >= 0f && perSecond <= 1f))
+        if (value >= 0f && value <= 1f)
         {
-            engine.log.Warning($"'{component.gameObject.name}': {what} is a fraction per second from 0 to 1, not {perSecond}");
-            perSecond = float.IsNaN(perSecond) ? 0f : Math.Clamp(perSecond, 0f, 1f);
+            return value;
         }
-        return 1f - MathF.Pow(1f - perSecond, stepLength);
+        var usable = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        engine.log.Warning($"'{component.gameObject.name}': {what} is a fraction per second from 0 to 1, not {value}; using {usable}");
+        return usable;
     }
+
+    float PerStep(float perSecond) => 1f - MathF.Pow(1f - perSecond, stepLength);
 }

@@ -12,15 +12,17 @@ namespace LaneHunter.Engine.Physics;
 /// </remarks>
 public sealed class Rigidbody : Component
 {
-    float massValue = 1f;
     Vector3 velocityValue;
     Vector3 angularVelocityValue;
     bool isKinematicValue;
     bool useGravityValue = true;
     RigidbodyConstraints constraintsValue;
-    float dragValue;
-    float angularDragValue = 0.05f;
-    float frictionValue = 0.2f;
+
+    // The physics replaces a bad value with a usable one, once, with a warning.
+    internal float massValue = 1f;
+    internal float dragValue;
+    internal float angularDragValue = 0.05f;
+    internal float frictionValue = 0.2f;
 
     public float mass
     {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+
+namespace LaneHunter.Tests.Engine.Physics;
+
+public sealed class TriggerTests : PhysicsFixture
+{
+    [Fact]
+    public void TriggerEnter_BodyCrossesTwice_ReportedOncePerEntryOnBothSidesWithoutResponse()
+    {
+        var marker = Box("Marker", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 2f), mass: 0f);
+        marker.GetComponent<BoxCollider>()!.isTrigger = true;
+        var markerProbe = Probe(marker);
+        var car = Box("Car", Vector3.Zero, Vector3.One);
+        var body = car.GetComponent<Rigidbody>()!;
+        body.useGravity = false;
+        body.velocity = new Vector3(0f, 0f, 10f);
+        var carProbe = Probe(car);
+        engine.SpawnAll([marker, car]);
+
+        RunSeconds(2f);
+        Assert.Equal(["Car"], markerProbe.triggers);
+        Assert.Equal(["Marker"], carProbe.triggers);
+        Assert.Equal(new Vector3(0f, 0f, 10f), body.velocity);
+        Assert.Empty(carProbe.contacts);
+
+        body.velocity = new Vector3(0f, 0f, -10f);
+        RunSeconds(2f);
+        Assert.Equal(["Car", "Car"], markerProbe.triggers);
+        Assert.Equal(["Marker", "Marker"], carProbe.triggers);
+    }
+
+    [Fact]
+    public void TriggerEnter_TriggerOnABodyRestingInAnother_NotRepeatedWhileInside()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(6f, 6f, 6f), mass: 0f);
+        zone.GetComponent<BoxCollider>()!.isTrigger = true;
+        var zoneProbe = Probe(zone);
+        var sensor = Box("Sensor", Vector3.Zero, Vector3.One);
+        sensor.GetComponent<Rigidbody>()!.useGravity = false;
+        sensor.GetComponent<BoxCollider>()!.isTrigger = true;
+        engine.SpawnAll([zone, sensor]);
+
+        RunSeconds(1f);
+
+        Assert.Equal(["Sensor"], zoneProbe.triggers);
+        Assert.Equal(Vector3.Zero, sensor.transform.position);
+    }
+}
