@@ -11,6 +11,7 @@ public sealed class BoxCollider : Collider
     Vector3 centerValue;
     Vector3 sizeValue = Vector3.One;
 
+    /// <summary>Centre of the box in the object's local space.</summary>
     public Vector3 center
     {
         get => centerValue;
@@ -21,6 +22,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>Edge lengths of the box in the object's local space, before the object's scale.</summary>
     public Vector3 size
     {
         get => sizeValue;

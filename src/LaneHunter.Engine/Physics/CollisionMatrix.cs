@@ -3,10 +3,12 @@ namespace LaneHunter.Engine.Physics;
 /// <summary>Which pairs of layers collide; every pair collides until told otherwise.</summary>
 public sealed class CollisionMatrix
 {
+    /// <summary>Layers run from 0 to 31.</summary>
     public const int LayerCount = 32;
 
     readonly int[] rows = Enumerable.Repeat(-1, LayerCount).ToArray();
 
+    /// <summary>Lets the two layers collide or not, both ways round.</summary>
     public void Set(int layerA, int layerB, bool collide)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layerA, (uint)LayerCount, nameof(layerA));

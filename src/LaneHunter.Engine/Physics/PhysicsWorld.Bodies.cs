@@ -130,10 +130,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds colliders that joined, moved to another owner or changed since the last step or query.</summary>
     internal void ResolvePending()
     {
-        // Index loop: resolving may queue nothing new, but keep it safe against growth.
-        for (var i = 0; i < pending.Count; i++)
+        foreach (var collider in pending)
         {
-            Resolve(pending[i]);
+            Resolve(collider);
         }
         pending.Clear();
         foreach (var body in massChanges)

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Which layers collide with which; defined once by the game.</summary>
     public CollisionMatrix matrix { get; } = new();
 
+    /// <summary>Acceleration of every body that uses gravity; y is up.</summary>
     public Vector3 gravity
     {
         get => world.Gravity;

@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     internal float angularDragValue = 0.05f;
     internal float frictionValue = 0.2f;
 
+    /// <summary>Mass of the body; a value that is not positive is replaced by 1 with a warning.</summary>
     public float mass
     {
         get => massValue;
@@ -34,6 +35,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Linear velocity in units per second; for a kinematic body, the speed of its transform's last move.</summary>
     public Vector3 velocity
     {
         get => handle is null ? velocityValue : handle.Velocity;
@@ -75,6 +77,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the world's gravity pulls this body.</summary>
     public bool useGravity
     {
         get => useGravityValue;

@@ -85,6 +85,28 @@ public sealed class ColliderTests : PhysicsFixture
     }
 
     [Fact]
+    public void BodyAddedToAPartBelowAnotherBody_TakesThePartAway()
+    {
+        var wreck = new GameObject("Wreck");
+        wreck.transform.position = new Vector3(0f, 5f, 0f);
+        wreck.AddComponent<Rigidbody>().useGravity = false;
+        var door = new GameObject("Door");
+        door.transform.SetParent(wreck.transform, keepWorldPose: false);
+        door.transform.localPosition = new Vector3(2f, 0f, 0f);
+        door.AddComponent<BoxCollider>();
+        Spawn(wreck);
+        Tick();
+
+        door.AddComponent<Rigidbody>();
+        RunSeconds(0.5f);
+
+        Assert.Equal(2, physics.bodyCount);
+        Assert.Equal(5f, wreck.transform.position.Y, 3);
+        Assert.True(door.transform.position.Y < 4f, $"the door stayed at {door.transform.position.Y}");
+        Assert.False(physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, 5.4f, LayerMask.everything));
+    }
+
+    [Fact]
     public void DestroyedColliderAndBody_LeavePhysics()
     {
         Ground();
