@@ -1,3 +1,4 @@
+using LaneHunter.Desktop.Hosting;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -9,11 +10,11 @@ internal static class WindowedLaunch
     const int Height = 720;
     const int NoDisplayExitCode = 1;
     const string NoDisplayMessage =
-        "LaneHunter could not open a window: no display is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
+        "LaneHunter could not open a window: no display with OpenGL is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
 
     public static int Run(LaunchOptions options)
     {
-        if (OperatingSystem.IsLinux() && !HasVariable("DISPLAY") && !HasVariable("WAYLAND_DISPLAY"))
+        if (!DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
@@ -39,6 +40,4 @@ internal static class WindowedLaunch
             Raylib.CloseWindow();
         }
     }
-
-    static bool HasVariable(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 }
