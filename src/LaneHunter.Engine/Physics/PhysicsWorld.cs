@@ -73,7 +73,11 @@ public sealed partial class PhysicsWorld
         PushPoses(step);
         ResolvePending();
         ApplyForces(step);
-        world.Step(step, multithreaded);
+        // Nothing can move or meet without a rigid body, and Jitter allocates a little when it steps a world without one.
+        if (bodies.Count > 0)
+        {
+            world.Step(step, multithreaded);
+        }
         PullPoses(step);
         triggers.TakeEntries(triggerEntries);
     }
