@@ -1,59 +1,63 @@
 using System.Diagnostics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Timing;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Bench;
 
-/// <summary>One level of the run scene, run headless at 60 frames a second, measured frame by frame.</summary>
+/// <summary>One configuration of the run scene, run headless at 60 frames a second and measured frame by frame.</summary>
 public static class RunBenchmark
 {
     const float FrameStep = 1f / 60f;
+    const float WarmUpSeconds = 10f;
 
-    public static LevelResult Measure(int level, float seconds)
+    public static RunResult Measure(string name, int level, GameSettings settings, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, settings);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
 
-        // Warm up: the first frames lay the road and JIT the hot paths.
-        for (var i = 0; i < 120; i++)
+        // Warm up: the road is laid, the traffic fills in and the hot paths are compiled.
+        for (var i = 0; i < WarmUpSeconds / FrameStep; i++)
         {
             engine.Tick(FrameStep);
         }
 
         var world = FindWorld(engine);
+        var labels = new List<Label>();
+        engine.FindAll(labels);
+        var shownTexts = new string[labels.Count];
         var frames = (int)(seconds / FrameStep);
         var costs = new double[frames];
         var physicsSteps = new int[frames];
-        long totalBytes = 0;
-        long steadyAllocating = 0;
-        long maxSteady = 0;
+        var tally = new AllocationTally();
         var gen2Before = GC.CollectionCount(2);
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            var newestChunk = world.activeChunks.Count > 0 ? world.activeChunks[^1] : null;
-            var oldestChunk = world.activeChunks.Count > 0 ? world.activeChunks[0] : null;
+            var newestChunk = world.activeChunks[^1];
+            var oldestChunk = world.activeChunks[0];
+            var objectCount = engine.objects.Count;
+            for (var l = 0; l < labels.Count; l++)
+            {
+                shownTexts[l] = labels[l].text;
+            }
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.Tick(FrameStep);
             costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             physicsSteps[i] = engine.stats.fixedSteps;
-            totalBytes += bytes;
-            var chunksChanged = world.activeChunks.Count == 0
-                || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
-            if (!chunksChanged && bytes > 0)
-            {
-                steadyAllocating++;
-                maxSteady = Math.Max(maxSteady, bytes);
-            }
+            var spawnedOrRemoved = engine.objects.Count != objectCount || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
+            tally.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
         }
         wall.Stop();
 
+        // The physics floor: the same bodies, as they stand now, stepped by Jitter2 alone as often as the run stepped.
         var floor = new PhysicsFloor(engine.physics);
         var floorCosts = new double[frames];
         for (var i = 0; i < frames; i++)
@@ -61,30 +65,48 @@ public static class RunBenchmark
             var start = Stopwatch.GetTimestamp();
             for (var s = 0; s < physicsSteps[i]; s++)
             {
-                floor.Step(Engine.Timing.GameTime.FixedStep);
+                floor.Step(GameTime.FixedStep);
             }
             floorCosts[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         var median = Percentile(costs, 0.5);
         var floorMedian = Percentile(floorCosts, 0.5);
-        return new LevelResult(
+        return new RunResult(
+            name,
             level,
             frames,
             frames * FrameStep,
             median,
             Percentile(costs, 0.99),
-            totalBytes / (double)frames,
-            steadyAllocating,
-            maxSteady,
+            tally.total / (double)frames,
+            tally.steadyAllocating,
+            tally.steadyAllocatingWithoutLabel,
+            tally.maxSteadyBytes,
             engine.objects.Count,
             engine.physics.bodyCount,
+            TrafficCount(world),
             frames * FrameStep / wall.Elapsed.TotalSeconds,
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
             GC.CollectionCount(2) - gen2Before,
             engine.log.exceptionCount);
     }
+
+    static bool LabelChanged(List<Label> labels, string[] shownTexts)
+    {
+        for (var l = 0; l < labels.Count; l++)
+        {
+            if (!ReferenceEquals(labels[l].text, shownTexts[l]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static int TrafficCount(WorldManager world) =>
+        world.vehicleSpawners.Sum(row => row.activeVehicles.Count) + world.backVehicleSpawners.Sum(row => row.activeVehicles.Count);
 
     static WorldManager FindWorld(GameEngine engine)
     {
