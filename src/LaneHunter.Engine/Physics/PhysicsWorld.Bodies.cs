@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
         collider.owner = null;
     }
 
-    /// <summary>A collider was switched on or off, or its shape or kind changed: it leaves physics at once and comes back built anew at the next step or query.</summary>
+    /// <summary>A collider was switched on or off, or its shape or kind changed: it leaves physics at once and, if still enabled, comes back at the next step or query.</summary>
     internal void Invalidate(Collider collider, bool reshape = false)
     {
         if (collider.world != this)
@@ -309,16 +309,23 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's local space in its body's space: the object's own offset, rotation and scale below the body included.</summary>
+    /// <remarks>
+    /// Note: built from the local poses below the body and the scale at the body, never from
+    /// world positions, so that it comes out the same wherever the body stands; a placement that
+    /// seemed to change would rebuild the shape and report its contacts anew.
+    /// </remarks>
     bool TryPlacement(Collider collider, Rigidbody? owner, out Matrix4x4 placement)
     {
         var frame = owner is null ? collider.transform : owner.transform;
-        var bodyPose = Matrix4x4.CreateFromQuaternion(frame.rotation) * Matrix4x4.CreateTranslation(frame.position);
         placement = Matrix4x4.Identity;
-        if (!Matrix4x4.Invert(bodyPose, out var toBody))
+        for (var t = collider.transform; t != frame; t = t.parent!)
         {
-            return Degenerate(collider);
+            placement *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
         }
-        placement = collider.transform.localToWorldMatrix * toBody;
+        // What is left at the body's own transform is scale (its own and its parents'): its world matrix less the body's pose.
+        var frameLinear = frame.localToWorldMatrix;
+        frameLinear.Translation = Vector3.Zero;
+        placement *= frameLinear * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(frame.rotation));
         var determinant = placement.M11 * (placement.M22 * placement.M33 - placement.M23 * placement.M32)
             - placement.M12 * (placement.M21 * placement.M33 - placement.M23 * placement.M31)
             + placement.M13 * (placement.M21 * placement.M32 - placement.M22 * placement.M31);

@@ -83,6 +83,39 @@ public sealed class TransformSyncTests : PhysicsFixture
     }
 
     [Fact]
+    public void Recentring_RestingCarAndItsRoad_NoNewContactReported()
+    {
+        var road = Spawn(Box("Road", new Vector3(0f, -0.5f, 1000f), new Vector3(14f, 1f, 50f), mass: 0f));
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(3.3f, 0f, 1017.7f);
+        car.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 3.1f);
+        car.AddComponent<Rigidbody>();
+        var hull = new GameObject("Hull");
+        hull.transform.SetParent(car.transform, keepWorldPose: false);
+        hull.transform.localScale = new Vector3(1f, 1f, -1f);
+        var collider = hull.AddComponent<BoxCollider>();
+        collider.center = new Vector3(0f, 0.8f, 0.3f);
+        collider.size = new Vector3(2f, 1.5f, 4f);
+        var probe = Probe(car);
+        Spawn(car);
+        RunSeconds(1f);
+        Assert.Single(probe.contacts);
+
+        for (var i = 0; i < 3; i++)
+        {
+            road.transform.position -= new Vector3(0f, 0f, 1000f);
+            car.transform.position -= new Vector3(0f, 0f, 1000f);
+            RunSeconds(0.5f);
+            road.transform.position += new Vector3(0f, 0f, 1000f);
+            car.transform.position += new Vector3(0f, 0f, 1000f);
+            RunSeconds(0.5f);
+        }
+
+        Assert.Single(probe.contacts);
+        Assert.InRange(car.transform.position.Y, -0.1f, 0f);
+    }
+
+    [Fact]
     public void KinematicRider_BelowAMovingBody_RidesInTheSameStep()
     {
         var carrier = Box("Carrier", Vector3.Zero, new Vector3(2f, 1f, 6f));
