@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using LaneHunter.Engine.Rendering;
 
 namespace LaneHunter.Engine.UI;
@@ -9,6 +10,8 @@ public sealed class Label : UIElement
     string textValue = "";
     double shownNumber = double.NaN;
     string? shownFormat;
+    string? parsedFormatText;
+    CompositeFormat? parsedFormat;
 
     public string text
     {
@@ -40,9 +43,14 @@ public sealed class Label : UIElement
         {
             return;
         }
+        if (!ReferenceEquals(format, parsedFormatText))
+        {
+            parsedFormat = CompositeFormat.Parse(format);
+            parsedFormatText = format;
+        }
         // Adding 0 turns a negative zero into zero, which would otherwise print as "-0".
         value += 0.0;
-        text = string.Format(CultureInfo.CurrentCulture, format, value);
+        text = string.Format(CultureInfo.CurrentCulture, parsedFormat!, value);
         shownNumber = value;
         shownFormat = format;
     }
