@@ -12,7 +12,6 @@ namespace LaneHunter.Game.Vehicle;
 public sealed class Autopilot : Component, IUpdate
 {
     const float RayHeight = 0.8f;
-    const float LaneTolerance = 0.35f;
 
     public PlayerControl control = null!;
     public GameObject? player;
@@ -35,16 +34,30 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>Least length looked ahead, also when slow.</summary>
     public float minLookAhead = 12f;
 
-    /// <summary>Closer than this, traffic ahead makes it brake.</summary>
-    public float brakeDistance = 14f;
+    /// <summary>Seconds of driving ahead within which traffic makes it brake.</summary>
+    public float brakeTime = 0.5f;
 
-    /// <summary>How far behind its nose a lane must be free before it moves over.</summary>
-    public float sideClearance = 7f;
+    /// <summary>Least braking distance, also when slow.</summary>
+    public float minBrakeDistance = 12f;
 
-    /// <summary>Seconds of sideways motion it expects after letting go of a sideways control.</summary>
+    /// <summary>How far behind its centre a lane must be free before it moves over; longer than a bus.</summary>
+    public float sideClearance = 16f;
+
+    /// <summary>Seconds of sideways drift it expects once it lets go of a sideways control.</summary>
     public float steerLead = 0.3f;
 
+    /// <summary>Off the lane centre by more than this, it steers back.</summary>
+    /// <remarks>Wider than the least sideways step a tap of the control makes, or it would wobble around the centre.</remarks>
+    public float settleBand = 1.2f;
+
+    /// <summary>Share of the top speed it gasses up to.</summary>
+    /// <remarks>Below the top speed, so a brake command still bites: at the cap no push acts either way.</remarks>
+    public float topSpeedShare = 0.92f;
+
     internal int targetLane = -1;
+
+    /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
+    internal int steering;
 
     public void Update()
     {
@@ -60,12 +73,20 @@ public sealed class Autopilot : Component, IUpdate
             targetLane = current;
         }
         var lookAhead = MathF.Max(minLookAhead, velocity.Z * lookAheadTime);
-        if (current == targetLane && IsBusy(targetLane, position, noseOffset, lookAhead))
+        if (current == targetLane)
         {
-            ChooseFreerLane(position, lookAhead);
+            if (IsBusy(targetLane, position, noseOffset, lookAhead))
+            {
+                ChooseFreerLane(position, lookAhead);
+            }
+            else
+            {
+                ReturnTowardsMiddle(position, lookAhead);
+            }
         }
-        Steer(position.X + velocity.X * steerLead - lanes[targetLane]);
-        Throttle(position, current, lookAhead);
+        Steer(position.X, velocity.X, lanes[targetLane]);
+        var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
+        Throttle(position, current, lookAhead, MathF.Max(minBrakeDistance, velocity.Z * brakeTime), velocity.Z < topSpeed * topSpeedShare);
     }
 
     // Lanes nearer the median are tried first, as overtaking goes on the inside.
@@ -73,7 +94,7 @@ public sealed class Autopilot : Component, IUpdate
     {
         for (var candidate = targetLane - 1; candidate <= targetLane + 1; candidate += 2)
         {
-            if (candidate >= 0 && candidate < lanes.Count && !IsBusy(candidate, position, -sideClearance, lookAhead + sideClearance))
+            if (candidate >= 0 && candidate < lanes.Count && !IsBusyAlongside(candidate, position, lookAhead))
             {
                 targetLane = candidate;
                 return;
@@ -81,14 +102,40 @@ public sealed class Autopilot : Component, IUpdate
         }
     }
 
-    void Steer(float overshoot)
+    // From the middle lane there is a way round on either side; from an outer lane only one.
+    void ReturnTowardsMiddle(Vector3 position, float lookAhead)
     {
-        if (overshoot < -LaneTolerance)
+        var middle = lanes.Count / 2;
+        var step = Math.Sign(middle - targetLane);
+        if (step != 0 && !IsBusyAlongside(targetLane + step, position, lookAhead))
+        {
+            targetLane += step;
+        }
+    }
+
+    // A sideways control keeps pushing a moment after it is let go, so it lets go early, by
+    // where the drift will carry the vehicle, and then leaves small offsets alone.
+    void Steer(float x, float vx, float targetX)
+    {
+        var error = targetX - x;
+        if (steering == 0 && MathF.Abs(error) > settleBand)
+        {
+            steering = Math.Sign(error);
+        }
+        if (steering != 0 && (targetX - (x + vx * steerLead)) * steering <= 0f)
+        {
+            steering = 0;
+        }
+        // Sideways pushes follow the vehicle's own right: after a knock has turned it far round
+        // they would push along the road, and once it faces backwards they are mirrored.
+        var right = player!.transform.right.X;
+        var command = MathF.Abs(right) < 0.95f ? 0 : right < 0f ? -steering : steering;
+        if (command > 0)
         {
             control.StopMoveLeft();
             control.StartMoveRight();
         }
-        else if (overshoot > LaneTolerance)
+        else if (command < 0)
         {
             control.StopMoveRight();
             control.StartMoveLeft();
@@ -100,18 +147,21 @@ public sealed class Autopilot : Component, IUpdate
         }
     }
 
-    void Throttle(Vector3 position, int current, float lookAhead)
+    // Boxed in (no lane to move to) or closing in fast: brake; a clear lane: gas; else keep the speed.
+    void Throttle(Vector3 position, int current, float lookAhead, float brakeDistance, bool belowTopSpeed)
     {
+        var changing = targetLane != current;
         var closing = IsBusy(current, position, noseOffset, brakeDistance)
-            || (targetLane != current && IsBusy(targetLane, position, 0f, brakeDistance));
-        if (closing)
+            || (changing && IsBusyAlongside(targetLane, position, brakeDistance));
+        var ahead = IsBusy(current, position, noseOffset, lookAhead);
+        if (closing || (ahead && !changing))
         {
             control.StopGas();
             control.StartBrake();
             return;
         }
         control.StopBrake();
-        if (IsBusy(current, position, noseOffset, lookAhead))
+        if (ahead || !belowTopSpeed)
         {
             control.StopGas();
         }
@@ -120,6 +170,12 @@ public sealed class Autopilot : Component, IUpdate
             control.StartGas();
         }
     }
+
+    // A ray that starts inside a vehicle does not see it, so the lane beside is looked along
+    // from two points behind: only a vehicle covering both could hide.
+    bool IsBusyAlongside(int lane, Vector3 position, float ahead) =>
+        IsBusy(lane, position, -sideClearance, ahead + sideClearance)
+        || IsBusy(lane, position, -0.4f * sideClearance, ahead + 0.4f * sideClearance);
 
     /// <summary>True when traffic stands in the lane between <paramref name="from"/> and <paramref name="from"/> + <paramref name="length"/> along z from the vehicle.</summary>
     bool IsBusy(int lane, Vector3 position, float from, float length)
