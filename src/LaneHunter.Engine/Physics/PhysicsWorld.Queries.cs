@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
 
 namespace LaneHunter.Engine.Physics;
 
@@ -32,6 +34,40 @@ public sealed partial class PhysicsWorld
         }
         hit = new RaycastHit(origin + unit * lambda, normal, lambda, ((ColliderShape)proxy!).collider);
         return true;
+    }
+
+    /// <summary>
+    /// True when the bounds of a collider of the mask overlap the box given by two corners.
+    /// Conservative: a ray or shape test inside the box can only hit what this finds, so a
+    /// false answer spares the finer tests.
+    /// </summary>
+    /// <remarks>Triggers are ignored, as by ray casts; disabled colliders are not in the world at all.</remarks>
+    public bool AnyBoundsInBox(Vector3 cornerA, Vector3 cornerB, LayerMask mask)
+    {
+        if (mask.isEmpty || !IsFiniteVector(cornerA) || !IsFiniteVector(cornerB))
+        {
+            return false;
+        }
+        ResolvePending();
+        var box = new JBoundingBox(Vector3.Min(cornerA, cornerB), Vector3.Max(cornerA, cornerB));
+        var sink = new MaskedProxySink(mask);
+        world.DynamicTree.Query(ref sink, in box);
+        return sink.found;
+    }
+
+    /// <summary>Takes the tree's candidates in the box and remembers whether one of them counts.</summary>
+    struct MaskedProxySink(LayerMask mask) : ISink<IDynamicTreeProxy>
+    {
+        public bool found { get; private set; }
+
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (!found && proxy is ColliderShape { collider: var collider } && !collider.isTrigger && !collider.isDestroyed
+                && mask.Contains(collider.gameObject.layer))
+            {
+                found = true;
+            }
+        }
     }
 
     bool AcceptsRayCandidate(IDynamicTreeProxy proxy) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
@@ -11,6 +12,7 @@ namespace LaneHunter.Game.Traffic;
 /// </summary>
 public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
 {
+    const float FanMargin = 0.05f;
     const float RaySpacing = 0.3f;
     const float SideSpeedPercentage = 100f;
 
@@ -125,6 +127,10 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         var physics = engine.physics;
         // Accumulated by repeated addition, so the middle ray of an odd fan lands on exactly 0.
         var half = vehicleWidth * 0.5f;
+        if (half >= 0f && !AnythingNearTheFan(physics, origin, right * half, forward * sightRange))
+        {
+            return 0;
+        }
         for (var offset = -half; offset <= half; offset += RaySpacing)
         {
             if (!physics.Raycast(origin + right * offset, forward, sightRange, obstaclesLayer))
@@ -135,5 +141,16 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
             leftMinusRight += offset < 0f ? 1 : offset > 0f ? -1 : 0;
         }
         return hits;
+    }
+
+    // Nothing of the obstacle layers within the fan's bounds means no ray can hit: the common
+    // case on an open road, answered by one look-up instead of a ray per offset.
+    bool AnythingNearTheFan(PhysicsWorld physics, Vector3 origin, Vector3 halfSpan, Vector3 reach)
+    {
+        var nearLeft = origin - halfSpan;
+        var nearRight = origin + halfSpan;
+        var min = Vector3.Min(Vector3.Min(nearLeft, nearRight), Vector3.Min(nearLeft + reach, nearRight + reach)) - new Vector3(FanMargin);
+        var max = Vector3.Max(Vector3.Max(nearLeft, nearRight), Vector3.Max(nearLeft + reach, nearRight + reach)) + new Vector3(FanMargin);
+        return physics.AnyBoundsInBox(min, max, obstaclesLayer);
     }
 }
