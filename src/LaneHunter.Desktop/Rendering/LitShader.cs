@@ -7,6 +7,9 @@ namespace LaneHunter.Desktop.Rendering;
 /// <summary>The one shader of the 3D scene: vertex colours times a tint, lit by the sun per pixel, faded into fog.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Note: the meshes are flat-shaded (one normal per face), so the normal arrives unit length
+    // and the same at every pixel of a face; the pixel work is kept to what varies across it:
+    // the highlight, the distance and the fog. Software rasterizers (llvmpipe) feel every op here.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -21,7 +24,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             color = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -45,17 +48,22 @@ internal sealed class LitShader : IDisposable
         {
             vec4 base = color * colDiffuse;
             vec3 shaded = base.rgb;
-            float distanceToEye = length(viewPosition - worldPosition);
+            vec3 toEye = viewPosition - worldPosition;
+            float distanceSquared = max(dot(toEye, toEye), 1e-8);
+            float inverseDistance = inversesqrt(distanceSquared);
             if (unlit == 0)
             {
-                vec3 n = normalize(worldNormal);
-                vec3 toEye = (viewPosition - worldPosition) / max(distanceToEye, 0.0001);
-                float diffuse = max(dot(n, toSun), 0.0);
-                float specular = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.15 * step(0.0, diffuse);
-                shaded = base.rgb * (ambientColor + sunColor * diffuse) + sunColor * specular;
+                float diffuse = max(dot(worldNormal, toSun), 0.0);
+                float highlight = max(dot(worldNormal, normalize(toSun + toEye * inverseDistance)), 0.0);
+                highlight *= highlight;
+                highlight *= highlight;
+                highlight *= highlight;
+                highlight *= highlight;
+                highlight *= highlight;
+                shaded = base.rgb * (ambientColor + sunColor * diffuse) + sunColor * (0.15 * highlight * sign(diffuse));
             }
-            float fogAmount = fogDensity * distanceToEye;
-            float visibility = clamp(exp(-fogAmount * fogAmount), 0.0, 1.0);
+            // Exponential-squared fog: visibility = e^-(density * distance)^2.
+            float visibility = exp2(-1.442695 * fogDensity * fogDensity * distanceSquared);
             finalColor = vec4(mix(fogColor, shaded, visibility), base.a);
         }
         """;

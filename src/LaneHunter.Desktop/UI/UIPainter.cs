@@ -11,33 +11,12 @@ namespace LaneHunter.Desktop.UI;
 /// <summary>Paints the canvas elements over the scene: plates, buttons and outlined text, in draw order.</summary>
 internal sealed class UIPainter : IDisposable
 {
-    // Glyphs are rendered big once and mipmapped, so both small captions and full-screen titles stay crisp.
-    const int FontBaseSize = 96;
-    const int FirstCodepoint = 32;
-    const int LastCodepoint = 255;
+    const float OutlineWidth = 0.05f;
 
-    readonly Font font;
-    readonly bool ownsFont;
+    readonly OutlinedFont font;
     readonly List<(int order, int index, UIElement element)> sorted = [];
 
-    public UIPainter(string fontPath, Action<string> warn)
-    {
-        if (File.Exists(fontPath))
-        {
-            var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
-            var loaded = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
-            if (loaded.Texture.Id != 0 && loaded.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref loaded.Texture);
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                font = loaded;
-                ownsFont = true;
-                return;
-            }
-        }
-        warn($"the font '{fontPath}' could not be loaded; text falls back to Raylib's built-in font");
-        font = Raylib.GetFontDefault();
-    }
+    public UIPainter(string fontPath, Action<string> warn) => font = OutlinedFont.Load(fontPath, warn);
 
     public void Draw(GameEngine engine, float scale)
     {
@@ -79,32 +58,12 @@ internal sealed class UIPainter : IDisposable
     }
 
     /// <summary>A line of text with its top-left corner at <paramref name="position"/>, in window pixels, outlined.</summary>
-    public void Text(string text, Vector2 position, float pixelSize, EngineColor color, EngineColor outline, float fade = 1f)
-    {
-        var spacing = pixelSize * 0.02f;
-        if (outline.a > 0)
-        {
-            var outlineColor = outline.ToRaylib(fade);
-            var width = Math.Max(1f, pixelSize * 0.05f);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4f;
-                var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                Raylib.DrawTextEx(font, text, position + shift, pixelSize, spacing, outlineColor);
-            }
-        }
-        Raylib.DrawTextEx(font, text, position, pixelSize, spacing, color.ToRaylib(fade));
-    }
+    public void Text(string text, Vector2 position, float pixelSize, EngineColor color, EngineColor outline, float fade = 1f) =>
+        font.Draw(text, position, pixelSize, color, outline, OutlineWidth, fade);
 
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * 0.02f);
+    public Vector2 Measure(string text, float pixelSize) => font.Measure(text, pixelSize);
 
-    public void Dispose()
-    {
-        if (ownsFont)
-        {
-            Raylib.UnloadFont(font);
-        }
-    }
+    public void Dispose() => font.Dispose();
 
     void DrawButton(Button button, Rectangle rect, float fade, float scale)
     {
