@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = [];
     readonly List<EngineCamera> cameras = [];
     readonly List<SunLight> suns = [];
+    readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> opaque = [];
     readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
     int cullMode = -1;
@@ -68,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
 
         renderers.Clear();
         engine.FindAll(renderers);
+        opaque.Clear();
         transparent.Clear();
         foreach (var renderer in renderers)
         {
@@ -78,16 +80,27 @@ internal sealed class SceneRenderer : IDisposable
             var gpu = meshes.Get(mesh);
             var model = renderer.transform.localToWorldMatrix;
             var center = Vector3.Transform(gpu.center, model);
-            if (!frustum.Touches(center, gpu.radius * MaxScale(model)))
+            var radius = gpu.radius * MaxScale(model);
+            if (!frustum.Touches(center, radius))
             {
                 continue;
             }
+            var distance = Vector3.Distance(center, eye);
             if (look.isTransparent)
             {
-                transparent.Add((Vector3.DistanceSquared(center, eye), renderer, model));
-                continue;
+                transparent.Add((distance, renderer, model));
             }
-            DrawOne(gpu, look, model);
+            else
+            {
+                opaque.Add((Math.Max(0f, distance - radius), renderer, model));
+            }
+        }
+
+        // Near to far, so the depth test throws away hidden pixels before they are shaded.
+        opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, renderer, model) in opaque)
+        {
+            DrawOne(meshes.Get(renderer.mesh!), renderer.material!, model);
         }
 
         if (transparent.Count > 0)
