@@ -8,6 +8,7 @@ using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
@@ -20,10 +21,13 @@ public static class RunScene
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
 
+    // Far enough along the first chunk that the camera and the traffic behind stand on road.
+    const float StartZ = 120f;
+
     public static void Build(GameEngine engine, GameSettings settings)
     {
         var player = engine.Instantiate(PlayerCars.Hunter(), null);
-        player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, 0f);
+        player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
 
         var sun = new GameObject("Sun");
         sun.AddComponent<SunLight>();
@@ -49,7 +53,15 @@ public static class RunScene
         worldManager.chunkContainer = chunks.transform;
         worldManager.player = player;
         worldManager.selectManager = selectManager;
-        var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
+        var traffic = settings.trafficVehicles == 0
+            ? new GameObject("No Traffic")
+            : TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
+        if (settings.trafficVehicles > 0)
+        {
+            var population = traffic.AddComponent<TrafficPopulation>();
+            population.world = worldManager;
+            population.vehicles = settings.trafficVehicles.Value;
+        }
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;

@@ -86,7 +86,8 @@ public static class TrafficCars
         renderer.material = new Material(mesh.name, Color.white);
         var body = car.AddComponent<Rigidbody>();
         body.mass = mass;
-        body.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        // Arcade handling: a living vehicle never tips or spins; a knock only shoves it.
+        body.constraints = RigidbodyConstraints.FreezeRotation;
         body.friction = 0f;
         var collider = car.AddComponent<BoxCollider>();
         collider.size = bodySize;
