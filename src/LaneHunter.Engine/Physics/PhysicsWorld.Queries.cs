@@ -7,6 +7,9 @@ namespace LaneHunter.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    const float FanMargin = 0.05f;
+
+    readonly List<ColliderShape> fanCandidates = [];
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
     readonly DynamicTree.RayCastFilterPost rayFilterPost;
     LayerMask rayMask;
@@ -37,35 +40,60 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// True when the bounds of a collider of the mask overlap the box given by two corners.
-    /// Conservative: a ray or shape test inside the box can only hit what this finds, so a
-    /// false answer spares the finer tests.
+    /// Casts parallel rays of one length along <paramref name="direction"/>, from
+    /// <paramref name="origin"/> moved by each of <paramref name="offsets"/> along
+    /// <paramref name="spread"/>, and sets each entry of <paramref name="hits"/>; returns how many hit.
+    /// Each ray answers as <see cref="Raycast(Vector3, Vector3, float, LayerMask)"/> would, but the
+    /// colliders near the fan are looked up once for all of them.
     /// </summary>
-    /// <remarks>Triggers are ignored, as by ray casts; disabled colliders are not in the world at all.</remarks>
-    public bool AnyBoundsInBox(Vector3 cornerA, Vector3 cornerB, LayerMask mask)
+    public int RaycastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits)
     {
-        if (mask.isEmpty || !IsFiniteVector(cornerA) || !IsFiniteVector(cornerB))
+        hits.Clear();
+        var directionLength = direction.Length();
+        if (offsets.IsEmpty || mask.isEmpty || !(directionLength > 0f) || !float.IsFinite(directionLength) || !(length > 0f)
+            || !IsFiniteVector(origin) || !IsFiniteVector(spread))
         {
-            return false;
+            return 0;
         }
         ResolvePending();
-        var box = new JBoundingBox(Vector3.Min(cornerA, cornerB), Vector3.Max(cornerA, cornerB));
-        var sink = new MaskedProxySink(mask);
+        var unit = direction / directionLength;
+        var first = origin + spread * offsets[0];
+        var last = origin + spread * offsets[^1];
+        var reach = unit * length;
+        var box = new JBoundingBox(
+            Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
+            Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
+        fanCandidates.Clear();
+        var sink = new CandidateSink(fanCandidates, mask);
         world.DynamicTree.Query(ref sink, in box);
-        return sink.found;
+        var count = 0;
+        for (var i = 0; i < offsets.Length && fanCandidates.Count > 0; i++)
+        {
+            JVector rayOrigin = origin + spread * offsets[i];
+            JVector rayDirection = unit;
+            foreach (var shape in fanCandidates)
+            {
+                // The same test the tree's ray cast makes per candidate, with its rules: a hit at
+                // exactly the length does not count, nor one from inside the collider.
+                if (shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length)
+                {
+                    hits[i] = true;
+                    count++;
+                    break;
+                }
+            }
+        }
+        return count;
     }
 
-    /// <summary>Takes the tree's candidates in the box and remembers whether one of them counts.</summary>
-    struct MaskedProxySink(LayerMask mask) : ISink<IDynamicTreeProxy>
+    /// <summary>Collects the tree's candidates of the mask that rays may hit.</summary>
+    struct CandidateSink(List<ColliderShape> candidates, LayerMask mask) : ISink<IDynamicTreeProxy>
     {
-        public bool found { get; private set; }
-
         public void Add(in IDynamicTreeProxy proxy)
         {
-            if (!found && proxy is ColliderShape { collider: var collider } && !collider.isTrigger && !collider.isDestroyed
-                && mask.Contains(collider.gameObject.layer))
+            if (proxy is ColliderShape { collider: var collider } shape && !collider.isTrigger && !collider.isDestroyed && mask.Contains(collider.gameObject.layer))
             {
-                found = true;
+                candidates.Add(shape);
             }
         }
     }

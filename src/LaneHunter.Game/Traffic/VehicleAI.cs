@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
@@ -12,7 +11,6 @@ namespace LaneHunter.Game.Traffic;
 /// </summary>
 public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
 {
-    const float FanMargin = 0.05f;
     const float RaySpacing = 0.3f;
     const float SideSpeedPercentage = 100f;
 
@@ -36,6 +34,9 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     public float maxPatience = 5f;
 
     internal float patience;
+
+    float[]? fanOffsets;
+    float fanWidth;
 
     /// <summary>0 cruising, 1 waiting behind an obstacle, 2 moving sideways around it.</summary>
     internal int driveMode;
@@ -119,38 +120,36 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
     int CastFan(out int leftMinusRight)
     {
-        var hits = 0;
         leftMinusRight = 0;
-        var origin = sightOrigin.position;
-        var right = sightOrigin.right;
-        var forward = transform.forward;
-        var physics = engine.physics;
-        // Accumulated by repeated addition, so the middle ray of an odd fan lands on exactly 0.
-        var half = vehicleWidth * 0.5f;
-        if (half >= 0f && !AnythingNearTheFan(physics, origin, right * half, forward * sightRange))
+        var offsets = FanOffsets();
+        Span<bool> hits = stackalloc bool[offsets.Length];
+        var count = engine.physics.RaycastFan(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, hits);
+        for (var i = 0; i < offsets.Length && count > 0; i++)
         {
-            return 0;
-        }
-        for (var offset = -half; offset <= half; offset += RaySpacing)
-        {
-            if (!physics.Raycast(origin + right * offset, forward, sightRange, obstaclesLayer))
+            if (hits[i])
             {
-                continue;
+                leftMinusRight += offsets[i] < 0f ? 1 : offsets[i] > 0f ? -1 : 0;
             }
-            hits++;
-            leftMinusRight += offset < 0f ? 1 : offset > 0f ? -1 : 0;
         }
-        return hits;
+        return count;
     }
 
-    // Nothing of the obstacle layers within the fan's bounds means no ray can hit: the common
-    // case on an open road, answered by one look-up instead of a ray per offset.
-    bool AnythingNearTheFan(PhysicsWorld physics, Vector3 origin, Vector3 halfSpan, Vector3 reach)
+    // Accumulated by repeated addition in single precision, so the middle ray of an odd fan lands
+    // on exactly 0; made again only when the width changes.
+    float[] FanOffsets()
     {
-        var nearLeft = origin - halfSpan;
-        var nearRight = origin + halfSpan;
-        var min = Vector3.Min(Vector3.Min(nearLeft, nearRight), Vector3.Min(nearLeft + reach, nearRight + reach)) - new Vector3(FanMargin);
-        var max = Vector3.Max(Vector3.Max(nearLeft, nearRight), Vector3.Max(nearLeft + reach, nearRight + reach)) + new Vector3(FanMargin);
-        return physics.AnyBoundsInBox(min, max, obstaclesLayer);
+        if (fanOffsets is not null && fanWidth == vehicleWidth)
+        {
+            return fanOffsets;
+        }
+        var offsets = new List<float>();
+        var half = vehicleWidth * 0.5f;
+        for (var offset = -half; offset <= half; offset += RaySpacing)
+        {
+            offsets.Add(offset);
+        }
+        fanWidth = vehicleWidth;
+        fanOffsets = [.. offsets];
+        return fanOffsets;
     }
 }

@@ -75,19 +75,4 @@ public sealed class RaycastTests : PhysicsFixture
     [InlineData(0f, 0f, 1f, float.NaN)]
     public void Raycast_DegenerateRay_HitsNothing(float x, float y, float z, float length) =>
         Assert.False(physics.Raycast(Vector3.Zero, new Vector3(x, y, z), length, LayerMask.everything));
-
-    [Theory]
-    [InlineData(8f, 12f, Traffic, true)]
-    [InlineData(8f, 9.9f, Traffic, false)]
-    [InlineData(8f, 12f, Road, false)]
-    [InlineData(15f, 25f, Road, true)]
-    public void AnyBoundsInBox_FindsOnlyCollidersOfTheMaskWithinTheBox(float nearZ, float farZ, int layer, bool expected) =>
-        Assert.Equal(expected, physics.AnyBoundsInBox(new Vector3(-1f, 0f, nearZ), new Vector3(1f, 0f, farZ), LayerMask.Of(layer)));
-
-    [Fact]
-    public void AnyBoundsInBox_IgnoresTriggersLikeRays()
-    {
-        wall.GetComponent<BoxCollider>()!.isTrigger = true;
-        Assert.False(physics.AnyBoundsInBox(new Vector3(-1f, 0f, 8f), new Vector3(1f, 0f, 12f), LayerMask.Of(Traffic)));
-    }
 }
