@@ -7,9 +7,6 @@ namespace LaneHunter.Desktop.Rendering;
 /// <summary>A mesh's copy on the graphics card, made once and kept in <see cref="EngineMesh.hostData"/>.</summary>
 internal sealed class GpuMesh
 {
-    // Raylib's index buffers are 16-bit, so a bigger mesh goes up in several parts.
-    const int MaxPartVertices = ushort.MaxValue;
-
     GpuMesh(Mesh[] parts, Vector3 center, float radius, int triangleCount)
     {
         this.parts = parts;
@@ -30,59 +27,31 @@ internal sealed class GpuMesh
     public static GpuMesh Upload(EngineMesh mesh)
     {
         var (center, radius) = Bounds(mesh.vertices);
-        var parts = new List<Mesh>();
-        var remap = new Dictionary<int, int>();
-        var partIndices = new List<int>();
-        for (var i = 0; i < mesh.indices.Length; i += 3)
-        {
-            if (remap.Count + 3 > MaxPartVertices)
-            {
-                parts.Add(UploadPart(mesh, remap, partIndices));
-                remap.Clear();
-                partIndices.Clear();
-            }
-            for (var k = 0; k < 3; k++)
-            {
-                var source = mesh.indices[i + k];
-                if (!remap.TryGetValue(source, out var local))
-                {
-                    local = remap.Count;
-                    remap.Add(source, local);
-                }
-                partIndices.Add(local);
-            }
-        }
-        if (partIndices.Count > 0)
-        {
-            parts.Add(UploadPart(mesh, remap, partIndices));
-        }
-        return new GpuMesh([.. parts], center, radius, mesh.triangleCount);
+        var parts = MeshSplitter.Split(mesh).Select(part => UploadPart(mesh, part)).ToArray();
+        return new GpuMesh(parts, center, radius, mesh.triangleCount);
     }
 
-    static Mesh UploadPart(EngineMesh mesh, Dictionary<int, int> remap, List<int> indices)
+    static Mesh UploadPart(EngineMesh mesh, MeshPart part)
     {
-        var part = new Mesh(remap.Count, indices.Count / 3);
-        part.AllocVertices();
-        part.AllocNormals();
-        part.AllocColors();
-        part.AllocIndices();
-        var vertices = part.VerticesAs<Vector3>();
-        var normals = part.NormalsAs<Vector3>();
-        var colors = part.ColorsAs<Color>();
-        foreach (var (source, local) in remap)
+        var uploaded = new Mesh(part.sourceVertices.Length, part.indices.Length / 3);
+        uploaded.AllocVertices();
+        uploaded.AllocNormals();
+        uploaded.AllocColors();
+        uploaded.AllocIndices();
+        var vertices = uploaded.VerticesAs<Vector3>();
+        var normals = uploaded.NormalsAs<Vector3>();
+        var colors = uploaded.ColorsAs<Color>();
+        for (var local = 0; local < part.sourceVertices.Length; local++)
         {
+            var source = part.sourceVertices[local];
             vertices[local] = mesh.vertices[source];
             normals[local] = mesh.normals[source];
             var c = mesh.colors[source];
             colors[local] = new Color(c.r, c.g, c.b, c.a);
         }
-        var partIndices = part.IndicesAs<ushort>();
-        for (var i = 0; i < indices.Count; i++)
-        {
-            partIndices[i] = (ushort)indices[i];
-        }
-        Raylib.UploadMesh(ref part, false);
-        return part;
+        part.indices.CopyTo(uploaded.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref uploaded, false);
+        return uploaded;
     }
 
     public void Unload()
