@@ -16,6 +16,8 @@ internal sealed class DesktopWindow : IDisposable
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
+    readonly DesktopHostServices host;
+    readonly GameSession? session;
 
     public DesktopWindow(LaunchOptions options)
     {
@@ -25,10 +27,6 @@ internal sealed class DesktopWindow : IDisposable
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         session = GameSession.Start(options, input, host, log);
     }
-
-    DesktopHostServices host { get; }
-
-    GameSession? session { get; }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
     public int Run()
