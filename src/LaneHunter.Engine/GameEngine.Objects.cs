@@ -191,7 +191,6 @@ public sealed partial class GameEngine
         updaters.RemoveAll(static u => ((Component)u).isDestroyed);
         fixedUpdaters.RemoveAll(static u => ((Component)u).isDestroyed);
         awaitingStart.RemoveAll(static c => c.isDestroyed);
-        scheduler.DropDestroyed();
     }
 
     void TearDown(GameObject target)
@@ -208,6 +207,7 @@ public sealed partial class GameEngine
             }
             component.Detach(this);
             routines.StopAll(component);
+            scheduler.Forget(component);
         }
         if (target.transform.parent is { } parent && !parent.gameObject.isDestroyed)
         {
@@ -229,6 +229,7 @@ public sealed partial class GameEngine
         }
         component.Detach(this);
         routines.StopAll(component);
+        scheduler.Forget(component);
         component.gameObject.components.Remove(component);
         anyDestroyed = true;
     }

@@ -40,7 +40,6 @@ public sealed partial class GameEngine
             }
         }
         TearDownDestroyed();
-        scheduler.DropDestroyed();
         time.timeScale = 1f;
         store.Flush();
         currentScene = name;

@@ -45,7 +45,7 @@ public abstract class Component
     internal bool started { get; set; }
 
     /// <summary>Bound delegates of this component's methods, by name; made once per name.</summary>
-    internal Dictionary<string, Action>? invokeTargets { get; set; }
+    internal Dictionary<string, InvokeSlot>? invokeTargets { get; set; }
 
     /// <summary>Runs the named method of this component once after the delay, in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => engine.scheduler.Schedule(this, methodName, delay, -1f);

@@ -5,47 +5,65 @@ namespace LaneHunter.Engine.Timing;
 
 /// <summary>Delayed and repeating calls of components' methods by name, on scaled time.</summary>
 /// <remarks>
-/// Note: the pending calls are kept sorted by due time, then by scheduling order, in one list of
-/// structs. A caller that cancels and re-schedules every frame (a held driving command) moves one
-/// entry and allocates nothing: the bound delegate is made once per method name and component.
+/// Note: pending calls wait in a heap ordered by due time, then by scheduling order. Cancelling
+/// does not search the heap: it voids the method's queued calls by raising its slot's
+/// generation, and void calls are dropped when they come to the top. So a caller that cancels
+/// and re-schedules every frame (a held driving command, hundreds of traffic drivers) costs a
+/// heap insertion and allocates nothing: each method's slot and bound delegate are made once.
 /// </remarks>
 public sealed class InvokeScheduler
 {
-    readonly List<Entry> pending = [];
+    readonly PriorityQueue<Entry, (double due, long order)> queue = new();
+    readonly List<Entry> deferred = [];
     readonly GameTime clock;
     long sequence;
 
     internal InvokeScheduler(GameTime clock) => this.clock = clock;
 
     /// <summary>Number of calls waiting.</summary>
-    public int count => pending.Count;
+    public int count { get; private set; }
 
     internal void Schedule(Component owner, string methodName, float delay, float rate)
     {
-        var action = Bind(owner, methodName);
-        Insert(new Entry(owner, methodName, action, clock.time + Math.Max(0f, delay), rate, sequence++));
+        var slot = Bind(owner, methodName);
+        slot.pending++;
+        count++;
+        Enqueue(new Entry(owner, slot, slot.generation, clock.time + Math.Max(0f, delay), rate, sequence++));
     }
 
     internal void Cancel(Component owner, string? methodName)
     {
-        var kept = 0;
-        for (var i = 0; i < pending.Count; i++)
+        if (owner.invokeTargets is not { } slots)
         {
-            var entry = pending[i];
-            if (entry.owner == owner && (methodName is null || entry.methodName == methodName))
-            {
-                continue;
-            }
-            pending[kept++] = entry;
+            return;
         }
-        pending.RemoveRange(kept, pending.Count - kept);
+        if (methodName is not null)
+        {
+            if (slots.TryGetValue(methodName, out var slot))
+            {
+                Void(slot);
+            }
+            return;
+        }
+        foreach (var slot in slots.Values)
+        {
+            Void(slot);
+        }
     }
 
     internal bool IsPending(Component owner, string? methodName)
     {
-        foreach (var entry in pending)
+        if (owner.invokeTargets is not { } slots)
         {
-            if (entry.owner == owner && (methodName is null || entry.methodName == methodName))
+            return false;
+        }
+        if (methodName is not null)
+        {
+            return slots.TryGetValue(methodName, out var slot) && slot.pending > 0;
+        }
+        foreach (var slot in slots.Values)
+        {
+            if (slot.pending > 0)
             {
                 return true;
             }
@@ -53,93 +71,77 @@ public sealed class InvokeScheduler
         return false;
     }
 
+    /// <summary>The calls of a component that is torn down will never run.</summary>
+    internal void Forget(Component owner) => Cancel(owner, null);
+
     /// <summary>Runs every call that is due, in due order; calls scheduled meanwhile wait for the next frame.</summary>
     internal void RunDue(Action<Component, Exception> report)
     {
         var horizon = sequence;
-        while (pending.Count > 0)
+        while (queue.TryPeek(out var entry, out var priority) && clock.IsDue(priority.due))
         {
-            var index = FirstDue(horizon);
-            if (index < 0)
+            queue.Dequeue();
+            if (entry.generation != entry.slot.generation)
             {
-                return;
+                continue;
             }
-            var entry = pending[index];
-            pending.RemoveAt(index);
+            if (entry.order >= horizon)
+            {
+                deferred.Add(entry);
+                continue;
+            }
             if (entry.owner.isDestroyed)
             {
+                Void(entry.slot);
                 continue;
             }
             if (entry.rate >= 0f)
             {
-                Insert(entry with { due = entry.due + Math.Max(entry.rate, GameTime.FixedStep / 2f), order = sequence++ });
+                Enqueue(entry with { due = entry.due + Math.Max(entry.rate, GameTime.FixedStep / 2f), order = sequence++ });
+            }
+            else
+            {
+                entry.slot.pending--;
+                count--;
             }
             try
             {
-                entry.action();
+                entry.slot.action();
             }
             catch (Exception exception)
             {
                 report(entry.owner, exception);
             }
         }
-    }
-
-    internal void DropDestroyed()
-    {
-        var kept = 0;
-        for (var i = 0; i < pending.Count; i++)
+        foreach (var waiting in deferred)
         {
-            if (!pending[i].owner.isDestroyed)
-            {
-                pending[kept++] = pending[i];
-            }
+            Enqueue(waiting);
         }
-        pending.RemoveRange(kept, pending.Count - kept);
+        deferred.Clear();
     }
 
-    int FirstDue(long horizon)
+    void Void(InvokeSlot slot)
     {
-        for (var i = 0; i < pending.Count; i++)
-        {
-            var entry = pending[i];
-            if (!clock.IsDue(entry.due))
-            {
-                return -1;
-            }
-            if (entry.order < horizon)
-            {
-                return i;
-            }
-        }
-        return -1;
+        count -= slot.pending;
+        slot.pending = 0;
+        slot.generation++;
     }
 
-    void Insert(Entry entry)
-    {
-        var index = pending.Count;
-        while (index > 0 && Later(pending[index - 1], entry))
-        {
-            index--;
-        }
-        pending.Insert(index, entry);
-    }
+    void Enqueue(Entry entry) => queue.Enqueue(entry, (entry.due, entry.order));
 
-    static bool Later(Entry a, Entry b) => a.due > b.due || (a.due == b.due && a.order > b.order);
-
-    static Action Bind(Component owner, string methodName)
+    static InvokeSlot Bind(Component owner, string methodName)
     {
         owner.invokeTargets ??= [];
-        if (owner.invokeTargets.TryGetValue(methodName, out var action))
+        if (owner.invokeTargets.TryGetValue(methodName, out var slot))
         {
-            return action;
+            return slot;
         }
         var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new MissingMethodException(owner.GetType().Name, methodName);
-        action = method.CreateDelegate<Action>(owner);
-        owner.invokeTargets[methodName] = action;
-        return action;
+        slot = new InvokeSlot(method.CreateDelegate<Action>(owner));
+        owner.invokeTargets[methodName] = slot;
+        return slot;
     }
 
-    readonly record struct Entry(Component owner, string methodName, Action action, double due, float rate, long order);
+    readonly record struct Entry(Component owner, InvokeSlot slot, int generation, double due, float rate, long order);
 }
