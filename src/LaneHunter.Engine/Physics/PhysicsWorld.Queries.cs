@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     const float FanMargin = 0.05f;
 
     readonly List<ColliderShape> fanCandidates = [];
+    readonly List<BoxRayFrame?> fanFrames = [];
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
     readonly DynamicTree.RayCastFilterPost rayFilterPost;
     LayerMask rayMask;
@@ -64,18 +65,20 @@ public sealed partial class PhysicsWorld
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
         fanCandidates.Clear();
+        fanFrames.Clear();
         var sink = new CandidateSink(fanCandidates, mask);
         world.DynamicTree.Query(ref sink, in box);
+        foreach (var shape in fanCandidates)
+        {
+            fanFrames.Add(BoxRayFrame.TryCreate(shape, out var frame) ? frame : null);
+        }
         var count = 0;
         for (var i = 0; i < offsets.Length && fanCandidates.Count > 0; i++)
         {
-            JVector rayOrigin = origin + spread * offsets[i];
-            JVector rayDirection = unit;
-            foreach (var shape in fanCandidates)
+            var rayOrigin = origin + spread * offsets[i];
+            for (var c = 0; c < fanCandidates.Count; c++)
             {
-                // The same test the tree's ray cast makes per candidate, with its rules: a hit at
-                // exactly the length does not count, nor one from inside the collider.
-                if (shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length)
+                if (HitsCandidate(c, rayOrigin, unit, length))
                 {
                     hits[i] = true;
                     count++;
@@ -84,6 +87,19 @@ public sealed partial class PhysicsWorld
             }
         }
         return count;
+    }
+
+    // Boxes take the exact slab test; any other shape the same test the tree's ray cast makes,
+    // with its rules: a hit at exactly the length does not count, nor one from inside the collider.
+    bool HitsCandidate(int candidate, Vector3 origin, Vector3 unit, float length)
+    {
+        if (fanFrames[candidate] is { } frame)
+        {
+            return frame.Hits(origin, unit, length);
+        }
+        JVector rayOrigin = origin;
+        JVector rayDirection = unit;
+        return fanCandidates[candidate].RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
     }
 
     /// <summary>Collects the tree's candidates of the mask that rays may hit.</summary>
