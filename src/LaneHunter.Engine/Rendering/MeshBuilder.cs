@@ -3,7 +3,11 @@ using System.Numerics;
 namespace LaneHunter.Engine.Rendering;
 
 /// <summary>Builds low-poly meshes out of coloured boxes, wedges and cylinders.</summary>
-/// <remarks>Faces are flat (one normal per face); cross(v1 - v0, v2 - v0) of every triangle points outwards.</remarks>
+/// <remarks>
+/// Faces are flat (one normal per face); cross(v1 - v0, v2 - v0) of every triangle points outwards.
+/// The game is seen from above, so boxes and cones have no bottom face: nothing ever looks at it,
+/// and the renderer on a software rasteriser pays for every triangle.
+/// </remarks>
 public sealed class MeshBuilder
 {
     readonly List<Vector3> vertices = [];
@@ -13,7 +17,7 @@ public sealed class MeshBuilder
 
     public int vertexCount => vertices.Count;
 
-    /// <summary>An axis-aligned box, optionally turned about y by <paramref name="yawDegrees"/> around its centre.</summary>
+    /// <summary>An axis-aligned box (without its bottom), optionally turned about y by <paramref name="yawDegrees"/> around its centre.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color, float yawDegrees = 0f)
     {
         var h = size / 2f;
@@ -21,11 +25,19 @@ public sealed class MeshBuilder
         Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x, y, z), turn);
         Vector3 N(Vector3 n) => Vector3.Transform(n, turn);
         Quad(P(-h.X, h.Y, -h.Z), P(-h.X, h.Y, h.Z), P(h.X, h.Y, h.Z), P(h.X, h.Y, -h.Z), N(Vector3.UnitY), color);
-        Quad(P(-h.X, -h.Y, -h.Z), P(h.X, -h.Y, -h.Z), P(h.X, -h.Y, h.Z), P(-h.X, -h.Y, h.Z), N(-Vector3.UnitY), color);
         Quad(P(-h.X, -h.Y, h.Z), P(h.X, -h.Y, h.Z), P(h.X, h.Y, h.Z), P(-h.X, h.Y, h.Z), N(Vector3.UnitZ), color);
         Quad(P(h.X, -h.Y, -h.Z), P(-h.X, -h.Y, -h.Z), P(-h.X, h.Y, -h.Z), P(h.X, h.Y, -h.Z), N(-Vector3.UnitZ), color);
         Quad(P(h.X, -h.Y, h.Z), P(h.X, -h.Y, -h.Z), P(h.X, h.Y, -h.Z), P(h.X, h.Y, h.Z), N(Vector3.UnitX), color);
         Quad(P(-h.X, -h.Y, -h.Z), P(-h.X, -h.Y, h.Z), P(-h.X, h.Y, h.Z), P(-h.X, h.Y, -h.Z), N(-Vector3.UnitX), color);
+        return this;
+    }
+
+    /// <summary>A flat upward rectangle lying at <paramref name="center"/>: road markings, water ripples.</summary>
+    public MeshBuilder Plate(Vector3 center, float width, float length, Color color)
+    {
+        var x = width / 2f;
+        var z = length / 2f;
+        Quad(center + new Vector3(-x, 0f, -z), center + new Vector3(-x, 0f, z), center + new Vector3(x, 0f, z), center + new Vector3(x, 0f, -z), Vector3.UnitY, color);
         return this;
     }
 
@@ -45,7 +57,6 @@ public sealed class MeshBuilder
         var z1 = center.Z + h.Z;
         var slope = Vector3.Normalize(new Vector3(0f, size.Z, backTop - frontTop));
         Quad(new(x0, backTop, z0), new(x0, frontTop, z1), new(x1, frontTop, z1), new(x1, backTop, z0), slope, color);
-        Quad(new(x0, bottom, z0), new(x1, bottom, z0), new(x1, bottom, z1), new(x0, bottom, z1), -Vector3.UnitY, color);
         Quad(new(x0, bottom, z1), new(x1, bottom, z1), new(x1, frontTop, z1), new(x0, frontTop, z1), Vector3.UnitZ, color);
         Quad(new(x1, bottom, z0), new(x0, bottom, z0), new(x0, backTop, z0), new(x1, backTop, z0), -Vector3.UnitZ, color);
         Quad(new(x1, bottom, z1), new(x1, bottom, z0), new(x1, backTop, z0), new(x1, frontTop, z1), Vector3.UnitX, color);
@@ -53,8 +64,8 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A cylinder lying along x (a wheel), with the given number of sides.</summary>
-    public MeshBuilder WheelCylinder(Vector3 center, float radius, float width, Color tyre, Color hub, int sides = 10)
+    /// <summary>A cylinder lying along x (a wheel), with the given number of sides; only the cap facing away from x = 0 is built.</summary>
+    public MeshBuilder WheelCylinder(Vector3 center, float radius, float width, Color tyre, Color hub, int sides = 8)
     {
         var half = width / 2f;
         for (var i = 0; i < sides; i++)
@@ -66,8 +77,9 @@ public sealed class MeshBuilder
             var mid = Vector3.Normalize(d0 + d1);
             Quad(center + d0 * radius + new Vector3(-half, 0, 0), center + d0 * radius + new Vector3(half, 0, 0),
                 center + d1 * radius + new Vector3(half, 0, 0), center + d1 * radius + new Vector3(-half, 0, 0), mid, tyre);
-            Triangle(center + new Vector3(half, 0, 0), center + d1 * radius + new Vector3(half, 0, 0), center + d0 * radius + new Vector3(half, 0, 0), Vector3.UnitX, hub);
-            Triangle(center - new Vector3(half, 0, 0), center + d0 * radius - new Vector3(half, 0, 0), center + d1 * radius - new Vector3(half, 0, 0), -Vector3.UnitX, hub);
+            var outward = center.X < 0f ? -1f : 1f;
+            var cap = new Vector3(outward * half, 0f, 0f);
+            Triangle(center + cap, center + d1 * radius + cap, center + d0 * radius + cap, new Vector3(outward, 0f, 0f), hub);
         }
         return this;
     }
@@ -101,7 +113,6 @@ public sealed class MeshBuilder
             var p1 = baseCenter + new Vector3(MathF.Sin(a1), 0f, MathF.Cos(a1)) * radius;
             var n = Vector3.Normalize(Vector3.Cross(p0 - p1, tip - p1));
             Triangle(p1, p0, tip, n, color);
-            Triangle(baseCenter, p0, p1, -Vector3.UnitY, color);
         }
         return this;
     }

@@ -7,11 +7,12 @@ namespace LaneHunter.Tests.Desktop;
 public sealed class MeshSplitterTests
 {
     [Theory]
-    [InlineData(1, 24, 1)]
-    [InlineData(10, 24, 10)]
-    [InlineData(10, 48, 5)]
-    [InlineData(10, 240, 1)]
-    [InlineData(3, 25, 3)]
+    // A box is five faces of four corners (the bottom is never built): 20 vertices.
+    [InlineData(1, 20, 1)]
+    [InlineData(10, 20, 10)]
+    [InlineData(10, 40, 5)]
+    [InlineData(10, 200, 1)]
+    [InlineData(3, 21, 3)]
     public void Split_BoxesOverALimit_KeepsEveryTriangleWithinTheLimit(int boxes, int limit, int expectedParts)
     {
         var builder = new MeshBuilder();
@@ -34,7 +35,7 @@ public sealed class MeshSplitterTests
     public void Split_MoreThanSixteenBitsOfVertices_NeverOverflowsAnIndex()
     {
         var builder = new MeshBuilder();
-        for (var i = 0; i < 3000; i++)
+        for (var i = 0; i < 4000; i++)
         {
             builder.Box(new Vector3(i, 0f, 0f), Vector3.One, Color.white);
         }

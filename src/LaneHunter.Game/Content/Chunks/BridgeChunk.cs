@@ -20,15 +20,15 @@ public static class BridgeChunk
         mesh.Box(new(0f, WaterLevel - 0.5f, length / 2f), new(400f, 1f, length), Palette.water);
         for (var z = 11f; z < length; z += 23f)
         {
-            mesh.Box(new(-60f + z % 40f, WaterLevel + 0.02f, z), new(14f, 0.05f, 0.6f), Palette.water.Shade(1.25f));
-            mesh.Box(new(50f - z % 30f, WaterLevel + 0.02f, z + 9f), new(10f, 0.05f, 0.5f), Palette.water.Shade(1.25f));
+            mesh.Plate(new(-60f + z % 40f, WaterLevel + 0.02f, z), 14f, 0.6f, Palette.water.Shade(1.25f));
+            mesh.Plate(new(50f - z % 30f, WaterLevel + 0.02f, z + 9f), 10f, 0.5f, Palette.water.Shade(1.25f));
         }
         mesh.Box(new(0f, -1.6f, length / 2f), new(edge * 2f - 2f, 2.2f, length), Palette.concrete.Shade(0.75f));
         foreach (var side in new[] { -1f, 1f })
         {
             mesh.Box(new(side * (edge + 0.4f), 0.3f, length / 2f), new(0.8f, 1.8f, length), Palette.steel);
             mesh.Box(new(side * (edge + 0.4f), 1.35f, length / 2f), new(0.2f, 0.12f, length), Palette.railing);
-            for (var z = 1f; z < length; z += 3.5f)
+            for (var z = 1f; z < length; z += 7f)
             {
                 mesh.Box(new(side * (edge + 0.4f), 1.2f, z), new(0.12f, 0.5f, 0.12f), Palette.railing);
             }

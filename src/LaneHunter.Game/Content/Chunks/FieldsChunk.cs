@@ -40,7 +40,7 @@ public static class FieldsChunk
     static void AddGuardRail(MeshBuilder mesh, float x, float length)
     {
         mesh.Box(new(x, 0.75f, length / 2f), new(0.15f, 0.35f, length), Palette.railing);
-        for (var z = 2f; z < length; z += 4f)
+        for (var z = 2f; z < length; z += 8f)
         {
             mesh.Box(new(x + MathF.Sign(x) * 0.12f, 0.4f, z), new(0.15f, 0.8f, 0.15f), Palette.lampPost);
         }
@@ -50,7 +50,7 @@ public static class FieldsChunk
     {
         mesh.Box(new(x, 0.9f, length / 2f), new(0.1f, 0.12f, length), Palette.fence);
         mesh.Box(new(x, 0.5f, length / 2f), new(0.1f, 0.12f, length), Palette.fence);
-        for (var z = 1f; z < length; z += 5f)
+        for (var z = 1f; z < length; z += 10f)
         {
             mesh.Box(new(x, 0.55f, z), new(0.18f, 1.1f, 0.18f), Palette.fence);
         }

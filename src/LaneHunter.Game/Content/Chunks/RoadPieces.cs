@@ -12,6 +12,7 @@ public static class RoadPieces
     const float DashPitch = 10f;
     const float LineWidth = 0.18f;
     const float WallHeight = 2.5f;
+    const float MarkingHeight = 0.015f;
 
     /// <summary>Asphalt with lane dashes, edge lines and the double median line; the top of the road is y = 0.</summary>
     public static void AddRoad(MeshBuilder mesh, float length)
@@ -22,14 +23,14 @@ public static class RoadPieces
         {
             var shoulderCentre = side * (RoadLayout.HalfWidth + 1f);
             mesh.Box(new(shoulderCentre, -0.26f, middle), new(2f, 0.5f, length), Palette.shoulder);
-            mesh.Box(new(side * (RoadLayout.HalfWidth - 0.3f), 0.005f, middle), new(LineWidth, 0.02f, length), Palette.laneWhite);
-            mesh.Box(new(side * 0.22f, 0.005f, middle), new(LineWidth, 0.02f, length), Palette.medianYellow);
+            mesh.Plate(new(side * (RoadLayout.HalfWidth - 0.3f), MarkingHeight, middle), LineWidth, length, Palette.laneWhite);
+            mesh.Plate(new(side * 0.22f, MarkingHeight, middle), LineWidth, length, Palette.medianYellow);
             for (var lane = 1; lane < RoadLayout.LanesPerSide; lane++)
             {
                 var x = side * lane * RoadLayout.LaneWidth;
                 for (var z = DashPitch / 2f; z < length; z += DashPitch)
                 {
-                    mesh.Box(new(x, 0.005f, z), new(LineWidth, 0.02f, DashLength), Palette.laneWhite);
+                    mesh.Plate(new(x, MarkingHeight, z), LineWidth, DashLength, Palette.laneWhite);
                 }
             }
         }
