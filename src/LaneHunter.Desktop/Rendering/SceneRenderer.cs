@@ -26,8 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> renderers = [];
     readonly List<EngineCamera> cameras = [];
     readonly List<SunLight> suns = [];
-    readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> opaque = [];
-    readonly List<(float distance, MeshRenderer renderer, Matrix4x4 model)> transparent = [];
+    readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> opaque = [];
+    readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
     int cullMode = -1;
 
@@ -73,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         foreach (var renderer in renderers)
         {
-            if (!renderer.enabled || renderer.mesh is not { } mesh || renderer.material is not { } look || mesh.triangleCount == 0)
+            if (!renderer.enabled || renderer.MeshSeenFrom(eye) is not { } mesh || renderer.material is not { } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -88,19 +88,19 @@ internal sealed class SceneRenderer : IDisposable
             var distance = Vector3.Distance(center, eye);
             if (look.isTransparent)
             {
-                transparent.Add((distance, renderer, model));
+                transparent.Add((distance, gpu, look, model));
             }
             else
             {
-                opaque.Add((Math.Max(0f, distance - radius), renderer, model));
+                opaque.Add((Math.Max(0f, distance - radius), gpu, look, model));
             }
         }
 
         // Near to far, so the depth test throws away hidden pixels before they are shaded.
         opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        foreach (var (_, renderer, model) in opaque)
+        foreach (var (_, gpu, look, model) in opaque)
         {
-            DrawOne(meshes.Get(renderer.mesh!), renderer.material!, model);
+            DrawOne(gpu, look, model);
         }
 
         if (transparent.Count > 0)
@@ -108,9 +108,9 @@ internal sealed class SceneRenderer : IDisposable
             // Far to near, without writing depth, so see-through things blend over what is behind them.
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, renderer, model) in transparent)
+            foreach (var (_, gpu, look, model) in transparent)
             {
-                DrawOne(meshes.Get(renderer.mesh!), renderer.material!, model);
+                DrawOne(gpu, look, model);
             }
             Rlgl.EnableDepthMask();
         }

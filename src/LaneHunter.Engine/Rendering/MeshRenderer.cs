@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Engine.Rendering;
@@ -8,4 +9,13 @@ public sealed class MeshRenderer : Component
     public Mesh? mesh { get; set; }
 
     public Material? material { get; set; }
+
+    /// <summary>A plainer mesh drawn instead of <see cref="mesh"/> when the object's origin is farther than <see cref="farDistance"/> from the camera.</summary>
+    public Mesh? farMesh { get; set; }
+
+    public float farDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw as seen from <paramref name="eye"/>.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye) =>
+        farMesh is { } far && Vector3.DistanceSquared(transform.position, eye) > farDistance * farDistance ? far : mesh;
 }

@@ -37,10 +37,10 @@ public static class RunScene
         cameraObject.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitch * MathF.PI / 180f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 62f;
-        camera.farClip = 900f;
+        camera.farClip = 700f;
         camera.background = Palette.sky;
         camera.fogColor = Palette.fog;
-        camera.fogDensity = 0.0032f;
+        camera.fogDensity = 0.0036f;
         cameraObject.AddComponent<CameraFollow>().target = player;
 
         var selection = new GameObject("Selection");

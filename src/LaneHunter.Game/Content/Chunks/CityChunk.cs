@@ -13,21 +13,22 @@ public static class CityChunk
     public static GameObject Build(float length)
     {
         var layout = new RandomSource(1201);
-        var mesh = new MeshBuilder();
-        RoadPieces.AddRoad(mesh, length);
+        var meshes = new ChunkMeshes();
+        RoadPieces.AddRoad(meshes, length);
         var edge = RoadLayout.HalfWidthWithShoulders;
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.Box(new(side * (edge + 0.2f), 0.12f, length / 2f), new(0.4f, 0.25f, length), Palette.kerb);
-            mesh.Box(new(side * (edge + 4f), 0.1f, length / 2f), new(7.2f, 0.2f, length), Palette.sidewalk);
-            mesh.Box(new(side * 60f, -0.05f, length / 2f), new(80f, 0.1f, length), Palette.concrete.Shade(0.85f));
-            AddBuildings(mesh, layout, side, edge + 8f, length);
+            meshes.Both(mesh => mesh
+                .Box(new(side * (edge + 0.2f), 0.12f, length / 2f), new(0.4f, 0.25f, length), Palette.kerb)
+                .Box(new(side * (edge + 4f), 0.1f, length / 2f), new(7.2f, 0.2f, length), Palette.sidewalk)
+                .Box(new(side * 60f, -0.05f, length / 2f), new(80f, 0.1f, length), Palette.concrete.Shade(0.85f)));
+            AddBuildings(meshes, layout, side, edge + 8f, length);
         }
-        RoadPieces.AddLamps(mesh, length, edge + 1.2f, 35f);
-        return RoadPieces.Template("City Chunk", length, mesh, draw);
+        RoadPieces.AddLamps(meshes.near, length, edge + 1.2f, 35f);
+        return RoadPieces.Template("City Chunk", length, meshes, draw);
     }
 
-    static void AddBuildings(MeshBuilder mesh, RandomSource layout, float side, float front, float length)
+    static void AddBuildings(ChunkMeshes meshes, RandomSource layout, float side, float front, float length)
     {
         var z = 1f;
         while (z < length - 6f)
@@ -40,18 +41,19 @@ public static class CityChunk
             var setback = layout.Range(0f, 3f);
             var x = side * (front + setback + depth / 2f);
             var centreZ = z + width / 2f;
-            mesh.Box(new(x, height / 2f, centreZ), new(depth, height, width - 1.2f), colour);
-            mesh.Box(new(x, height + 0.3f, centreZ), new(depth + 0.4f, 0.6f, width - 0.8f), Palette.roof);
+            meshes.Both(mesh => mesh
+                .Box(new(x, height / 2f, centreZ), new(depth, height, width - 1.2f), colour)
+                .Box(new(x, height + 0.3f, centreZ), new(depth + 0.4f, 0.6f, width - 0.8f), Palette.roof));
             var facade = side * (front + setback) - side * 0.06f;
             var lit = layout.Range(0, 4) == 0;
             for (var floor = 0; floor < floors; floor++)
             {
                 var y = 2.2f + floor * 3.4f;
-                mesh.Box(new(facade, y, centreZ), new(0.12f, 1.5f, width - 3f), lit && floor % 2 == 1 ? Palette.windowLit : Palette.window);
+                meshes.near.Box(new(facade, y, centreZ), new(0.12f, 1.5f, width - 3f), lit && floor % 2 == 1 ? Palette.windowLit : Palette.window);
             }
             if (floors > 7)
             {
-                mesh.Box(new(x, height + 2f, centreZ), new(depth * 0.3f, 3f, width * 0.3f), colour.Shade(0.8f));
+                meshes.Both(mesh => mesh.Box(new(x, height + 2f, centreZ), new(depth * 0.3f, 3f, width * 0.3f), colour.Shade(0.8f)));
             }
             z += width;
         }

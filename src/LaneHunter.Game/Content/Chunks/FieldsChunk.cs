@@ -13,15 +13,17 @@ public static class FieldsChunk
     public static GameObject Build(float length)
     {
         var layout = new RandomSource(2203);
-        var mesh = new MeshBuilder();
-        RoadPieces.AddRoad(mesh, length);
+        var meshes = new ChunkMeshes();
+        RoadPieces.AddRoad(meshes, length);
         var edge = RoadLayout.HalfWidthWithShoulders;
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.Box(new(side * (edge + 80f), -0.06f, length / 2f), new(160f, 0.1f, length), Palette.grass);
-            AddGuardRail(mesh, side * (edge + 0.3f), length);
-            AddFence(mesh, side * (edge + 7f), length);
-            mesh.Box(new(side * (edge + 30f), 0.05f, length * 0.3f), new(26f, 0.3f, length * 0.45f), Palette.field);
+            meshes.Both(mesh => mesh
+                .Box(new(side * (edge + 80f), -0.06f, length / 2f), new(160f, 0.1f, length), Palette.grass)
+                .Box(new(side * (edge + 0.3f), 0.75f, length / 2f), new(0.15f, 0.35f, length), Palette.railing)
+                .Box(new(side * (edge + 30f), 0.05f, length * 0.3f), new(26f, 0.3f, length * 0.45f), Palette.field));
+            AddRailPosts(meshes.near, side * (edge + 0.3f), length);
+            AddFence(meshes.near, side * (edge + 7f), length);
             for (var i = 0; i < 22; i++)
             {
                 var x = side * layout.Range(edge + 9f, edge + 90f);
@@ -30,16 +32,15 @@ public static class FieldsChunk
                 {
                     continue;
                 }
-                AddTree(mesh, new Vector3(x, 0f, z), layout.Range(0.8f, 1.4f), layout.Range(0, 2) == 0);
+                AddTree(meshes, new Vector3(x, 0f, z), layout.Range(0.8f, 1.4f), layout.Range(0, 2) == 0);
             }
         }
-        AddBarn(mesh, new Vector3(edge + 48f, 0f, length * 0.75f));
-        return RoadPieces.Template("Fields Chunk", length, mesh, draw);
+        meshes.Both(mesh => AddBarn(mesh, new Vector3(edge + 48f, 0f, length * 0.75f)));
+        return RoadPieces.Template("Fields Chunk", length, meshes, draw);
     }
 
-    static void AddGuardRail(MeshBuilder mesh, float x, float length)
+    static void AddRailPosts(MeshBuilder mesh, float x, float length)
     {
-        mesh.Box(new(x, 0.75f, length / 2f), new(0.15f, 0.35f, length), Palette.railing);
         for (var z = 2f; z < length; z += 8f)
         {
             mesh.Box(new(x + MathF.Sign(x) * 0.12f, 0.4f, z), new(0.15f, 0.8f, 0.15f), Palette.lampPost);
@@ -56,17 +57,18 @@ public static class FieldsChunk
         }
     }
 
-    static void AddTree(MeshBuilder mesh, Vector3 foot, float scale, bool round)
+    // Far off a tree is its crown alone.
+    static void AddTree(ChunkMeshes meshes, Vector3 foot, float scale, bool round)
     {
-        mesh.Column(foot, 0.3f * scale, 2.2f * scale, Palette.trunk);
+        meshes.near.Column(foot, 0.3f * scale, 2.2f * scale, Palette.trunk);
         if (round)
         {
-            mesh.Box(foot + new Vector3(0f, 3.6f * scale, 0f), new Vector3(3.2f, 3f, 3.2f) * scale, Palette.leavesLight, yawDegrees: 45f * scale);
+            meshes.Both(mesh => mesh.Box(foot + new Vector3(0f, 3.6f * scale, 0f), new Vector3(3.2f, 3f, 3.2f) * scale, Palette.leavesLight, yawDegrees: 45f * scale));
         }
         else
         {
-            mesh.Cone(foot + new Vector3(0f, 1.8f * scale, 0f), 2.2f * scale, 3.4f * scale, Palette.leaves);
-            mesh.Cone(foot + new Vector3(0f, 3.6f * scale, 0f), 1.6f * scale, 2.8f * scale, Palette.leaves.Shade(1.1f));
+            meshes.Both(mesh => mesh.Cone(foot + new Vector3(0f, 1.8f * scale, 0f), 2.2f * scale, 3.4f * scale, Palette.leaves));
+            meshes.near.Cone(foot + new Vector3(0f, 3.6f * scale, 0f), 1.6f * scale, 2.8f * scale, Palette.leaves.Shade(1.1f));
         }
     }
 

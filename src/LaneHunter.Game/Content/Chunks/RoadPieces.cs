@@ -15,7 +15,9 @@ public static class RoadPieces
     const float MarkingHeight = 0.015f;
 
     /// <summary>Asphalt with lane dashes, edge lines and the double median line; the top of the road is y = 0.</summary>
-    public static void AddRoad(MeshBuilder mesh, float length)
+    public static void AddRoad(ChunkMeshes meshes, float length) => meshes.Both(mesh => AddRoad(mesh, length));
+
+    static void AddRoad(MeshBuilder mesh, float length)
     {
         var middle = length / 2f;
         mesh.Box(new(0f, -0.25f, middle), new(RoadLayout.HalfWidth * 2f, 0.5f, length), Palette.asphalt);
@@ -53,11 +55,13 @@ public static class RoadPieces
     }
 
     /// <summary>A chunk template: its mesh, its colliders and its draw numbers.</summary>
-    public static GameObject Template(string name, float length, MeshBuilder mesh, ChunkDataValues draw)
+    public static GameObject Template(string name, float length, ChunkMeshes meshes, ChunkDataValues draw)
     {
         var chunk = new GameObject(name, Layers.Road);
         var renderer = chunk.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh.Build(name);
+        renderer.mesh = meshes.near.Build(name);
+        renderer.farMesh = meshes.far.Build(name + " (far)");
+        renderer.farDistance = ChunkMeshes.FarDistance;
         renderer.material = new Material(name, Color.white);
         AddColliders(chunk, length);
         var data = chunk.AddComponent<Run.ChunkData>();
