@@ -13,6 +13,7 @@ public static class RunBenchmark
 {
     const float FrameStep = 1f / 60f;
     const float WarmUpSeconds = 10f;
+    const int FloorRefreshFrames = 60;
 
     public static RunResult Measure(string name, int level, GameSettings settings, float seconds)
     {
@@ -33,12 +34,22 @@ public static class RunBenchmark
         var shownTexts = new string[labels.Count];
         var frames = (int)(seconds / FrameStep);
         var costs = new double[frames];
-        var physicsSteps = new int[frames];
+        var floorCosts = new double[frames];
         var tally = new AllocationTally();
-        var gen2Before = GC.CollectionCount(2);
-        var wall = Stopwatch.StartNew();
+        var gen2InFrames = 0;
+        PhysicsFloor? floor = null;
+        var wall = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
+            // The physics floor: the same bodies stepped by Jitter2 alone, as often as the run
+            // steps them. Copied afresh every second, before the copy's traffic, which nothing
+            // drives, has drifted away from what the run is doing.
+            if (i % FloorRefreshFrames == 0)
+            {
+                floor = new PhysicsFloor(engine.physics);
+                // The copy's garbage is collected here, so a full collection during a frame is the run's own.
+                GC.Collect();
+            }
             var newestChunk = world.activeChunks[^1];
             var oldestChunk = world.activeChunks[0];
             var objectCount = engine.objects.Count;
@@ -46,28 +57,24 @@ public static class RunBenchmark
             {
                 shownTexts[l] = labels[l].text;
             }
+            wall.Start();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var gen2BeforeFrame = GC.CollectionCount(2);
             var start = Stopwatch.GetTimestamp();
             engine.Tick(FrameStep);
             costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            physicsSteps[i] = engine.stats.fixedSteps;
+            gen2InFrames += GC.CollectionCount(2) - gen2BeforeFrame;
+            wall.Stop();
             var spawnedOrRemoved = engine.objects.Count != objectCount || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
             tally.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
-        }
-        wall.Stop();
 
-        // The physics floor: the same bodies, as they stand now, stepped by Jitter2 alone as often as the run stepped.
-        var floor = new PhysicsFloor(engine.physics);
-        var floorCosts = new double[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            for (var s = 0; s < physicsSteps[i]; s++)
+            var floorStart = Stopwatch.GetTimestamp();
+            for (var s = 0; s < engine.stats.fixedSteps; s++)
             {
-                floor.Step(GameTime.FixedStep);
+                floor!.Step(GameTime.FixedStep);
             }
-            floorCosts[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            floorCosts[i] = Stopwatch.GetElapsedTime(floorStart).TotalMilliseconds;
         }
 
         var median = Percentile(costs, 0.5);
@@ -89,7 +96,7 @@ public static class RunBenchmark
             frames * FrameStep / wall.Elapsed.TotalSeconds,
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
-            GC.CollectionCount(2) - gen2Before,
+            gen2InFrames,
             engine.log.exceptionCount);
     }
 

@@ -12,8 +12,8 @@ namespace LaneHunter.Game.Traffic;
 public sealed class TrafficPopulation : Component, IUpdate
 {
     /// <summary>Road, from the trim behind to the laying edge ahead, on which traffic stays alive.</summary>
-    const float LiveStretch = 1350f;
-    const float LeastSpacing = 10f;
+    const float LiveStretch = 1100f;
+    const float LeastSpacing = 11f;
     const float EdgeMargin = 10f;
 
     public WorldManager world = null!;
