@@ -58,30 +58,31 @@ public static class Hud
     public static Button HoldButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size,
         Action press, Action release)
     {
-        var node = Node(name, parent);
-        var button = node.AddComponent<Button>();
-        button.anchor = anchor;
-        button.offset = offset;
-        button.size = size;
-        button.order = 3;
+        var button = CaptionedButton(parent, name, caption, anchor, offset, size, order: 3);
         button.pressed += press;
         button.released += release;
-        var label = Text(node.transform, name + " Caption", caption, anchor, offset, Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length));
-        label.order = 4;
         return button;
     }
 
-    /// <summary>A button that acts when clicked (pressed and released over it).</summary>
+    /// <summary>A button that acts when clicked (pressed and released over it), drawn above the pause panel.</summary>
     public static Button ClickButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Action click)
+    {
+        var button = CaptionedButton(parent, name, caption, anchor, offset, size, order: 12);
+        button.clicked += click;
+        return button;
+    }
+
+    // The caption is as large as the button's height allows, and small enough for its width.
+    static Button CaptionedButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, int order)
     {
         var node = Node(name, parent);
         var button = node.AddComponent<Button>();
         button.anchor = anchor;
         button.offset = offset;
         button.size = size;
-        button.order = 12;
-        button.clicked += click;
-        Text(node.transform, name + " Caption", caption, anchor, offset, Math.Min(size.Y * 0.4f, 30f)).order = 13;
+        button.order = order;
+        var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
+        Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
         return button;
     }
 }

@@ -32,19 +32,8 @@ public static class PlayerCars
 
     static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
     {
-        var car = new GameObject(name, Layers.Player);
-        var renderer = car.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = new Material(name, Color.white);
-        var body = car.AddComponent<Rigidbody>();
-        body.mass = mass;
-        // Arcade handling: a living vehicle never tips or spins; a knock only shoves it.
-        body.constraints = RigidbodyConstraints.FreezeRotation;
-        body.friction = 0f;
-        var collider = car.AddComponent<BoxCollider>();
-        collider.size = bodySize;
-        collider.center = new(0f, bodySize.Y / 2f + 0.05f, 0f);
-        var stats = car.AddComponent<VehicleStats>();
+        var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);
+        var stats = parts.stats;
         stats.curMaxSpeed = 24f;
         stats.maxSpeed = 42f;
         stats.acceleration = 9f;
@@ -53,15 +42,8 @@ public static class PlayerCars
         stats.sideDrag = 0.1f;
         stats.jumpForce = 9f;
         stats.targetLayers = Layers.playerTargets;
-        var obstacles = car.AddComponent<Obstacles>();
-        obstacles.chaser = true;
-        obstacles.body = body;
-        obstacles.objectRenderer = renderer;
-        obstacles.throwForce = 12f;
-        var controller = car.AddComponent<VehicleController>();
-        controller.body = body;
-        controller.stats = stats;
-        controller.obs = obstacles;
-        return car;
+        parts.obstacles.chaser = true;
+        parts.obstacles.throwForce = 12f;
+        return parts.car;
     }
 }

@@ -80,31 +80,15 @@ public static class TrafficCars
 
     static GameObject Traffic(string name, Mesh mesh, Vector3 bodySize, float mass, float cruise)
     {
-        var car = new GameObject(name, Layers.Traffic);
-        var renderer = car.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = new Material(mesh.name, Color.white);
-        var body = car.AddComponent<Rigidbody>();
-        body.mass = mass;
-        // Arcade handling: a living vehicle never tips or spins; a knock only shoves it.
-        body.constraints = RigidbodyConstraints.FreezeRotation;
-        body.friction = 0f;
-        var collider = car.AddComponent<BoxCollider>();
-        collider.size = bodySize;
-        collider.center = new(0f, bodySize.Y / 2f, 0f);
-        var stats = car.AddComponent<VehicleStats>();
+        var parts = VehicleParts.Create(name, Layers.Traffic, mesh, bodySize, mass);
+        var car = parts.car;
+        var stats = parts.stats;
         stats.curMaxSpeed = cruise;
         stats.maxSpeed = cruise;
         stats.acceleration = BrakePerMass * mass;
         stats.sideAcceleration = SidePushPerMass * mass;
         stats.targetLayers = Layers.trafficTargets;
-        var obstacles = car.AddComponent<Obstacles>();
-        obstacles.body = body;
-        obstacles.objectRenderer = renderer;
-        var controller = car.AddComponent<VehicleController>();
-        controller.body = body;
-        controller.stats = stats;
-        controller.obs = obstacles;
+        var controller = parts.controller;
         var sight = new GameObject("Sight", Layers.Traffic);
         sight.transform.SetParent(car.transform, keepWorldPose: false);
         sight.transform.localPosition = new(0f, 0.8f, bodySize.Z / 2f + 0.3f);

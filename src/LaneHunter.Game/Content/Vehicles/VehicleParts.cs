@@ -1,0 +1,38 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Game.Content.Vehicles;
+
+/// <summary>What every vehicle template is made of: a drawn body on a rigid body with one box, its driving numbers, its damage record and the motion model that links them.</summary>
+public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbody body, VehicleStats stats, Obstacles obstacles, VehicleController controller)
+{
+    /// <param name="lift">Height of the box's bottom above the wheels' contact with the road.</param>
+    public static VehicleParts Create(string name, int layer, Mesh mesh, Vector3 bodySize, float mass, float lift = 0f)
+    {
+        var car = new GameObject(name, layer);
+        var renderer = car.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = new Material(mesh.name, Color.white);
+        var body = car.AddComponent<Rigidbody>();
+        body.mass = mass;
+        // Arcade handling: a living vehicle never tips or spins; a knock only shoves it.
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        body.friction = 0f;
+        var collider = car.AddComponent<BoxCollider>();
+        collider.size = bodySize;
+        collider.center = new(0f, bodySize.Y / 2f + lift, 0f);
+        var stats = car.AddComponent<VehicleStats>();
+        var obstacles = car.AddComponent<Obstacles>();
+        obstacles.body = body;
+        obstacles.objectRenderer = renderer;
+        var controller = car.AddComponent<VehicleController>();
+        controller.body = body;
+        controller.stats = stats;
+        controller.obs = obstacles;
+        return new VehicleParts(car, renderer, body, stats, obstacles, controller);
+    }
+}
