@@ -1,9 +1,6 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Vehicles;
 
