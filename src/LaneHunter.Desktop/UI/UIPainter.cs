@@ -11,6 +11,10 @@ namespace LaneHunter.Desktop.UI;
 /// <summary>Paints the canvas elements over the scene: plates, buttons and outlined text, in draw order.</summary>
 internal sealed class UIPainter : IDisposable
 {
+    // Raylib picks the corner segments from the radius when asked for 0, and at HUD sizes that
+    // means dozens of triangles a corner; six read as round at any window size.
+    const int CornerSegments = 6;
+
     const float OutlineWidth = 0.05f;
 
     readonly OutlinedFont font;
@@ -82,7 +86,7 @@ internal sealed class UIPainter : IDisposable
         if (button.rimColor.a > 0)
         {
             var rim = button.isPressed ? button.rimColor.Shade(0.7f) : button.rimColor;
-            Raylib.DrawRectangleRoundedLinesEx(rect, Math.Clamp(button.roundness, 0f, 1f), 0, Math.Max(1f, 2f * scale), rim.ToRaylib(fade));
+            Raylib.DrawRectangleRoundedLinesEx(rect, Math.Clamp(button.roundness, 0f, 1f), CornerSegments, Math.Max(1f, 2f * scale), rim.ToRaylib(fade));
         }
     }
 
@@ -120,7 +124,7 @@ internal sealed class UIPainter : IDisposable
         }
         else
         {
-            Raylib.DrawRectangleRounded(rect, Math.Min(roundness, 1f), 0, color);
+            Raylib.DrawRectangleRounded(rect, Math.Min(roundness, 1f), CornerSegments, color);
         }
     }
 
