@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Physics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Rendering;
 using Raylib_cs;
@@ -55,7 +56,10 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var sun = FindSun(engine);
-        var eye = camera.transform.position;
+        // Bodies are drawn carried on by their velocity for the time since the last physics
+        // step, so motion is as smooth as the frame rate however the steps fall between frames.
+        var lead = engine.time.sinceFixedStep;
+        var eye = camera.transform.position + TravelOf(camera.travelsWith, lead);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
         var projection = Projection(camera, windowSize.X / windowSize.Y);
@@ -78,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = meshes.Get(mesh);
-            var model = renderer.transform.localToWorldMatrix;
+            var model = renderer.transform.localToWorldMatrix * Matrix4x4.CreateTranslation(TravelOf(renderer.gameObject.GetComponentInParent<Rigidbody>(), lead));
             var center = Vector3.Transform(gpu.center, model);
             var radius = gpu.radius * MaxScale(model);
             if (!frustum.Touches(center, radius))
@@ -118,6 +122,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         meshes.EndFrame();
     }
+
+    static Vector3 TravelOf(Rigidbody? body, float lead) =>
+        body is { isKinematic: false, isDestroyed: false } && lead > 0f ? body.velocity * lead : Vector3.Zero;
 
     public void Dispose()
     {

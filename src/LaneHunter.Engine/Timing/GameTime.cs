@@ -41,6 +41,9 @@ public sealed class GameTime
 
     internal float accumulator { get; set; }
 
+    /// <summary>Scaled seconds since the last physics step: how far moving bodies have come since physics last placed them.</summary>
+    public float sinceFixedStep => accumulator;
+
     /// <summary>True once the given scaled time has come.</summary>
     /// <remarks>
     /// Note: frame steps are floats summed into a double, so five steps of 0.02 s fall a hair short

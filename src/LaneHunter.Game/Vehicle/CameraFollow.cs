@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Vehicle;
@@ -15,6 +17,10 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         if (target.Exists())
         {
             distToTarget = transform.position - target!.transform.position;
+            if (gameObject.GetComponent<Camera>() is { } view)
+            {
+                view.travelsWith = target.GetComponent<Rigidbody>();
+            }
         }
     }
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Tests.Vehicle;
+
+public sealed class CameraFollowTests : EngineFixture
+{
+    [Fact]
+    public void Camera_KeepsItsOffsetAndAngle_ThroughEveryMoveOfTheTarget()
+    {
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(6f, 0f, 120f);
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var view = new GameObject("Camera");
+        view.transform.position = new Vector3(6f, 7f, 107.5f);
+        var angle = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        view.transform.rotation = angle;
+        var camera = view.AddComponent<Camera>();
+        view.AddComponent<CameraFollow>().target = car;
+        engine.SpawnAll([car, view]);
+        Tick();
+
+        car.transform.position = new Vector3(2f, 0f, 1020f);
+        Tick();
+        Assert.Equal(new Vector3(2f, 7f, 1007.5f), view.transform.position);
+        car.transform.position = new Vector3(2f, 0f, 20f);
+        Tick();
+        Assert.Equal(new Vector3(2f, 7f, 7.5f), view.transform.position);
+        Assert.Equal(angle, view.transform.rotation);
+        Assert.Same(body, camera.travelsWith);
+    }
+}
