@@ -1,10 +1,9 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Damage;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Traffic;
-using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Traffic;
 
@@ -15,21 +14,12 @@ public static class TestTraffic
 
     public static GameObject Car(string name = "Car", float speed = 20f, float sightRange = 20f)
     {
-        var car = new GameObject(name, Layers.Traffic);
-        var body = car.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        body.friction = 0f;
-        body.constraints = RigidbodyConstraints.FreezeRotation;
-        var collider = car.AddComponent<BoxCollider>();
-        collider.size = carSize;
-        collider.center = new(0f, carSize.Y / 2f, 0f);
-        var stats = car.AddComponent<VehicleStats>();
-        stats.curMaxSpeed = speed;
-        stats.maxSpeed = speed;
-        var controller = car.AddComponent<VehicleController>();
-        controller.body = body;
-        controller.stats = stats;
-        controller.obs = car.AddComponent<Obstacles>();
+        var parts = VehicleParts.Create(name, Layers.Traffic, new MeshBuilder().Build(name), carSize, mass: 1f);
+        var car = parts.car;
+        parts.body.useGravity = false;
+        parts.stats.curMaxSpeed = speed;
+        parts.stats.maxSpeed = speed;
+        var controller = parts.controller;
         var sight = new GameObject("Sight");
         sight.transform.SetParent(car.transform, keepWorldPose: false);
         sight.transform.localPosition = new(0f, 0.75f, carSize.Z / 2f + 0.3f);
