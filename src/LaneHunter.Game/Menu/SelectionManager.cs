@@ -65,8 +65,9 @@ public sealed class SelectionManager : Component, IAwake, IStart
             return;
         }
         highscore = score;
-        DisplayHighscore();
+        // Saved first: the per-level labels read the store, so the level's own best shows the new score.
         SaveHighscore();
+        DisplayHighscore();
     }
 
     /// <summary>Shows a mission's time left as minutes and seconds; whole hours are dropped.</summary>

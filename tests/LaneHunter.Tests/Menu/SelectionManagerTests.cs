@@ -125,8 +125,7 @@ public sealed class SelectionManagerTests : IDisposable
         Assert.Equal(2500, store.GetInt("highscore1"));
         Assert.Equal(writesBefore + 1, store.writes);
         Assert.Equal("2,500 $", selection.highscoreDisplay!.text);
-        // The labels are refreshed before the save, so the per-level ones still read the old best.
-        Assert.Equal(["0 $", "100 $", "0 $", "0 $"], BulkTexts(selection));
+        Assert.Equal(["0 $", "2,500 $", "0 $", "0 $"], BulkTexts(selection));
     }
 
     [Theory]
