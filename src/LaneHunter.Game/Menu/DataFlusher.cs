@@ -2,8 +2,9 @@ using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Menu;
 
-/// <summary>Clears the saved progress before its object's first frame, so its scene starts from the defaults.</summary>
-public sealed class DataFlusher : Component, IStart
+/// <summary>Clears the saved progress when its object is created, so its scene starts from the defaults.</summary>
+/// <remarks>Cleared at creation, not at the first frame: the scene's other components read the store when they are created.</remarks>
+public sealed class DataFlusher : Component, IAwake
 {
-    public void Start() => engine.store.DeleteAll();
+    public void Awake() => engine.store.DeleteAll();
 }

@@ -1,6 +1,5 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Engine.Timing;
 using LaneHunter.Game.Menu;
 
 namespace LaneHunter.Tests.Menu;
@@ -8,7 +7,7 @@ namespace LaneHunter.Tests.Menu;
 public sealed class DataFlusherTests
 {
     [Fact]
-    public void Start_StoreWithProgress_ClearsEveryKeyBeforeTheFirstFrame()
+    public void Awake_StoreWithProgress_ClearsEveryKeyBeforeTheSceneReadsIt()
     {
         var engine = new GameEngine();
         engine.store.SetInt("highscore2", 900);
@@ -19,11 +18,8 @@ public sealed class DataFlusherTests
         flusher.AddComponent<DataFlusher>();
 
         engine.SpawnAll([flusher, seenInAwake.gameObject]);
-        Assert.Equal(900, seenInAwake.highscore);
-        Assert.True(engine.store.HasKey("highscore2"));
 
-        engine.Tick(GameTime.FixedStep);
-
+        Assert.Equal(0, seenInAwake.highscore);
         Assert.False(engine.store.HasKey("highscore2"));
         Assert.False(engine.store.HasKey("mission1FastestTime"));
         Assert.False(engine.store.HasKey("missionObjective"));
