@@ -23,6 +23,11 @@ public sealed partial class WorldManager
     // then falls back to the type closest to ready instead of looping.
     void CheckChunkData()
     {
+        if (chunkTypes.Count == 0)
+        {
+            engine.log.Error($"'{gameObject.name}': there are no chunk types; no road is laid");
+            return;
+        }
         if (chunkChances.Count == 0)
         {
             engine.log.Error($"'{gameObject.name}': no chunk type has a frequency of 1 or more; the road is laid from the type closest to ready");
@@ -72,6 +77,11 @@ public sealed partial class WorldManager
 
     internal void DespawnChunks()
     {
+        // Without chunk types nothing was laid, so there is nothing to trim.
+        if (activeChunks.Count == 0)
+        {
+            return;
+        }
         Destroy(activeChunks[0]);
         activeChunks.RemoveAt(0);
         oldestChunksPos += chunkLength;

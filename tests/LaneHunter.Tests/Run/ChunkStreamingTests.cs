@@ -168,6 +168,17 @@ public sealed class ChunkStreamingTests : RunFixture
     }
 
     [Fact]
+    public void NoChunkTypes_IsReportedOnce_AndDrivingOnThrowsNothing()
+    {
+        var world = StartRun([]);
+        MovePlayerTo(400f);
+        MovePlayerTo(800f);
+        Assert.Equal(1, log.errorCount);
+        Assert.Empty(world.activeChunks);
+        AssertNoExceptions();
+    }
+
+    [Fact]
     public void ChunkData_ThatBlocksItself_IsReportedAndLaysTheTypeClosestToReady()
     {
         var world = StartRun([ChunkType("Lonely", minDistance: 3), ChunkType("Rare", minDistance: 4)]);
