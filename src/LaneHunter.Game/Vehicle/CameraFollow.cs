@@ -12,23 +12,31 @@ public sealed class CameraFollow : Component, IStart, IUpdate
 
     internal Vector3 distToTarget;
 
-    public void Start()
-    {
-        if (target.Exists())
-        {
-            distToTarget = transform.position - target!.transform.position;
-            if (gameObject.GetComponent<Camera>() is { } view)
-            {
-                view.travelsWith = target.GetComponent<Rigidbody>();
-            }
-        }
-    }
+    // The target the offset was taken from; a target handed over after the first frame takes its own.
+    GameObject? followed;
+
+    public void Start() => TakeOffsetOfNewTarget();
 
     public void Update()
     {
+        TakeOffsetOfNewTarget();
         if (target.Exists())
         {
             transform.position = target!.transform.position + distToTarget;
+        }
+    }
+
+    void TakeOffsetOfNewTarget()
+    {
+        if (!target.Exists() || ReferenceEquals(target, followed))
+        {
+            return;
+        }
+        followed = target;
+        distToTarget = transform.position - target!.transform.position;
+        if (gameObject.GetComponent<Camera>() is { } view)
+        {
+            view.travelsWith = target.GetComponent<Rigidbody>();
         }
     }
 }

@@ -33,4 +33,27 @@ public sealed class CameraFollowTests : EngineFixture
         Assert.Equal(angle, view.transform.rotation);
         Assert.Same(body, camera.travelsWith);
     }
+
+    [Fact]
+    public void Camera_TargetHandedOverAfterItsFirstFrame_TakesItsOffsetThen()
+    {
+        var view = new GameObject("Camera");
+        view.transform.position = new Vector3(0f, 7f, 107.5f);
+        var camera = view.AddComponent<Camera>();
+        var follow = view.AddComponent<CameraFollow>();
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(0f, 0f, 120f);
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        engine.SpawnAll([car, view]);
+        Tick();
+
+        follow.target = car;
+        Tick();
+        car.transform.position = new Vector3(3f, 0f, 200f);
+        Tick();
+
+        Assert.Equal(new Vector3(3f, 7f, 187.5f), view.transform.position);
+        Assert.Same(body, camera.travelsWith);
+    }
 }
