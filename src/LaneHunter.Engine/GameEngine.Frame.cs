@@ -21,13 +21,14 @@ public sealed partial class GameEngine
         var realStep = Math.Clamp(realDelta, 0f, GameTime.MaxRealStep);
         var scaledStep = realStep * time.timeScale;
         time.unscaledDeltaTime = realStep;
-        time.deltaTime = scaledStep;
         time.unscaledTime += realStep;
 
         // 2. Fixed steps. A backlog beyond the cap is dropped: catching it up would make the next frame slower still.
         var physicsTicks = 0L;
         var steps = 0;
         time.accumulator += scaledStep;
+        // Inside a physics step the step is the physics step's, so per-step work does not scale with the frame.
+        time.deltaTime = GameTime.FixedStep;
         while (time.accumulator >= GameTime.FixedStep && steps < GameTime.MaxFixedStepsPerFrame)
         {
             time.accumulator -= GameTime.FixedStep;
@@ -44,6 +45,7 @@ public sealed partial class GameEngine
             // Keep only the part of a step: a whole step left over would run even at time scale 0.
             time.accumulator %= GameTime.FixedStep;
         }
+        time.deltaTime = scaledStep;
         time.time += scaledStep;
 
         // 3. Input snapshot, then the on-screen buttons it presses.

@@ -18,7 +18,7 @@ public sealed class GameTime
     /// <summary>Global time scale; 0 stands physics, delayed calls and routines still.</summary>
     public float timeScale { get; set; } = 1f;
 
-    /// <summary>Scaled length of the current frame step.</summary>
+    /// <summary>Scaled length of the current frame step; inside a physics step and its contact callbacks, the physics step.</summary>
     public float deltaTime { get; internal set; }
 
     /// <summary>Real length of the current frame step, after the cap.</summary>

@@ -56,6 +56,25 @@ public sealed class FrameStepTests : EngineFixture
     }
 
     [Fact]
+    public void DeltaTime_InsidePhysicsSteps_IsThePhysicsStep()
+    {
+        var seen = new List<float>();
+        var probe = StartedProbe();
+        probe.react = (p, callback) =>
+        {
+            if (callback == nameof(Probe.FixedUpdate))
+            {
+                seen.Add(engine.time.deltaTime);
+            }
+        };
+
+        engine.Tick(0.1f);
+
+        Assert.Equal(Enumerable.Repeat(GameTime.FixedStep, 5), seen);
+        Assert.Equal(0.1f, engine.time.deltaTime, 5);
+    }
+
+    [Fact]
     public void Tick_AfterCappedFrame_BacklogDropped()
     {
         engine.Tick(1f);

@@ -96,6 +96,21 @@ public sealed class VehicleAITests : EngineFixture
         Assert.True(controller.isFullBrake);
     }
 
+    [Fact]
+    public void SidewaysIndex_InAFrameOfSeveralSteps_RampsByEachPhysicsStep()
+    {
+        driver.maxPatience = 0.01f;
+        Obstacle(-0.9f);
+        Tick(2);
+        Assert.Equal(2, driver.driveMode);
+        var before = controller.axisIndex.X;
+
+        engine.Tick(0.1f);
+
+        Assert.Equal(5, engine.stats.fixedSteps);
+        Assert.Equal(before + 5 * 50f * 0.02f, controller.axisIndex.X, 4);
+    }
+
     [Theory]
     [InlineData(1.5f, true)]
     [InlineData(1.65f, false)]
