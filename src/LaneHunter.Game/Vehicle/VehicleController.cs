@@ -167,9 +167,13 @@ public sealed class VehicleController : Component, IStart, IUpdate, IFixedUpdate
         {
             if (MathF.Abs(velocity.Z) >= stats.curMaxSpeed)
             {
-                return;
+                // At or above the cap only a push against the motion acts, so a brake still slows the car.
+                if (transform.forward.Z * stats.forwardMove * velocity.Z >= 0f)
+                {
+                    return;
+                }
             }
-            if ((heading > 0f && velocity.Z < heading * minSpeed) || (heading < 0f && velocity.Z > heading * minSpeed))
+            else if ((heading > 0f && velocity.Z < heading * minSpeed) || (heading < 0f && velocity.Z > heading * minSpeed))
             {
                 body.velocity = velocity with { Z = heading * minSpeed };
             }

@@ -125,14 +125,43 @@ public sealed class VehicleControllerTests : EngineFixture
         Assert.True(body.pendingForce.Z < 0f, "the push goes along the oncoming vehicle's own facing");
     }
 
-    [Fact]
-    public void AtTheSpeedCap_NoForwardPushInEitherSense()
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0)]
+    [InlineData(1f, 1f, 3f, 0)]
+    [InlineData(1f, -1f, 0f, -1)]
+    [InlineData(1f, -1f, 3f, -1)]
+    [InlineData(-1f, 1f, 3f, 0)]
+    [InlineData(-1f, -1f, 3f, 1)]
+    public void AtOrAboveTheSpeedCap_OnlyAPushAgainstTheMotionActs(float heading, float forwardMove, float overCap, int expectedSign)
     {
         MakeReady();
-        stats.forwardMove = -1f;
-        body.velocity = new Vector3(0f, 0f, stats.curMaxSpeed);
+        controller.direction = new Vector3(0f, 0f, heading);
+        if (heading < 0f)
+        {
+            controller.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+        var vz = heading * (stats.curMaxSpeed + overCap);
+        body.velocity = new Vector3(0f, 0f, vz);
+        stats.forwardMove = forwardMove;
         Tick();
-        Assert.Equal(0f, body.pendingForce.Z);
+        Assert.Equal(expectedSign, Math.Sign(body.pendingForce.Z));
+        Assert.Equal(vz, body.velocity.Z, 3);
+    }
+
+    [Fact]
+    public void HeldBrake_AboveTheCap_SlowsTheCarToItsCruisingFloor()
+    {
+        stats.curMaxSpeed = 24f;
+        stats.maxSpeed = 42f;
+        MakeReady();
+        body.velocity = new Vector3(0f, 0f, 42.3f);
+        for (var i = 0; i < 4f / frameStep; i++)
+        {
+            controller.MoveForward(-1f, 100f);
+            Tick();
+        }
+        // Each brake push takes it below the floor, and the next frame sets it back.
+        Assert.Equal(24f, body.velocity.Z, 3);
     }
 
     [Fact]
