@@ -61,7 +61,8 @@ public sealed class PlayerControl : Component, IUpdate
         {
             Brake();
         }
-        if (input.IsHeld(Key.Space))
+        // One jump per press: holding Space does not hop again on landing.
+        if (input.WentDown(Key.Space))
         {
             unitControl?.Jump();
         }

@@ -35,7 +35,7 @@ public sealed class VehicleStats : Component
     /// <summary>1 pushes to the right, -1 to the left, 0 not at all.</summary>
     public float sideMove;
 
-    /// <summary>A jump happens only while this is set; nothing in the game writes it, so it is a per-vehicle switch.</summary>
+    /// <summary>A jump happens only while this is set: by a <see cref="GroundSensor"/> while the wheels are on the road, else a per-vehicle switch.</summary>
     public bool onGround;
 
     /// <summary>Layers this vehicle's contact handler treats as hittable.</summary>

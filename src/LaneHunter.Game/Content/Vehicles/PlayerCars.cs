@@ -1,6 +1,8 @@
 using System.Numerics;
+using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Vehicles;
 
@@ -39,6 +41,9 @@ public static class PlayerCars
         stats.sideDrag = 0.1f;
         stats.jumpForce = 9f;
         stats.targetLayers = Layers.playerTargets;
+        var ground = parts.car.AddComponent<GroundSensor>();
+        ground.stats = stats;
+        ground.groundLayers = LayerMask.Of(Layers.Road);
         parts.obstacles.chaser = true;
         parts.obstacles.throwForce = 12f;
         return parts.car;
