@@ -5,7 +5,10 @@ using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Vehicle;
 
-/// <summary>Keeps the camera at a fixed offset from the player's vehicle, its angle unchanged.</summary>
+/// <summary>
+/// Keeps the camera at a fixed offset from the player's vehicle along the road and across it,
+/// its angle unchanged. It holds its height, so a jump is seen as the car rising off the road.
+/// </summary>
 public sealed class CameraFollow : Component, IStart, IUpdate
 {
     public GameObject? target;
@@ -22,7 +25,8 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         TakeOffsetOfNewTarget();
         if (target.Exists())
         {
-            transform.position = target!.transform.position + distToTarget;
+            var place = target!.transform.position + distToTarget;
+            transform.position = place with { Y = transform.position.Y };
         }
     }
 

@@ -9,7 +9,7 @@ namespace LaneHunter.Tests.Vehicle;
 public sealed class CameraFollowTests : EngineFixture
 {
     [Fact]
-    public void Camera_KeepsItsOffsetAndAngle_ThroughEveryMoveOfTheTarget()
+    public void Camera_KeepsItsOffsetAlongAndAcrossTheRoad_AndHoldsItsHeightAndAngle()
     {
         var car = new GameObject("Car");
         car.transform.position = new Vector3(6f, 0f, 120f);
@@ -30,6 +30,10 @@ public sealed class CameraFollowTests : EngineFixture
         car.transform.position = new Vector3(2f, 0f, 20f);
         Tick();
         Assert.Equal(new Vector3(2f, 7f, 7.5f), view.transform.position);
+        // A jump: the camera stays at its height and sees the car rise.
+        car.transform.position = new Vector3(2f, 2.5f, 30f);
+        Tick();
+        Assert.Equal(new Vector3(2f, 7f, 17.5f), view.transform.position);
         Assert.Equal(angle, view.transform.rotation);
         Assert.Same(body, camera.travelsWith);
     }
