@@ -1,7 +1,7 @@
 using System.Globalization;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Content;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Menu;
 

@@ -1,6 +1,5 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Content;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
@@ -132,12 +131,12 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     void ApplyLevel(int level)
     {
-        speedMultiplier += level * 0.25f;
-        trafficDistance += level * -15f;
+        speedMultiplier += level * Levels.SpeedStepPerLevel;
+        trafficDistance += level * Levels.SpacingStepPerLevel;
         player.GetComponent<VehicleStats>()?.AdjustSpeed(speedMultiplier);
-        if (trafficDistance < 20f)
+        if (trafficDistance < Levels.MinTrafficDistance)
         {
-            trafficDistance = 20f;
+            trafficDistance = Levels.MinTrafficDistance;
         }
         ApplyTrafficDistance();
         if (difficultyText is not null && Levels.NameOf(level) is { } name)
