@@ -41,6 +41,15 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A flat downward rectangle at <paramref name="center"/>: the underside of a roof, seen from below.</summary>
+    public MeshBuilder Ceiling(Vector3 center, float width, float length, Color color)
+    {
+        var x = width / 2f;
+        var z = length / 2f;
+        Quad(center + new Vector3(-x, 0f, -z), center + new Vector3(-x, 0f, z), center + new Vector3(x, 0f, z), center + new Vector3(x, 0f, -z), -Vector3.UnitY, color);
+        return this;
+    }
+
     /// <summary>
     /// A box whose top is lowered towards the front: the full height at the back (−z) and
     /// <paramref name="frontHeight"/> at the front (+z). Windscreens, bonnets and ramps.

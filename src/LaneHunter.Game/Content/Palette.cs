@@ -36,6 +36,10 @@ public static class Palette
     public static readonly Color glass = Color.Hex("#3c5673");
     public static readonly Color headlight = Color.Hex("#fff8d6");
     public static readonly Color taillight = Color.Hex("#e8313a");
+    public static readonly Color tunnelTile = Color.Hex("#d9d2bf");
+    public static readonly Color tunnelBand = Color.Hex("#e8b64a");
+    public static readonly Color tunnelRoof = Color.Hex("#3a3d45");
+    public static readonly Color tunnelLamp = Color.Hex("#ffe9a8");
 
     /// <summary>Facade colours of the city blocks.</summary>
     public static readonly Color[] buildings =

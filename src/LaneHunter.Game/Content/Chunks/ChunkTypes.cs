@@ -6,5 +6,5 @@ namespace LaneHunter.Game.Content.Chunks;
 public static class ChunkTypes
 {
     public static List<GameObject> CreateAll(float length) =>
-        [CityChunk.Build(length), FieldsChunk.Build(length), BridgeChunk.Build(length)];
+        [CityChunk.Build(length), FieldsChunk.Build(length), BridgeChunk.Build(length), TunnelChunk.Build(length)];
 }
