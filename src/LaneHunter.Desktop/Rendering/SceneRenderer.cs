@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         // Bodies are drawn carried on by their velocity for the time since the last physics
         // step, so motion is as smooth as the frame rate however the steps fall between frames.
         var lead = engine.time.sinceFixedStep;
-        var eye = camera.transform.position + TravelOf(camera.travelsWith, lead);
+        var eye = camera.transform.position + TravelOf(camera.travelsWith, lead) + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
         var projection = Projection(camera, windowSize.X / windowSize.Y);

@@ -20,6 +20,12 @@ public sealed class Camera : Component
     public float fogDensity { get; set; } = 0.0025f;
 
     /// <summary>
+    /// An offset in the camera's own axes (x right, y up, z forward) that the host adds to the
+    /// eye when it draws: a pull-back or a shake that moves the view, not the camera object.
+    /// </summary>
+    public System.Numerics.Vector3 viewOffset { get; set; }
+
+    /// <summary>
     /// The body the view travels with, when it follows one. Frames come more often than physics
     /// steps, so the host draws moving bodies on from where the last step left them; the view is
     /// carried on with this body the same way, and what it follows stays steady on screen.

@@ -42,6 +42,7 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         cameraObject.AddComponent<CameraFollow>().target = player;
+        cameraObject.AddComponent<SpeedView>();
 
         var selection = new GameObject("Selection");
         var selectManager = selection.AddComponent<SelectionManager>();

@@ -1,0 +1,78 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+
+namespace LaneHunter.Game.Vehicle;
+
+/// <summary>
+/// The feel of speed on the following camera: the view widens and pulls back as the car goes
+/// faster, and gives a short shake at a hit. It moves only the drawn view, never the camera
+/// object, so the follow offset and everything that reads the camera stay as they are.
+/// </summary>
+public sealed class SpeedView : Component, IStart, IUpdate
+{
+    /// <summary>Speed at and below which the view is at rest.</summary>
+    public float calmSpeed = 22f;
+
+    /// <summary>Speed at which the view is at its widest.</summary>
+    public float fullSpeed = 70f;
+
+    public float widenDegrees = 9f;
+
+    public float pullBack = 2.2f;
+
+    /// <summary>How quickly the view follows a change of speed, per second.</summary>
+    public float response = 2.5f;
+
+    /// <summary>Seconds a shake takes to die away.</summary>
+    public float shakeTime = 0.35f;
+
+    Camera? view;
+    float restFieldOfView;
+    float rush;
+    float shakeStrength;
+    float shakeLeft;
+    float shakeClock;
+
+    /// <summary>How far the view has gone towards its widest, 0 to 1.</summary>
+    public float speedShare => rush;
+
+    public void Start()
+    {
+        view = gameObject.GetComponent<Camera>();
+        restFieldOfView = view?.fieldOfView ?? 60f;
+    }
+
+    /// <summary>Shakes the view; <paramref name="strength"/> is its size in units, the strongest shake wins.</summary>
+    public void Shake(float strength)
+    {
+        shakeStrength = Math.Max(ShakeNow(), strength);
+        shakeLeft = shakeTime;
+    }
+
+    public void Update()
+    {
+        if (view is null)
+        {
+            return;
+        }
+        var dt = engine.time.deltaTime;
+        var goal = Math.Clamp((ForwardSpeed() - calmSpeed) / (fullSpeed - calmSpeed), 0f, 1f);
+        rush += (goal - rush) * (1f - MathF.Exp(-response * dt));
+        view.fieldOfView = restFieldOfView + widenDegrees * rush;
+
+        shakeClock += dt;
+        shakeLeft = Math.Max(0f, shakeLeft - dt);
+        // A fixed wobble rather than random draws: the shake must not touch the run's seeded draws.
+        var wobble = new Vector3(MathF.Sin(shakeClock * 61f), MathF.Sin(shakeClock * 47f + 1.3f), 0f) * ShakeNow();
+        view.viewOffset = new Vector3(0f, 0.35f * pullBack * rush, -pullBack * rush) + wobble;
+    }
+
+    float ShakeNow() => shakeTime > 0f ? shakeStrength * shakeLeft / shakeTime : 0f;
+
+    float ForwardSpeed() =>
+        gameObject.GetComponent<CameraFollow>()?.target is { } car && car.Exists() && car.GetComponent<Rigidbody>() is { } body
+            ? MathF.Abs(body.velocity.Z)
+            : 0f;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Tests.Vehicle;
+
+public sealed class SpeedViewTests : EngineFixture
+{
+    readonly Rigidbody body;
+    readonly GameObject view;
+    readonly Camera camera;
+    readonly SpeedView speedView;
+
+    public SpeedViewTests()
+    {
+        var car = new GameObject("Car");
+        body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        view = new GameObject("Camera");
+        view.transform.position = new Vector3(0f, 7f, -12.5f);
+        camera = view.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        view.AddComponent<CameraFollow>().target = car;
+        speedView = view.AddComponent<SpeedView>();
+        engine.SpawnAll([car, view]);
+        Tick();
+    }
+
+    [Fact]
+    public void SpeedView_AtSpeed_WidensAndPullsBackTheDrawnView_AndSettlesBackWhenSlow()
+    {
+        var cameraPlace = view.transform.position;
+        SetSpeed(speedView.fullSpeed + 10f);
+        RunSeconds(3f);
+        Assert.InRange(camera.fieldOfView, 62f + speedView.widenDegrees * 0.98f, 62f + speedView.widenDegrees);
+        Assert.True(camera.viewOffset.Z < -speedView.pullBack * 0.98f);
+        Assert.Equal(cameraPlace.Y, view.transform.position.Y);
+
+        SetSpeed(speedView.calmSpeed - 5f);
+        RunSeconds(4f);
+        Assert.InRange(camera.fieldOfView, 62f, 62.2f);
+        Assert.InRange(camera.viewOffset.Z, -0.05f, 0f);
+        AssertNoExceptions();
+    }
+
+    [Fact]
+    public void Shake_MovesTheView_AndDiesAwayWithinItsTime()
+    {
+        speedView.Shake(0.5f);
+        Tick();
+        Assert.True(new Vector2(camera.viewOffset.X, camera.viewOffset.Y).Length() > 0f);
+        RunSeconds(speedView.shakeTime * 4f);
+        Assert.Equal(Vector3.Zero, camera.viewOffset);
+    }
+
+    void SetSpeed(float z) => body.velocity = new Vector3(0f, 0f, z);
+}
