@@ -90,9 +90,9 @@ public sealed partial class PhysicsWorld
                 ApplyDamping(body);
             }
         }
-        PushPoses(step);
+        TakeWrittenPoses();
         ResolvePending();
-        ApplyForces(step);
+        PrepareBodies(step);
         // Nothing can move or meet without a rigid body, and Jitter allocates a little when it steps a world without one.
         if (bodies.Count > 0)
         {
@@ -167,8 +167,9 @@ public sealed partial class PhysicsWorld
         }
         body.handle.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.riding = false;
-        // Take the pose from the transform at the next step, whichever way the switch went.
+        // Take the pose from the transform at the next step or query, whichever way the switch went.
         body.syncedStamp = long.MinValue;
+        takenStamp = long.MinValue;
     }
 
     /// <summary>Jitter damps per step; the drags are fractions lost per second, so they are converted for the step length.</summary>
