@@ -50,7 +50,7 @@ public sealed class TransformSyncTests : PhysicsFixture
         for (var i = 0; i < 4; i++)
         {
             var chunk = Box($"Chunk {i}", new Vector3(0f, -0.5f, 900f + i * 50f + 25f), new Vector3(14f, 1f, 50f), mass: 0f);
-            chunk.GetComponent<BoxCollider>()!.isRoadSurface = true;
+            chunk.GetComponent<BoxCollider>()!.smoothsSeams = true;
             road.Add(Spawn(chunk));
         }
         var cars = new List<Rigidbody>();
