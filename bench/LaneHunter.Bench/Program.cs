@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using LaneHunter.Game;
@@ -14,6 +15,7 @@ public static class Program
 {
     const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|all] [--json FILE]";
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
     {
         var seconds = 60f;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
@@ -16,6 +17,7 @@ public static class RunBenchmark
     const int FloorRefreshFrames = 60;
 
     /// <param name="trafficVehicles">Null gives the run's own traffic, 0 a road without traffic, and a larger number keeps that many traffic vehicles alive.</param>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost is what the benchmark is for.")]
     public static RunResult Measure(string name, int level, int? trafficVehicles, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
