@@ -18,11 +18,4 @@ public sealed class Camera : Component
 
     /// <summary>Density of the exponential-squared distance fog; 0 turns it off.</summary>
     public float fogDensity { get; set; } = 0.0025f;
-
-    /// <summary>
-    /// The body the view travels with, when it follows one. Frames come more often than physics
-    /// steps, so the host draws moving bodies on from where the last step left them; the view is
-    /// carried on with this body the same way, and what it follows stays steady on screen.
-    /// </summary>
-    public Physics.Rigidbody? travelsWith { get; set; }
 }

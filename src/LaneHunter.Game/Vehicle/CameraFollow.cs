@@ -1,6 +1,4 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
-using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Vehicle;
@@ -17,10 +15,6 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         if (target.Exists())
         {
             distToTarget = transform.position - target!.transform.position;
-            if (gameObject.GetComponent<Camera>() is { } view)
-            {
-                view.travelsWith = target.GetComponent<Rigidbody>();
-            }
         }
     }
 
@@ -28,7 +22,8 @@ public sealed class CameraFollow : Component, IStart, IUpdate
     {
         if (target.Exists())
         {
-            transform.position = target!.transform.position + distToTarget;
+            // Where the target is drawn, not where the last physics step left it: it stays steady on screen.
+            transform.position = engine.physics.DrawnPosition(target!.transform) + distToTarget;
         }
     }
 }
