@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using LaneHunter.Game;
@@ -14,6 +15,7 @@ public static class Program
 {
     const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|all] [--json FILE]";
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
     {
         var seconds = 60f;
@@ -40,24 +42,24 @@ public static class Program
         }
 
         var results = new List<RunResult>();
-        void Run(string name, int level, GameSettings settings)
+        void Run(string name, int level, int? trafficVehicles = null)
         {
-            var result = RunBenchmark.Measure(name, level, settings, seconds);
+            var result = RunBenchmark.Measure(name, level, trafficVehicles, seconds);
             results.Add(result);
             Console.WriteLine(result.Describe());
         }
 
         for (var level = 0; level < 4 && series is "levels" or "all"; level++)
         {
-            Run($"level {level} traffic", level, new GameSettings(bot: true));
+            Run($"level {level} traffic", level);
         }
         for (var level = 0; level < 4 && series is "empty" or "all"; level++)
         {
-            Run($"level {level} empty road", level, new GameSettings(bot: true, trafficVehicles: 0));
+            Run($"level {level} empty road", level, trafficVehicles: 0);
         }
         foreach (var vehicles in series is "scaling" or "all" ? [50, 100, 200, 400] : Array.Empty<int>())
         {
-            Run($"level 3, {vehicles} vehicles", 3, new GameSettings(bot: true, trafficVehicles: vehicles));
+            Run($"level 3, {vehicles} vehicles", 3, vehicles);
         }
         if (jsonPath is not null)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Engine;
-using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
@@ -15,12 +16,16 @@ public static class RunBenchmark
     const float WarmUpSeconds = 10f;
     const int FloorRefreshFrames = 60;
 
-    public static RunResult Measure(string name, int level, GameSettings settings, float seconds)
+    /// <param name="trafficVehicles">Null gives the run's own traffic, 0 a road without traffic, and a larger number keeps that many traffic vehicles alive.</param>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost is what the benchmark is for.")]
+    public static RunResult Measure(string name, int level, int? trafficVehicles, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, settings);
+        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        var world = FindWorld(engine);
+        ShapeTraffic(engine, world, trafficVehicles);
 
         // Warm up: the road is laid, the traffic fills in and the hot paths are compiled.
         for (var i = 0; i < WarmUpSeconds / FrameStep; i++)
@@ -28,7 +33,6 @@ public static class RunBenchmark
             engine.Tick(FrameStep);
         }
 
-        var world = FindWorld(engine);
         var labels = new List<Label>();
         engine.FindAll(labels);
         var shownTexts = new string[labels.Count];
@@ -98,6 +102,24 @@ public static class RunBenchmark
             floorMedian > 0 ? median / floorMedian : double.NaN,
             gen2InFrames,
             engine.log.exceptionCount);
+    }
+
+    // Before the run's first frame, so the rows taken away never place their first traffic.
+    static void ShapeTraffic(GameEngine engine, WorldManager world, int? vehicles)
+    {
+        if (vehicles == 0)
+        {
+            engine.Destroy(world.vehicleSpawners[0].transform.root.gameObject);
+            world.vehicleSpawners.Clear();
+            world.backVehicleSpawners.Clear();
+        }
+        else if (vehicles > 0)
+        {
+            var population = new GameObject("Traffic Population").AddComponent<TrafficPopulation>();
+            population.world = world;
+            population.vehicles = vehicles.Value;
+            engine.Spawn(population.gameObject);
+        }
     }
 
     static bool LabelChanged(List<Label> labels, string[] shownTexts)

@@ -93,11 +93,11 @@ internal sealed class DesktopWindow : IDisposable
     {
         if (Screenshot.TrySave(path, out var failure))
         {
-            Console.Out.WriteLine($"screenshot saved to {path}");
+            Terminal.output.WriteLine($"screenshot saved to {path}");
         }
         else
         {
-            Console.Error.WriteLine($"Could not save the screenshot to '{path}': {failure}");
+            Terminal.errors.WriteLine($"Could not save the screenshot to '{path}': {failure}");
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
@@ -25,7 +27,7 @@ internal sealed class GameSession
     {
         var engine = new GameEngine(new EngineOptions
         {
-            seed = options.seed ?? Random.Shared.Next(1, int.MaxValue),
+            seed = options.seed ?? FreshSeed(),
             input = input,
             host = host,
             log = log,
@@ -34,7 +36,7 @@ internal sealed class GameSession
         LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot));
         if (!engine.scenes.Contains(options.scene))
         {
-            Console.Error.WriteLine($"There is no scene named '{options.scene}'. The scenes are: {string.Join(", ", engine.scenes.names)}.");
+            Terminal.errors.WriteLine($"There is no scene named '{options.scene}'. The scenes are: {string.Join(", ", engine.scenes.names)}.");
             return null;
         }
         engine.LoadSceneNow(options.scene);
@@ -64,9 +66,12 @@ internal sealed class GameSession
         {
             return 0;
         }
-        Console.Error.WriteLine($"Could not write the summary to '{options.summary}': {failure}");
+        Terminal.errors.WriteLine($"Could not write the summary to '{options.summary}': {failure}");
         return 1;
     }
+
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Only the seed of a run without --seed is drawn outside the engine; the summary records it.")]
+    static int FreshSeed() => Random.Shared.Next(1, int.MaxValue);
 
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
@@ -79,11 +84,11 @@ internal sealed class GameSession
     {
         if (level == LogLevel.Info)
         {
-            Console.Out.WriteLine(message);
+            Terminal.output.WriteLine(message);
         }
         else
         {
-            Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+            Terminal.errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
         }
     }
 }

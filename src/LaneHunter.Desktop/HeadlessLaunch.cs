@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine.Hosting;
 
 namespace LaneHunter.Desktop;
@@ -15,7 +16,7 @@ internal static class HeadlessLaunch
         }
         var runner = new HeadlessRunner(session.engine);
         runner.Run(options.limit);
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"LaneHunter headless: {runner.framesRun} frames, {runner.secondsRun:0.###} s, {session.engine.log.exceptionCount} exceptions"));
         return session.Finish();
     }

@@ -16,7 +16,7 @@ internal static class WindowedLaunch
     {
         if (!DisplayProbe.CanOpenWindow())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Terminal.errors.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -24,7 +24,7 @@ internal static class WindowedLaunch
         Raylib.InitWindow(Width, Height, "LaneHunter");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Terminal.errors.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
         }
         try

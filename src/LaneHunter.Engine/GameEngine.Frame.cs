@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 
@@ -11,6 +12,7 @@ public sealed partial class GameEngine
 
     /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The frame figures (F3) measure what a frame and its physics really cost.")]
     public void Tick(float realDelta)
     {
         var frameStart = Stopwatch.GetTimestamp();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Storage;
 
@@ -15,6 +16,7 @@ public static class Program
     /// <summary>Key of a long text that makes every save big enough to be caught half-written.</summary>
     public const string PayloadKey = "payload";
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The test reads the probe's standard output.")]
     public static int Main(string[] args)
     {
         if (args.Length != 1)

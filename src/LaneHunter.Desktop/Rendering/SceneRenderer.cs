@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Rendering;
 using Raylib_cs;
@@ -56,10 +55,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var sun = FindSun(engine);
-        // Bodies are drawn carried on by their velocity for the time since the last physics
-        // step, so motion is as smooth as the frame rate however the steps fall between frames.
-        var lead = engine.time.sinceFixedStep;
-        var eye = camera.transform.position + TravelOf(camera.travelsWith, lead) + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
+        var eye = camera.transform.position + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
         var projection = Projection(camera, windowSize.X / windowSize.Y);
@@ -82,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var gpu = meshes.Get(mesh);
-            var model = renderer.transform.localToWorldMatrix * Matrix4x4.CreateTranslation(TravelOf(renderer.gameObject.GetComponentInParent<Rigidbody>(), lead));
+            var model = engine.physics.DrawnMatrix(renderer.transform);
             var center = Vector3.Transform(gpu.center, model);
             var radius = gpu.radius * MaxScale(model);
             if (!frustum.Touches(center, radius))
@@ -122,9 +118,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         meshes.EndFrame();
     }
-
-    static Vector3 TravelOf(Rigidbody? body, float lead) =>
-        body is { isKinematic: false, isDestroyed: false } && lead > 0f ? body.velocity * lead : Vector3.Zero;
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -23,6 +24,7 @@ public static class RunSummary
         ["scene"] = engine.currentScene,
         ["liveObjects"] = engine.objects.Count,
         ["bodies"] = engine.physics.bodyCount,
+        ["poseHash"] = engine.physics.PoseHash().ToString("x16", CultureInfo.InvariantCulture),
         ["exceptions"] = engine.log.exceptionCount,
         ["errors"] = engine.log.errorCount,
         ["warnings"] = engine.log.warningCount,

@@ -33,9 +33,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    /// <summary>A road surface: contacts on its top face get an upright normal, so bodies glide over the seams between pieces.</summary>
-    /// <remarks>Meant for flat, upright road pieces.</remarks>
-    public bool isRoadSurface { get; set; }
+    /// <summary>Contacts on its top face get an upright normal, so bodies glide over the seams between it and the boxes laid beside it.</summary>
+    /// <remarks>Meant for flat, upright boxes laid end to end, such as the pieces of a road.</remarks>
+    public bool smoothsSeams { get; set; }
 
     internal override RigidBodyShape CreateLocalShape(out Vector3 localCenter)
     {

@@ -4,12 +4,12 @@ using Jitter2.LinearMath;
 
 namespace LaneHunter.Engine.Physics;
 
-/// <summary>The layer matrix for candidate pairs; triggers and upright road normals for detected contacts.</summary>
+/// <summary>The layer matrix for candidate pairs; triggers and upright normals over smoothed seams for detected contacts.</summary>
 /// <remarks>Runs on Jitter's worker threads when the world steps multi-threaded: it only reads, except for the locked trigger record.</remarks>
 internal sealed class ContactFilter(CollisionMatrix matrix, TriggerRecord? triggers) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    /// <summary>How far below a road's top a contact point still counts as on the top face.</summary>
-    const float RoadTopTolerance = 0.25f;
+    /// <summary>How far below a smoothed box's top a contact point still counts as on the top face.</summary>
+    const float TopFaceTolerance = 0.25f;
 
     /// <summary>A normal this close to vertical is left as it is.</summary>
     const float UprightNormal = 0.999f;
@@ -34,20 +34,20 @@ internal sealed class ContactFilter(CollisionMatrix matrix, TriggerRecord? trigg
             triggers?.Add(a, b);
             return false;
         }
-        var roadA = a.collider is BoxCollider { isRoadSurface: true };
-        var roadB = b.collider is BoxCollider { isRoadSurface: true };
-        if (roadA == roadB || MathF.Abs(normal.Y) >= UprightNormal)
+        var smoothA = a.collider is BoxCollider { smoothsSeams: true };
+        var smoothB = b.collider is BoxCollider { smoothsSeams: true };
+        if (smoothA == smoothB || MathF.Abs(normal.Y) >= UprightNormal)
         {
             return true;
         }
-        // Note: at the seam between two road pieces the normal can come out along the road,
+        // Note: at the seam between two boxes laid end to end the normal can come out along them,
         // which stops a sliding body dead. On the top face the only sensible push is upwards.
-        var road = roadA ? a : b;
-        var onRoad = roadA ? pointA : pointB;
-        if (onRoad.Y >= road.WorldBoundingBox.Max.Y - RoadTopTolerance)
+        var smooth = smoothA ? a : b;
+        var onTop = smoothA ? pointA : pointB;
+        if (onTop.Y >= smooth.WorldBoundingBox.Max.Y - TopFaceTolerance)
         {
             // A contact pushes shape B along the normal and shape A against it: either way the other body goes up.
-            normal = new JVector(0f, roadA ? 1f : -1f, 0f);
+            normal = new JVector(0f, smoothA ? 1f : -1f, 0f);
         }
         return true;
     }

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
+        TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
         rayMask = mask;
@@ -56,6 +57,7 @@ public sealed partial class PhysicsWorld
         {
             return 0;
         }
+        TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
         var first = origin + spread * offsets[0];

@@ -53,6 +53,26 @@ public sealed partial class PhysicsWorld
     /// <summary>Steps on Jitter's worker threads. Faster with many bodies, but poses may then differ between runs in the last bits, so off by default.</summary>
     public bool multithreaded { get; set; }
 
+    /// <summary>A hash of every rigid body's pose, bit for bit; the same in every process for the same run.</summary>
+    /// <remarks>Not <see cref="HashCode"/>: that one is seeded afresh in every process.</remarks>
+    public ulong PoseHash()
+    {
+        const ulong prime = 0x100000001b3;
+        var hash = 0xcbf29ce484222325;
+        foreach (var body in bodies)
+        {
+            var handle = body.handle!;
+            Vector3 position = handle.Position;
+            Quaternion orientation = handle.Orientation;
+            ReadOnlySpan<float> values = [position.X, position.Y, position.Z, orientation.X, orientation.Y, orientation.Z, orientation.W];
+            foreach (var value in values)
+            {
+                hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(value)) * prime;
+            }
+        }
+        return hash;
+    }
+
     /// <summary>The Jitter world, for the benchmark's physics floor.</summary>
     internal World jitterWorld => world;
 
@@ -70,9 +90,9 @@ public sealed partial class PhysicsWorld
                 ApplyDamping(body);
             }
         }
-        PushPoses(step);
+        TakeWrittenPoses();
         ResolvePending();
-        ApplyForces(step);
+        PrepareBodies(step);
         // Nothing can move or meet without a rigid body, and Jitter allocates a little when it steps a world without one.
         if (bodies.Count > 0)
         {
@@ -86,7 +106,8 @@ public sealed partial class PhysicsWorld
     internal static World CreateWorld(CollisionMatrix matrix, TriggerRecord? triggers)
     {
         // Sleeping bodies miss trigger entries and contacts with bodies moved by hand: keep all awake.
-        var created = new World { AllowDeactivation = false, Gravity = new Vector3(0f, -9.81f, 0f) };
+        // The regular solver's order can differ from one process to the next: the same seed must give the same run.
+        var created = new World { AllowDeactivation = false, Gravity = new Vector3(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         var filter = new ContactFilter(matrix, triggers);
         created.BroadPhaseFilter = filter;
         created.NarrowPhaseFilter = filter;
@@ -146,8 +167,9 @@ public sealed partial class PhysicsWorld
         }
         body.handle.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.riding = false;
-        // Take the pose from the transform at the next step, whichever way the switch went.
+        // Take the pose from the transform at the next step or query, whichever way the switch went.
         body.syncedStamp = long.MinValue;
+        takenStamp = long.MinValue;
     }
 
     /// <summary>Jitter damps per step; the drags are fractions lost per second, so they are converted for the step length.</summary>

@@ -158,6 +158,9 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body carried along by a moving body above it keeps its velocity between steps.</summary>
     internal bool riding { get; set; }
 
+    /// <summary>A kinematic body sent towards its transform since the last step keeps the velocity that takes it there.</summary>
+    internal bool driven { get; set; }
+
     internal Vector3 stepStartPosition { get; set; }
 
     internal Quaternion stepStartRotation { get; set; } = Quaternion.Identity;
@@ -200,6 +203,7 @@ public sealed class Rigidbody : Component
         index = -1;
         colliders = [];
         riding = false;
+        driven = false;
         massDirty = false;
         pendingForce = Vector3.Zero;
     }

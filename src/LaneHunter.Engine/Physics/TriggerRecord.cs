@@ -46,7 +46,8 @@ internal sealed class TriggerRecord
 
         public override bool Equals(object? obj) => obj is Pair other && Equals(other);
 
-        public override int GetHashCode() => HashCode.Combine(keyA, keyB);
+        // Not HashCode.Combine, which is seeded per process: the set's order stays the same from run to run.
+        public override int GetHashCode() => ((keyA * 0x9E3779B97F4A7C15) ^ keyB).GetHashCode();
 
         public int CompareTo(Pair other) => keyA != other.keyA ? keyA.CompareTo(other.keyA) : keyB.CompareTo(other.keyB);
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LaneHunter.Engine.Randomness;
 
 /// <summary>The one seedable source of random draws; the same seed gives the same run.</summary>
@@ -9,7 +11,7 @@ public sealed class RandomSource
     public RandomSource(int seed)
     {
         this.seed = seed;
-        generator = new Random(seed);
+        generator = Seeded(seed);
     }
 
     public int seed { get; private set; }
@@ -17,8 +19,11 @@ public sealed class RandomSource
     public void Reseed(int newSeed)
     {
         seed = newSeed;
-        generator = new Random(newSeed);
+        generator = Seeded(newSeed);
     }
+
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "This is the one seeded source every other draw goes through.")]
+    static Random Seeded(int seed) => new(seed);
 
     /// <summary>An integer in [min, max): never max; min when the bounds are equal (or crossed).</summary>
     public int Range(int min, int max) => max <= min ? min : generator.Next(min, max);

@@ -24,11 +24,4 @@ public sealed class Camera : Component
     /// eye when it draws: a pull-back or a shake that moves the view, not the camera object.
     /// </summary>
     public System.Numerics.Vector3 viewOffset { get; set; }
-
-    /// <summary>
-    /// The body the view travels with, when it follows one. Frames come more often than physics
-    /// steps, so the host draws moving bodies on from where the last step left them; the view is
-    /// carried on with this body the same way, and what it follows stays steady on screen.
-    /// </summary>
-    public Physics.Rigidbody? travelsWith { get; set; }
 }

@@ -45,6 +45,9 @@ public sealed class Transform
     /// <summary>Stamp of the last change of this transform's own local pose or parent.</summary>
     public long stamp { get; private set; } = NextStamp();
 
+    /// <summary>The newest stamp of any transform: unchanged means no transform was written since it was read.</summary>
+    internal static long latestStamp => Interlocked.Read(ref stampCounter);
+
     /// <summary>Newest stamp on the chain from this transform up to its root.</summary>
     public long chainStamp
     {

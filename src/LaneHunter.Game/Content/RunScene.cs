@@ -54,15 +54,7 @@ public static class RunScene
         worldManager.chunkContainer = chunks.transform;
         worldManager.player = player;
         worldManager.selectManager = selectManager;
-        var traffic = settings.trafficVehicles == 0
-            ? new GameObject("No Traffic")
-            : TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
-        if (settings.trafficVehicles > 0)
-        {
-            var population = traffic.AddComponent<TrafficPopulation>();
-            population.world = worldManager;
-            population.vehicles = settings.trafficVehicles.Value;
-        }
+        var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;

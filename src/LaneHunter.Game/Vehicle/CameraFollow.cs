@@ -1,6 +1,4 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
-using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Vehicle;
@@ -25,7 +23,8 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         TakeOffsetOfNewTarget();
         if (target.Exists())
         {
-            var place = target!.transform.position + distToTarget;
+            // Where the target is drawn, not where the last physics step left it: it stays steady on screen.
+            var place = engine.physics.DrawnPosition(target!.transform) + distToTarget;
             transform.position = place with { Y = transform.position.Y };
         }
     }
@@ -38,9 +37,5 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         }
         followed = target;
         distToTarget = transform.position - target!.transform.position;
-        if (gameObject.GetComponent<Camera>() is { } view)
-        {
-            view.travelsWith = target.GetComponent<Rigidbody>();
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Storage;
 
 namespace LaneHunter.Tests.Storage;
@@ -35,8 +36,12 @@ public sealed class JsonFileStoreFaultTests : IDisposable
 
     static byte[] RandomBytes()
     {
+        var source = new RandomSource(7);
         var bytes = new byte[300];
-        new Random(7).NextBytes(bytes);
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] = (byte)source.Range(0, 256);
+        }
         return bytes;
     }
 

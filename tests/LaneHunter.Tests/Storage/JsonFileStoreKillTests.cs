@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Storage;
 using LaneHunter.StoreProbe;
@@ -37,23 +36,5 @@ public sealed class JsonFileStoreKillTests
         Assert.Empty(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
     }
 
-    static Process StartProbe(string folder)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LaneHunter.StoreProbe.dll"));
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("the store probe did not start");
-    }
-
-    // The dotnet host that runs these tests sits three folders above the runtime's own folder.
-    static string DotnetHost()
-    {
-        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
-        var host = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", "..", name));
-        return File.Exists(host) ? host : name;
-    }
+    static Process StartProbe(string folder) => ChildProcess.Start("LaneHunter.StoreProbe", [folder]);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Storage;
@@ -122,6 +123,7 @@ public sealed class JsonFileStoreTests : IDisposable
     }
 
     [Fact]
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The store saves on a thread of its own, in real time.")]
     public void Set_WithoutFlush_ReachesTheDiskPromptly()
     {
         var store = JsonFileStore.Open(folder.path, log);

@@ -20,7 +20,7 @@ public sealed class AutopilotTests : EngineFixture
         var surface = road.AddComponent<BoxCollider>();
         surface.size = new Vector3(40f, 1f, 2000f);
         surface.center = new Vector3(0f, -0.5f, 900f);
-        surface.isRoadSurface = true;
+        surface.smoothsSeams = true;
         engine.Spawn(road);
 
         player = engine.Instantiate(PlayerCars.Hunter(), null);

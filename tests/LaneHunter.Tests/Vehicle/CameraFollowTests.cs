@@ -19,7 +19,7 @@ public sealed class CameraFollowTests : EngineFixture
         view.transform.position = new Vector3(6f, 7f, 107.5f);
         var angle = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
         view.transform.rotation = angle;
-        var camera = view.AddComponent<Camera>();
+        view.AddComponent<Camera>();
         view.AddComponent<CameraFollow>().target = car;
         engine.SpawnAll([car, view]);
         Tick();
@@ -35,7 +35,27 @@ public sealed class CameraFollowTests : EngineFixture
         Tick();
         Assert.Equal(new Vector3(2f, 7f, 17.5f), view.transform.position);
         Assert.Equal(angle, view.transform.rotation);
-        Assert.Same(body, camera.travelsWith);
+    }
+
+    [Fact]
+    public void Camera_FramesBetweenPhysicsSteps_FollowsWhereTheTargetIsDrawn()
+    {
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(2f, 0f, 100f);
+        var body = car.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var view = new GameObject("Camera");
+        view.transform.position = new Vector3(2f, 7f, 87.5f);
+        view.AddComponent<CameraFollow>().target = car;
+        engine.SpawnAll([car, view]);
+        Tick();
+        body.velocity = new Vector3(0f, 0f, 30f);
+
+        // A quarter of a step: no physics step, yet the car is drawn on by 0.15 and the view with it.
+        engine.Tick(0.005f);
+
+        Assert.Equal(100f, car.transform.position.Z, 4);
+        Assert.Equal(87.5f + 0.15f, view.transform.position.Z, 4);
     }
 
     [Fact]
@@ -58,6 +78,5 @@ public sealed class CameraFollowTests : EngineFixture
         Tick();
 
         Assert.Equal(new Vector3(3f, 7f, 187.5f), view.transform.position);
-        Assert.Same(body, camera.travelsWith);
     }
 }

@@ -20,7 +20,7 @@ public sealed class JumpTests : EngineFixture
         var surface = road.AddComponent<BoxCollider>();
         surface.center = new Vector3(0f, -0.5f, 0f);
         surface.size = new Vector3(20f, 1f, 200f);
-        surface.isRoadSurface = true;
+        surface.smoothsSeams = true;
         car = engine.Instantiate(PlayerCars.Hunter(), null);
         car.transform.position = new Vector3(0f, 0.1f, 0f);
         control = new GameObject("Control").AddComponent<PlayerControl>();

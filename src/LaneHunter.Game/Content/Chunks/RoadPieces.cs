@@ -45,7 +45,7 @@ public static class RoadPieces
         var road = surface.AddComponent<BoxCollider>();
         road.center = new(0f, -0.5f, length / 2f);
         road.size = new(RoadLayout.HalfWidthWithShoulders * 2f + 2f, 1f, length);
-        road.isRoadSurface = true;
+        road.smoothsSeams = true;
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = Child(chunk, side < 0f ? "Left Wall" : "Right Wall", Layers.Barrier).AddComponent<BoxCollider>();

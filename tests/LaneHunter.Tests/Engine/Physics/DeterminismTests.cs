@@ -25,7 +25,7 @@ public sealed class DeterminismTests
             piece.transform.position = new Vector3(0f, -0.5f, i * 20f);
             var road = piece.AddComponent<BoxCollider>();
             road.size = new Vector3(14f, 1f, 20f);
-            road.isRoadSurface = true;
+            road.smoothsSeams = true;
             engine.Spawn(piece);
         }
         var zone = new GameObject("Zone");

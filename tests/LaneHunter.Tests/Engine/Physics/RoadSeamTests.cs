@@ -18,7 +18,7 @@ public sealed class RoadSeamTests : PhysicsFixture
         for (var i = 0; i < 10; i++)
         {
             var piece = Box($"Road {i}", new Vector3(0f, -0.5f, i * 20f + 10f), new Vector3(16f, 1f, 20f), mass: 0f);
-            piece.GetComponent<BoxCollider>()!.isRoadSurface = true;
+            piece.GetComponent<BoxCollider>()!.smoothsSeams = true;
             Spawn(piece);
         }
         var car = Box("Car", new Vector3(0f, 0.76f, 3f + startOffset), new Vector3(2.1f, 1.5f, 4.6f), mass: 1.2f);

@@ -50,7 +50,7 @@ public sealed class TransformSyncTests : PhysicsFixture
         for (var i = 0; i < 4; i++)
         {
             var chunk = Box($"Chunk {i}", new Vector3(0f, -0.5f, 900f + i * 50f + 25f), new Vector3(14f, 1f, 50f), mass: 0f);
-            chunk.GetComponent<BoxCollider>()!.isRoadSurface = true;
+            chunk.GetComponent<BoxCollider>()!.smoothsSeams = true;
             road.Add(Spawn(chunk));
         }
         var cars = new List<Rigidbody>();
@@ -113,6 +113,39 @@ public sealed class TransformSyncTests : PhysicsFixture
 
         Assert.Single(probe.contacts);
         Assert.InRange(car.transform.position.Y, -0.1f, 0f);
+    }
+
+    // A car stopped 17 units behind another; the world is shifted back between two steps, as the
+    // recentring does, and the one behind looks ahead before the next step.
+    [Theory]
+    [InlineData("dynamic")]
+    [InlineData("kinematic")]
+    [InlineData("static")]
+    public void Queries_AfterTheWorldIsShiftedBetweenSteps_SeeTheShiftedPoses(string kind)
+    {
+        var road = Spawn(Box("Road", new Vector3(0f, -0.5f, 1000f), new Vector3(14f, 1f, 100f), mass: 0f));
+        var ahead = Box("Ahead", new Vector3(0f, 0.75f, 1019f), new Vector3(2f, 1.5f, 4f), mass: kind == "static" ? 0f : 1f);
+        if (kind == "kinematic")
+        {
+            ahead.GetComponent<Rigidbody>()!.isKinematic = true;
+        }
+        Spawn(ahead);
+        RunSeconds(0.5f);
+        var height = ahead.transform.position.Y;
+
+        road.transform.position -= new Vector3(0f, 0f, 1000f);
+        ahead.transform.position -= new Vector3(0f, 0f, 1000f);
+
+        // The car behind has its front at z = 0 after the shift; the one ahead has its back at 17.
+        var eye = new Vector3(0f, height, 0f);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 20f, LayerMask.everything, out var hit));
+        Assert.Equal("Ahead", hit.collider.gameObject.name);
+        Assert.Equal(17f, hit.distance, 2);
+        Span<bool> hits = stackalloc bool[3];
+        Assert.Equal(3, physics.RaycastFan(eye, Vector3.UnitX, Vector3.UnitZ, 20f, [-0.9f, 0f, 0.9f], LayerMask.everything, hits));
+        Assert.False(physics.Raycast(eye + new Vector3(0f, 0f, 1000f), Vector3.UnitZ, 20f, LayerMask.everything));
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, -40f), -Vector3.UnitY, 10f, LayerMask.everything, out var ground));
+        Assert.Same(road, ground.collider.gameObject);
     }
 
     [Fact]

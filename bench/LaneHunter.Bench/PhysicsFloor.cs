@@ -1,7 +1,8 @@
 using Jitter2;
 using Jitter2.Dynamics;
+using LaneHunter.Engine.Physics;
 
-namespace LaneHunter.Engine.Physics;
+namespace LaneHunter.Bench;
 
 /// <summary>
 /// The same bodies as a physics world, stepped by Jitter2 alone: no transforms, no events, no

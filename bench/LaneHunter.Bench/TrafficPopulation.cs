@@ -1,13 +1,14 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Traffic;
 
-namespace LaneHunter.Game.Traffic;
+namespace LaneHunter.Bench;
 
 /// <summary>
 /// Keeps a set number of traffic vehicles on the road, for measuring how the run scales with
 /// traffic: the front rows are spaced to hold that many along the laid road and are offered a
-/// place just beyond their newest vehicle while the count is short. Not part of a normal run.
+/// place just beyond their newest vehicle while the count is short. Not part of the game.
 /// </summary>
 public sealed class TrafficPopulation : Component, IUpdate
 {

@@ -1,0 +1,35 @@
+using System.Globalization;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.Storage;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Tests.Run;
+
+public sealed class GoldenRunTests
+{
+    /// <summary>
+    /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
+    /// When such a change is meant, run this test and pin the hash it reports.
+    /// </summary>
+    const string PinnedPoseHash = "a654ee5bb0a59d6d";
+
+    [Fact]
+    public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()
+    {
+        var store = new MemoryStore();
+        store.SetInt(StoreKeys.CurrentLevel, 3);
+        var log = new GameLog();
+        var engine = new GameEngine(new EngineOptions { seed = 7, store = store, log = log });
+        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        engine.LoadSceneNow(RunScene.Name);
+
+        new HeadlessRunner(engine).RunSeconds(10);
+
+        Assert.Equal(0, log.exceptionCount);
+        Assert.Equal(PinnedPoseHash, engine.physics.PoseHash().ToString("x16", CultureInfo.InvariantCulture));
+    }
+}
