@@ -11,6 +11,9 @@ namespace LaneHunter.Desktop;
 /// <summary>The window's frame loop: the engine's frame, then the scene, the canvas and the F3 figures drawn over it.</summary>
 internal sealed class DesktopWindow : IDisposable
 {
+    // The run's end code when the asked-for screenshot could not be saved.
+    const int ShotFailedExitCode = 1;
+
     readonly LaunchOptions options;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
@@ -18,6 +21,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly StatsOverlay overlay = new();
     readonly DesktopHostServices host;
     readonly GameSession? session;
+    bool shotFailed;
 
     public DesktopWindow(LaunchOptions options)
     {
@@ -60,15 +64,17 @@ internal sealed class DesktopWindow : IDisposable
             }
             if (options.screenshot is { } shot && frames == options.screenshotFrame)
             {
-                Save(shot);
+                shotFailed = !Report(Screenshot.TrySave(shot, out var failure), shot, failure);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
-                Save(Screenshot.NextNumberedPath(Directory.GetCurrentDirectory()));
+                var folder = Directory.GetCurrentDirectory();
+                Report(Screenshot.TrySaveNumbered(folder, out var path, out var failure), path ?? folder, failure);
             }
             Raylib.EndDrawing();
         }
-        return session.Finish();
+        var exitCode = session.Finish();
+        return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }
 
     public void Dispose()
@@ -89,9 +95,9 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    void Save(string path)
+    static bool Report(bool saved, string path, string? failure)
     {
-        if (Screenshot.TrySave(path, out var failure))
+        if (saved)
         {
             Terminal.output.WriteLine($"screenshot saved to {path}");
         }
@@ -99,5 +105,6 @@ internal sealed class DesktopWindow : IDisposable
         {
             Terminal.errors.WriteLine($"Could not save the screenshot to '{path}': {failure}");
         }
+        return saved;
     }
 }

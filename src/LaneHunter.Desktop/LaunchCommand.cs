@@ -14,14 +14,24 @@ public sealed class LaunchCommand
     /// <summary>Frame a screenshot is taken at when --at-frame is not given: a second into the run.</summary>
     public const long DefaultScreenshotFrame = 60;
 
+    /// <summary>The longest run that may be asked for: a week, long enough for any soak.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>The most frames that may be asked for: a week at 60 frames a second.</summary>
+    public const long MaxFrames = (long)MaxSeconds * 60;
+
     readonly RootCommand root = new("LaneHunter: a 3D arcade endless-road chase. Drive through traffic, catch the marked cars, deliver passengers.");
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window (needs --frames or --seconds)" };
     readonly Option<long> frames = new("--frames") { Description = "End the run after N frames", HelpName = "N" };
     readonly Option<double> seconds = new("--seconds") { Description = "End the run after S seconds (simulated when headless)", HelpName = "S" };
     readonly Option<int> seed = new("--seed") { Description = "Seed of the random draws (default: a fresh one)", HelpName = "N" };
-    readonly Option<string> scene = new("--scene") { Description = "Scene to start in", HelpName = "NAME" };
+    readonly Option<string> scene = new("--scene")
+    {
+        Description = $"Scene to start in: {string.Join(", ", LaneHunterGame.sceneNames)} (default {LaneHunterGame.FirstScene})",
+        HelpName = "NAME",
+    };
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder of the saved progress (a headless run keeps it in memory unless given)", HelpName = "DIR" };
-    readonly Option<string> screenshot = new("--screenshot") { Description = "Save a screenshot of frame --at-frame to FILE (PNG)", HelpName = "FILE" };
+    readonly Option<string> screenshot = new("--screenshot") { Description = "Save a screenshot of frame --at-frame to FILE (.png)", HelpName = "FILE" };
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
@@ -30,16 +40,20 @@ public sealed class LaunchCommand
     {
         frames.CustomParser = r => Count(r, "--frames");
         atFrame.CustomParser = r => Count(r, "--at-frame");
-        seed.CustomParser = r => ParseOr<int>(r, int.TryParse, NumberStyles.Integer, "--seed needs a whole number");
-        seconds.CustomParser = r =>
+        seed.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static _ => true, "--seed needs a whole number");
+        seconds.CustomParser = r => Read<double>(r, double.TryParse, NumberStyles.Float, static value => value is > 0 and <= MaxSeconds,
+            $"--seconds needs a number of seconds above 0 and at most {MaxSeconds} (a week)");
+        scene.Validators.Add(CheckScene);
+        dataDir.Validators.Add(r =>
         {
-            var value = ParseOr<double>(r, double.TryParse, NumberStyles.Float, "--seconds needs a number of seconds");
-            if (!r.Errors.Any() && (!double.IsFinite(value) || value <= 0))
+            // An empty name would quietly fall back to the player's own folder.
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
             {
-                r.AddError($"--seconds needs a number of seconds above 0, not '{r.Tokens[0].Value}'.");
+                r.AddError("--data-dir needs the name of a folder, not an empty one.");
             }
-            return value;
-        };
+        });
+        screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
+        summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
         foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot })
         {
             root.Add(option);
@@ -110,28 +124,51 @@ public sealed class LaunchCommand
         }
     }
 
+    static void CheckScene(OptionResult result)
+    {
+        var name = result.GetValueOrDefault<string>();
+        if (name is not null && !LaneHunterGame.sceneNames.Contains(name, StringComparer.Ordinal))
+        {
+            result.AddError($"There is no scene named '{name}'; the scenes are: {string.Join(", ", LaneHunterGame.sceneNames)}.");
+        }
+    }
+
+    static void CheckOutput(OptionResult result, string name, bool needsPng)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            result.AddError($"{name} needs a file name.");
+        }
+        else if (needsPng && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"{name} needs a file name ending in .png, not '{path}'.");
+        }
+        else if (WritableFile.Problem(path) is { } problem)
+        {
+            result.AddError($"{name} cannot write '{path}': {problem}.");
+        }
+    }
+
     /// <summary>The option's number when it was given and reads well.</summary>
     static long? Number(CommandResult result, Option<long> option) =>
-        result.GetResult(option) is { Tokens: [var token] } && long.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 1
+        result.GetResult(option) is { Tokens: [var token] } && long.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+        && IsCount(value)
             ? value
             : null;
 
+    static bool IsCount(long value) => value is >= 1 and <= MaxFrames;
+
     delegate bool TryParse<T>(string text, NumberStyles styles, IFormatProvider provider, out T value);
 
-    static long Count(ArgumentResult result, string name)
-    {
-        var value = ParseOr<long>(result, long.TryParse, NumberStyles.Integer, $"{name} needs a whole number of 1 or more");
-        if (value < 1 && !result.Errors.Any())
-        {
-            result.AddError($"{name} needs a whole number of 1 or more, not '{result.Tokens[0].Value}'.");
-        }
-        return value;
-    }
+    static long Count(ArgumentResult result, string name) =>
+        Read<long>(result, long.TryParse, NumberStyles.Integer, IsCount, $"{name} needs a whole number from 1 to {MaxFrames}");
 
-    static T ParseOr<T>(ArgumentResult result, TryParse<T> tryParse, NumberStyles styles, string need) where T : struct
+    /// <summary>The number in the option's text; one error, saying what is needed, when it does not read or is out of range.</summary>
+    static T Read<T>(ArgumentResult result, TryParse<T> tryParse, NumberStyles styles, Func<T, bool> inRange, string need) where T : struct
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (tryParse(text, styles, CultureInfo.InvariantCulture, out var value))
+        if (tryParse(text, styles, CultureInfo.InvariantCulture, out var value) && inRange(value))
         {
             return value;
         }

@@ -9,12 +9,23 @@ public static class LaneHunterGame
 {
     public const string FirstScene = RunScene.Name;
 
+    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = new(StringComparer.Ordinal)
+    {
+        [RunScene.Name] = RunScene.Build,
+    };
+
+    /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
+    public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
+
     /// <summary>Registers the scenes and the physics layers.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
-        engine.scenes.Register(RunScene.Name, e => RunScene.Build(e, chosen));
+        foreach (var (name, build) in sceneBuilders)
+        {
+            engine.scenes.Register(name, e => build(e, chosen));
+        }
     }
 
     /// <summary>The game's figures of the run so far, for the run summary.</summary>

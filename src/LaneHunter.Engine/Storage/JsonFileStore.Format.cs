@@ -13,6 +13,9 @@ namespace LaneHunter.Engine.Storage;
 public sealed partial class JsonFileStore
 {
     const int FormatVersion = 1;
+
+    // Real progress is a few kilobytes; the bound keeps a runaway file from filling the memory.
+    const int MaxFileBytes = 4 * 1024 * 1024;
     const string NaNText = "NaN";
     const string InfinityText = "Infinity";
     const string NegativeInfinityText = "-Infinity";
@@ -162,7 +165,7 @@ public sealed partial class JsonFileStore
         _ => null,
     };
 
-    /// <summary>Reads the file if there is one; a damaged one is set aside and the defaults stand.</summary>
+    /// <summary>Reads the file if there is one; a damaged one is set aside and the defaults stand, saved at once.</summary>
     void Load()
     {
         try
@@ -174,19 +177,7 @@ public sealed partial class JsonFileStore
             WarnUnsaved(exception.Message);
             return;
         }
-        if (!File.Exists(path))
-        {
-            return;
-        }
-        string? problem;
-        try
-        {
-            problem = Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({exception.Message})";
-        }
+        var problem = Read();
         if (problem is null)
         {
             return;
@@ -195,11 +186,74 @@ public sealed partial class JsonFileStore
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        log.Warning($"saved progress '{path}' {problem}; {SetAside()}, starting from the defaults");
+        var setAside = SetAside(out var outcome);
+        log.Warning($"saved progress '{path}' {problem}; {outcome}, starting from the defaults");
+        if (setAside)
+        {
+            // The folder holds a good file from now on, not only after the first change.
+            Persist();
+        }
     }
 
+    /// <summary>Fills the dictionaries from the file; returns why it cannot be used, or null (also when there is none).</summary>
+    string? Read()
+    {
+        switch (EntryProbe.KindOf(path, followLinks: false))
+        {
+            case EntryKind.Missing:
+            // A folder in the file's place is left alone; the first save reports that it cannot write.
+            case EntryKind.Directory:
+                return null;
+            case EntryKind.RegularFile:
+                break;
+            case EntryKind.SymbolicLink:
+                var target = EntryProbe.KindOf(path, followLinks: true);
+                if (target != EntryKind.RegularFile)
+                {
+                    return $"is a link to {Describe(target)}, not to a file";
+                }
+                break;
+            default:
+                return "is not a regular file (a device, a FIFO or a socket)";
+        }
+        try
+        {
+            return ReadAtMost(MaxFileBytes) is { } bytes ? Parse(bytes) : $"is larger than {MaxFileBytes} bytes";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({exception.Message})";
+        }
+    }
+
+    static string Describe(EntryKind kind) => kind switch
+    {
+        EntryKind.Missing => "nothing",
+        EntryKind.Directory => "a folder",
+        _ => "a device, a FIFO or a socket",
+    };
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/>.</summary>
+    byte[]? ReadAtMost(int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (bytes.Length + read > limit)
+            {
+                return null;
+            }
+            bytes.Write(chunk, 0, read);
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>Moves the file (a link itself, not what it leads to) to a .bad- name beside it; false when it stays.</summary>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The name of a file kept aside tells the player's wall-clock time, not game time.")]
-    string SetAside()
+    bool SetAside(out string outcome)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.bad-{stamp}";
@@ -209,12 +263,22 @@ public sealed partial class JsonFileStore
         }
         try
         {
-            File.Move(path, aside);
-            return $"kept it as '{Path.GetFileName(aside)}'";
+            // A link to a folder counts as a folder to .NET; either move renames the link, not its target.
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+            outcome = $"kept it as '{Path.GetFileName(aside)}'";
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"could not set it aside ({exception.Message})";
+            outcome = $"could not set it aside ({exception.Message})";
+            return false;
         }
     }
 }

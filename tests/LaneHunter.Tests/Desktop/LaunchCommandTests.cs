@@ -1,5 +1,6 @@
 using LaneHunter.Desktop;
 using LaneHunter.Game;
+using LaneHunter.Tests.Engine.Storage;
 
 namespace LaneHunter.Tests.Desktop;
 
@@ -70,31 +71,88 @@ public sealed class LaunchCommandTests
 
     [Theory]
     [InlineData("--frames abc", "--frames needs a whole number")]
-    [InlineData("--frames 0", "--frames needs a whole number of 1 or more")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 36288000")]
+    [InlineData("--frames 36288001", "--frames needs a whole number from 1 to 36288000")]
+    [InlineData("--frames 99999999999999999999", "--frames needs a whole number from 1 to 36288000")]
     [InlineData("--frames", "--frames")]
     [InlineData("--seconds -1", "--seconds needs a number of seconds above 0")]
     [InlineData("--seconds NaN", "above 0")]
+    [InlineData("--seconds 1e308", "at most 604800")]
+    [InlineData("--seconds abc", "--seconds needs a number of seconds")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
-    [InlineData("--at-frame 0 --screenshot a.png", "--at-frame needs a whole number of 1 or more")]
+    [InlineData("--at-frame 0 --screenshot a.png", "--at-frame needs a whole number from 1")]
+    [InlineData("--frames 50 --at-frame 99999999999 --screenshot a.png", "--at-frame needs a whole number from 1")]
     [InlineData("--at-frame 10", "--at-frame only goes with --screenshot")]
     [InlineData("--headless", "--headless needs --frames or --seconds")]
-    [InlineData("--headless --frames 5 --screenshot a.png", "needs a window")]
+    [InlineData("--headless --frames 100 --screenshot a.png", "needs a window")]
     [InlineData("--frames 50 --screenshot a.png --at-frame 80", "never be taken")]
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
+    [InlineData("--screenshot a.jpg", "ending in .png")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Run.")]
+    [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
     public void Parse_Mistake_PrintsItWithTheUsageAndEndsWithTwo(string commandLine, string message)
     {
         var options = Parse(commandLine.Split(' '), out var exitCode);
 
+        AssertMistake(options, exitCode, message);
+    }
+
+    public enum Output
+    {
+        Summary,
+        Screenshot,
+    }
+
+    [Theory]
+    [InlineData(Output.Summary)]
+    [InlineData(Output.Screenshot)]
+    public void Parse_OutputThatCannotBeWritten_IsAMistakeFoundBeforeTheRun(Output output)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("plain-file"), "x");
+        Directory.CreateDirectory(folder.File("taken.png"));
+        var option = output == Output.Summary ? "--summary" : "--screenshot";
+
+        foreach (var (path, cause) in new[] { (folder.File("taken.png"), "is a folder"), (Path.Combine(folder.File("plain-file"), "sub", "out.png"), "is a file, not a folder") })
+        {
+            error.GetStringBuilder().Clear();
+            var options = Parse([option, path], out var exitCode);
+
+            AssertMistake(options, exitCode, $"{option} cannot write '{path}': ");
+            Assert.Contains(cause, error.ToString());
+        }
+    }
+
+    [Fact]
+    public void Parse_OutputsThatCanBeWritten_LeaveNothingBehind()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("old.json"), "old figures");
+        var newShot = Path.Combine(folder.path, "shots", "a.png");
+
+        var options = Parse(["--summary", folder.File("old.json"), "--screenshot", newShot], out var exitCode);
+
+        Assert.NotNull(options);
+        Assert.Equal(0, exitCode);
+        Assert.Equal("old figures", File.ReadAllText(folder.File("old.json")));
+        Assert.Equal([folder.File("old.json")], Directory.GetFileSystemEntries(folder.path));
+    }
+
+    void AssertMistake(LaunchOptions? options, int exitCode, string message)
+    {
         Assert.Null(options);
         Assert.Equal(LaunchCommand.UsageExitCode, exitCode);
         var text = error.ToString();
-        Assert.Contains(message, text);
+        // The mistakes come first, each once, then a blank line and the usage.
+        var mistakes = text[..text.IndexOf(Environment.NewLine + Environment.NewLine, StringComparison.Ordinal)];
+        Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Equal("", output.ToString());
+        Assert.Contains("Scene to start in: Run", text);
+        Assert.Equal("", this.output.ToString());
     }
 
     LaunchOptions? Parse(string[] args, out int exitCode) => new LaunchCommand().Parse(args, output, error, out exitCode);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using LaneHunter.Game.Menu;
-using LaneHunter.Tests.Storage;
+using LaneHunter.Tests.Engine.Storage;
 
 namespace LaneHunter.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Scene;
 
-namespace LaneHunter.Tests.Desktop;
+namespace LaneHunter.Tests.Engine.Hosting;
 
 public sealed class HeadlessRunnerTests : EngineFixture
 {

@@ -3,7 +3,7 @@ using System.Text.Json;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Storage;
 
-namespace LaneHunter.Tests.Storage;
+namespace LaneHunter.Tests.Engine.Storage;
 
 public sealed class JsonFileStoreTests : IDisposable
 {

@@ -4,7 +4,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game;
 
-namespace LaneHunter.Tests.Desktop;
+namespace LaneHunter.Tests.Engine.Hosting;
 
 public sealed class RunSummaryTests : EngineFixture
 {

@@ -1,4 +1,4 @@
-namespace LaneHunter.Tests.Storage;
+namespace LaneHunter.Tests.Engine.Storage;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it.</summary>
 public sealed class TempFolder : IDisposable

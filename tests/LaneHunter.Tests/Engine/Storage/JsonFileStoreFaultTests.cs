@@ -3,7 +3,7 @@ using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Storage;
 
-namespace LaneHunter.Tests.Storage;
+namespace LaneHunter.Tests.Engine.Storage;
 
 public sealed class JsonFileStoreFaultTests : IDisposable
 {
@@ -60,16 +60,103 @@ public sealed class JsonFileStoreFaultTests : IDisposable
         Assert.Equal(1, log.warningCount);
         Assert.False(store.HasKey("currentLevel"));
         Assert.Equal(0, store.GetInt("currentLevel"));
-        Assert.False(File.Exists(path));
         var aside = Assert.Single(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
 
+        // The defaults are on disk before anything changes.
+        store.Flush();
+        AssertReopensCleanly(key: "currentLevel", expected: 0);
+
         store.SetInt("currentLevel", 1);
         store.Flush();
-        var reopenLog = new GameLog();
-        Assert.Equal(1, JsonFileStore.Open(folder.path, reopenLog).GetInt("currentLevel"));
-        Assert.Equal(0, reopenLog.warningCount);
+        AssertReopensCleanly(key: "currentLevel", expected: 1);
         Assert.Equal(1, log.warningCount);
+    }
+
+    public enum Entry
+    {
+        Fifo,
+        LinkToDevZero,
+        LinkToFifo,
+        LinkToNothing,
+        LinkToFolder,
+        OversizedFile,
+    }
+
+    [Theory]
+    [InlineData(Entry.Fifo)]
+    [InlineData(Entry.LinkToDevZero)]
+    [InlineData(Entry.LinkToFifo)]
+    [InlineData(Entry.LinkToNothing)]
+    [InlineData(Entry.LinkToFolder)]
+    [InlineData(Entry.OversizedFile)]
+    public async Task Open_NotARegularFileOfSaneSize_SetsTheEntryAsideUnreadWithOneWarning(Entry entry)
+    {
+        var path = folder.File(JsonFileStore.FileName);
+        var linkTarget = Make(entry, path);
+
+        // A FIFO opened for reading would wait for a writer for ever: bound the wait instead of hanging the suite.
+        var store = await Task.Run(() => JsonFileStore.Open(folder.path, log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, log.warningCount);
+        Assert.False(store.HasKey("currentLevel"));
+        // A link to a folder is listed as a folder, so every kind of entry is looked at.
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, JsonFileStore.FileName + ".bad-*"));
+        // The link itself is moved, never what it points to.
+        Assert.Equal(linkTarget, new FileInfo(aside).LinkTarget);
+        store.Flush();
+        AssertReopensCleanly(key: "currentLevel", expected: 0);
+    }
+
+    [Fact]
+    public void Open_LinkToAGoodFile_ReadsItWithoutWarning()
+    {
+        var real = folder.File("real.json");
+        File.WriteAllText(real, ValidFile);
+        File.CreateSymbolicLink(folder.File(JsonFileStore.FileName), real);
+
+        var store = JsonFileStore.Open(folder.path, log);
+
+        Assert.Equal(3, store.GetInt("currentLevel"));
+        Assert.Equal(0, log.warningCount);
+        Assert.Empty(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
+    }
+
+    /// <summary>Puts the entry at the path; the target when it is a link.</summary>
+    string? Make(Entry entry, string path)
+    {
+        switch (entry)
+        {
+            case Entry.Fifo:
+                SpecialFiles.MakeFifo(path);
+                return null;
+            case Entry.LinkToDevZero:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return "/dev/zero";
+            case Entry.LinkToFifo:
+                SpecialFiles.MakeFifo(folder.File("pipe"));
+                File.CreateSymbolicLink(path, folder.File("pipe"));
+                return folder.File("pipe");
+            case Entry.LinkToNothing:
+                File.CreateSymbolicLink(path, folder.File("gone.json"));
+                return folder.File("gone.json");
+            case Entry.LinkToFolder:
+                Directory.CreateDirectory(folder.File("saves"));
+                File.CreateSymbolicLink(path, folder.File("saves"));
+                return folder.File("saves");
+            default:
+                // Valid progress padded past any sane size: only its length is wrong.
+                File.WriteAllText(path, ValidFile[..^1] + new string(' ', 5 * 1024 * 1024) + "}");
+                return null;
+        }
+    }
+
+    void AssertReopensCleanly(string key, int expected)
+    {
+        var reopenLog = new GameLog();
+        Assert.Equal(expected, JsonFileStore.Open(folder.path, reopenLog).GetInt(key));
+        Assert.Equal(0, reopenLog.warningCount);
+        Assert.True(File.Exists(folder.File(JsonFileStore.FileName)));
     }
 
     [Fact]
@@ -77,9 +164,10 @@ public sealed class JsonFileStoreFaultTests : IDisposable
     {
         var path = folder.File(JsonFileStore.FileName);
         File.WriteAllBytes(path, damagedFiles["not JSON"]);
-        JsonFileStore.Open(folder.path, log);
+        // Flushed so that its defaults do not land over the second damaged file.
+        JsonFileStore.Open(folder.path, log).Flush();
         File.WriteAllBytes(path, damagedFiles["truncated"]);
-        JsonFileStore.Open(folder.path, log);
+        JsonFileStore.Open(folder.path, log).Flush();
 
         Assert.Equal(2, Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*").Length);
         Assert.Equal(2, log.warningCount);

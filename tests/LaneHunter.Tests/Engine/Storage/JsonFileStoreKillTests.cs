@@ -3,7 +3,7 @@ using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Storage;
 using LaneHunter.StoreProbe;
 
-namespace LaneHunter.Tests.Storage;
+namespace LaneHunter.Tests.Engine.Storage;
 
 public sealed class JsonFileStoreKillTests
 {
