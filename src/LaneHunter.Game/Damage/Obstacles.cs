@@ -7,7 +7,7 @@ namespace LaneHunter.Game.Damage;
 
 /// <summary>The damageable-body record of every vehicle and struck body.</summary>
 /// <remarks>Hits, death and revival act on these fields; this record holds the authored values and the state.</remarks>
-public sealed class Obstacles : Component, IUpdate
+public sealed class Obstacles : Component, IStart, IUpdate
 {
     /// <summary>Below this height a body has left the road for good.</summary>
     const float FallOutHeight = -20f;
@@ -57,6 +57,29 @@ public sealed class Obstacles : Component, IUpdate
     internal Quaternion savedRotation = Quaternion.Identity;
     internal bool isInvulnerable;
     internal bool isBlink;
+
+    // What a revival restores: the attitude and the physical settings the body started with.
+    public void Start()
+    {
+        savedRotation = transform.rotation;
+        if (body is not null)
+        {
+            savedKinematicSettings = body.isKinematic;
+            savedConstrainsts = body.constraints;
+        }
+    }
+
+    /// <summary>Brings a dead body back to life where it is, upright and with its physical settings restored.</summary>
+    public void Revive()
+    {
+        transform.rotation = savedRotation;
+        if (body is not null)
+        {
+            body.isKinematic = savedKinematicSettings;
+            body.constraints = savedConstrainsts;
+        }
+        isDead = false;
+    }
 
     // A body that fell off the end of the road, or through it, is removed, dead or alive.
     public void Update()

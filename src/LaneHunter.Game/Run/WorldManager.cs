@@ -10,7 +10,7 @@ namespace LaneHunter.Game.Run;
 /// <summary>
 /// The run controller: lays the endless road ahead of the player and trims it behind, feeds the
 /// traffic, shifts the world back when the player has gone far, applies the difficulty level,
-/// measures the distance driven and toggles the pause.
+/// measures the distance driven, scores completions and decides how the run ends.
 /// </summary>
 public sealed partial class WorldManager : Component, IStart, IUpdate
 {
@@ -30,6 +30,10 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public int maxForwardChunks = 5;
     public int maxBackwardChunks = 2;
+
+    /// <summary>How far behind the player the camera sees the road; no chunk is trimmed within that reach.</summary>
+    public float viewBehind;
+
     public float chunkLength = 175f;
     public Transform chunkContainer = null!;
 
@@ -57,6 +61,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     public SelectionManager selectManager = null!;
 
     public GameObject? pausePanel;
+
+    /// <summary>The on-screen driving controls; hidden while the run is over.</summary>
     public GameObject? playerControlPanel;
 
     public Label? difficultyText;
@@ -80,6 +86,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public void Start()
     {
+        tally = RunTally.Of(engine);
+        tally.runs++;
         BuildDrawPool();
         for (var i = 0; i < maxForwardChunks; i++)
         {
@@ -97,7 +105,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             SpawnChunks();
         }
-        if (oldestChunksPos < playerZ - chunkLength * maxBackwardChunks)
+        if (oldestChunksPos < playerZ - MathF.Max(chunkLength * maxBackwardChunks, chunkLength + viewBehind))
         {
             DespawnChunks();
         }
@@ -111,23 +119,11 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
             SpawnVehicle(backVehicleSpawners, vehicleSpawnBack);
         }
         DistanceChecker();
-    }
-
-    /// <summary>Opens the pause (time stands still) or closes it.</summary>
-    public void Pause()
-    {
-        isPaused = !isPaused;
-        pausePanel?.SetActive(isPaused);
-        engine.time.timeScale = isPaused ? 0f : 1f;
-    }
-
-    /// <summary>Leaves this run for a fresh one of the same scene.</summary>
-    public void RestartRun()
-    {
-        if (engine.currentScene is { } scene)
+        if (!isGameOver)
         {
-            engine.LoadScene(scene);
+            GameOverChecker();
         }
+        PauseOnFocusLoss();
     }
 
     void ApplyLevel(int level)
@@ -149,18 +145,18 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     void ReadRunParameters()
     {
         var store = engine.store;
+        scoreTarget = store.GetFloat(StoreKeys.ScoreTarget);
         if (isMission)
         {
-            if (difficultyText is not null)
-            {
-                difficultyText.text = store.GetString(StoreKeys.MissionObjective);
-            }
-            timeLeft = store.GetFloat(StoreKeys.TimeLimit);
+            ReadMission(store.GetFloat(StoreKeys.TimeLimit));
         }
-        scoreTarget = store.GetFloat(StoreKeys.ScoreTarget);
-        if (isMission && pointsText is not null)
+        foreach (var part in missionOnly)
         {
-            pointsText.text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget);
+            part.SetActive(isMission);
+        }
+        foreach (var part in endlessOnly)
+        {
+            part.SetActive(!isMission);
         }
     }
 
@@ -168,7 +164,10 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     {
         var z = playerZ;
         distanceTravelled += (z - prevPos) * MetresPerUnit;
-        distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), "{0:n0} m");
+        if (!isDistanceDetached)
+        {
+            distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), "{0:n0} m");
+        }
         prevPos = z;
     }
 }

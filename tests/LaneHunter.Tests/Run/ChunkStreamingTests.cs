@@ -115,6 +115,7 @@ public sealed class ChunkStreamingTests : RunFixture
     {
         engine.store.SetString("missionObjective", "Catch 5 runaways");
         engine.store.SetFloat("scoreTarget", 100f);
+        engine.store.SetFloat("timeLimit", 60f);
         var level = new GameObject("Level").AddComponent<Label>();
         var points = new GameObject("Points").AddComponent<Label>();
         engine.SpawnAll([level.gameObject, points.gameObject]);
