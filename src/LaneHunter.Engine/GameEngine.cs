@@ -1,4 +1,5 @@
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
@@ -50,6 +51,9 @@ public sealed partial class GameEngine
     public UISystem ui { get; }
 
     public SceneRegistry scenes { get; } = new();
+
+    /// <summary>Particle arrays shared by every effect of this engine.</summary>
+    public ParticlePool particles { get; } = new();
 
     /// <summary>Figures of the last frame, for the F3 overlay, the summary and the benchmark.</summary>
     public FrameStats stats { get; } = new();

@@ -6,8 +6,8 @@ using LaneHunter.Engine.Scene;
 namespace LaneHunter.Game.Damage;
 
 /// <summary>The damageable-body record of every vehicle and struck body.</summary>
-/// <remarks>Hits, death and revival act on these fields; this record holds the authored values and the state.</remarks>
-public sealed class Obstacles : Component, IStart, IUpdate
+/// <remarks>Hits are judged in <c>Obstacles.Hits.cs</c>, death and revival in <c>Obstacles.LifeCycle.cs</c>, the blink in <c>Obstacles.Invulnerability.cs</c>.</remarks>
+public sealed partial class Obstacles : Component, IStart, IUpdate
 {
     /// <summary>Below this height a body has left the road for good.</summary>
     const float FallOutHeight = -20f;
@@ -58,35 +58,47 @@ public sealed class Obstacles : Component, IStart, IUpdate
     internal bool isInvulnerable;
     internal bool isBlink;
 
-    // What a revival restores: the attitude and the physical settings the body started with.
+    /// <summary>A hit that this body took while vulnerable, with its damage: the view shakes, sparks fly.</summary>
+    public event Action<Obstacles, float>? hitTaken;
+
     public void Start()
     {
+        body ??= gameObject.GetComponent<Rigidbody>();
         savedRotation = transform.rotation;
-        if (body is not null)
+        if (objectRenderer is null)
         {
-            savedKinematicSettings = body.isKinematic;
-            savedConstrainsts = body.constraints;
+            return;
+        }
+        savedOriginalMaterial = objectRenderer.material;
+        if (!targetCompletedMaterial && target && targetMaterial is not null)
+        {
+            objectRenderer.material = targetMaterial;
         }
     }
 
-    /// <summary>Brings a dead body back to life where it is, upright and with its physical settings restored.</summary>
-    public void Revive()
-    {
-        transform.rotation = savedRotation;
-        if (body is not null)
-        {
-            body.isKinematic = savedKinematicSettings;
-            body.constraints = savedConstrainsts;
-        }
-        isDead = false;
-    }
-
-    // A body that fell off the end of the road, or through it, is removed, dead or alive.
+    // A body that fell off the end of the road, or through it, is removed, dead or alive; a living one dies first, so that the run sees its end.
     public void Update()
     {
-        if (transform.position.Y < FallOutHeight)
+        if (transform.position.Y >= FallOutHeight)
         {
-            Destroy(gameObject);
+            return;
+        }
+        if (!isDead)
+        {
+            if (isInvulnerable)
+            {
+                RemoveInvulnerable();
+            }
+            Dead();
+        }
+        Destroy(gameObject);
+    }
+
+    void Show(Material? material)
+    {
+        if (objectRenderer is not null && material is not null)
+        {
+            objectRenderer.material = material;
         }
     }
 }
