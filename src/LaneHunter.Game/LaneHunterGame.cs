@@ -1,4 +1,5 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Run;
 
@@ -47,7 +48,7 @@ public static class LaneHunterGame
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,
             ["brokenProps"] = tally.brokenProps,
-            ["sounds"] = tally.sounds,
+            ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
     }
 }

@@ -1,11 +1,14 @@
 using System.Numerics;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Chunks;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
@@ -55,6 +58,14 @@ public static class RunScene
         worldManager.player = player;
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
+        var music = world.AddComponent<AudioSource>();
+        music.loop = true;
+        music.channel = AudioChannel.Music;
+        worldManager.music = music;
+        worldManager.musicDifficulty = [.. SoundBank.music];
+        worldManager.loseJingle = SoundBank.loseJingle;
+        worldManager.reviveJingle = SoundBank.reviveJingle;
+        worldManager.winJingle = SoundBank.winJingle;
         // The camera stands behind the player: the road under it stays.
         worldManager.viewBehind = -cameraOffset.Z;
         var traffic = settings.trafficVehicles == 0
@@ -73,6 +84,7 @@ public static class RunScene
 
         var retryButtons = new List<Button>();
         var hud = BuildHud(worldManager, selectManager, control, player, retryButtons);
+        AddClicks(hud, engine.random);
         if (settings.bot)
         {
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -138,6 +150,18 @@ public static class RunScene
 
         AddEndPanels(root, world, retryButtons);
         return hud;
+    }
+
+    // Every on-screen button clicks as it goes down, with one of the click variants.
+    static void AddClicks(GameObject hud, RandomSource random)
+    {
+        var clickSound = hud.AddComponent<AudioSource>();
+        var buttons = new List<Button>();
+        hud.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            button.pressed += () => clickSound.PlayOneShot(SoundBank.clicks[random.Range(0, SoundBank.clicks.Count)]);
+        }
     }
 
     // Game over, the revive offer and a mission's win; each button row retries at once (also by Enter).

@@ -22,9 +22,6 @@ public sealed class RunTally : Component
     public int wrecks;
     public int brokenProps;
 
-    /// <summary>Sounds played, by family.</summary>
-    public Dictionary<string, int> sounds = [];
-
     /// <summary>The launch's tally, made and kept across scene loads the first time it is asked for.</summary>
     public static RunTally Of(GameEngine engine)
     {

@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Menu;
 
@@ -10,6 +11,7 @@ public sealed partial class WorldManager
     const float WinMessageSeconds = 3f;
     const float UnwonFastestTime = 9999f;
 
+    public AudioClip? winJingle;
     public GameObject? winPanel;
     public GameObject? winButtonsPanel;
 
@@ -82,6 +84,7 @@ public sealed partial class WorldManager
         isGameOver = true;
         tally.wins++;
         playerControlPanel?.SetActive(false);
+        PlayJingle(winJingle);
         timeTaken = engine.store.GetFloat(StoreKeys.TimeLimit) - timeLeft;
         SaveWinData();
         ShowWinPanel();

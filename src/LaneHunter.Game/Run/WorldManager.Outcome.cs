@@ -1,4 +1,5 @@
 using LaneHunter.Engine.Animation;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
@@ -16,6 +17,9 @@ public sealed partial class WorldManager
     public GameObject? gameOverPanel;
     public GameObject? gameOverButtonsPanel;
     public GameObject? revivePanel;
+
+    public AudioClip? loseJingle;
+    public AudioClip? reviveJingle;
 
     /// <summary>Revives allowed per run.</summary>
     public int maxRevive = 1;
@@ -81,7 +85,14 @@ public sealed partial class WorldManager
             ShowGameOverPanel();
         }
         playerControlPanel?.SetActive(false);
+        PlayJingle(loseJingle);
         PauseMissionTimer();
+    }
+
+    void PlayJingle(AudioClip? jingle)
+    {
+        music?.Stop();
+        music?.PlayOneShot(jingle);
     }
 
     void CountEnd(bool died)
@@ -137,6 +148,8 @@ public sealed partial class WorldManager
         revivePanel?.SetActive(false);
         playerControlPanel?.SetActive(true);
         player.GetComponent<Obstacles>()?.Revive();
+        music?.Play();
+        music?.PlayOneShot(reviveJingle);
         ads?.HideBanner();
         CancelInvoke(nameof(ShowGameOverPanel));
         CancelInvoke(nameof(ShowGameOverInteractable));

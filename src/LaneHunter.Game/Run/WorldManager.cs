@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content;
@@ -71,6 +72,12 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public bool isMission;
 
+    /// <summary>Plays the level's music, and the jingles once over it.</summary>
+    public AudioSource? music;
+
+    /// <summary>The music of each level, indexed by level.</summary>
+    public List<AudioClip> musicDifficulty = [];
+
     internal float oldestChunksPos;
     internal float latestChunkPos;
     internal float distanceTravelled;
@@ -96,6 +103,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
+        StartMusic(selectManager.level);
         ReadRunParameters();
     }
 
@@ -140,6 +148,16 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             difficultyText.text = name;
         }
+    }
+
+    void StartMusic(int level)
+    {
+        if (music is null || level < 0 || level >= musicDifficulty.Count)
+        {
+            return;
+        }
+        music.clip = musicDifficulty[level];
+        music.Play();
     }
 
     void ReadRunParameters()
