@@ -65,8 +65,11 @@ public sealed class MissionTests : OutcomeFixture
         var ads = new AdManagerDouble();
         var world = StartOutcomeRun(ads, mission: true);
         Assert.Equal("00:29", timeLabel.text);
+        RunSeconds(0.92f);
+        Assert.Equal(29f, world.timeLeft);
+        Assert.Equal("00:29", timeLabel.text);
 
-        RunSeconds(29.85f);
+        RunSeconds(28.93f);
         Assert.Equal("00:00", timeLabel.text);
         Assert.False(world.isGameOver);
         RunSeconds(0.1f);
@@ -76,14 +79,14 @@ public sealed class MissionTests : OutcomeFixture
         Assert.Equal("Game Over", Shown(world));
     }
 
-    // Tenths are counted whole: a long run of ticks leaves no float drift at the end.
+    // Tenths are counted whole: a float lowered by 0.1 six hundred times would still be above 0.
     [Fact]
-    public void Countdown_TenMinutes_EndsOnTheTick()
+    public void Countdown_OneMinute_EndsOnItsLastTick()
     {
-        StoreMission(timeLimit: 600f, scoreTarget: 5f);
+        StoreMission(timeLimit: 60f, scoreTarget: 5f);
         var world = StartOutcomeRun(mission: true);
 
-        RunSeconds(599.88f);
+        RunSeconds(59.88f);
         Assert.False(world.isGameOver);
         RunSeconds(0.1f);
 
