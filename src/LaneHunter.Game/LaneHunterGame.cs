@@ -9,11 +9,12 @@ public static class LaneHunterGame
 {
     public const string FirstScene = RunScene.Name;
 
-    /// <summary>Registers the scenes and the physics layers.</summary>
+    /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
+        engine.input.bindings = Controls.Defaults();
         engine.scenes.Register(RunScene.Name, e => RunScene.Build(e, chosen));
     }
 
