@@ -16,6 +16,7 @@ internal sealed class RaylibInput : IInputSource
     static readonly KeyboardKey[][] keyCodes = KeyCodes();
     static readonly Dictionary<KeyboardKey, Key> keysByCode = KeysByCode();
 
+    readonly List<(bool down, Vector2 position)> heard = [];
     bool pointerWasDown;
 
     /// <summary>Window pixels per canvas unit; the host updates it when the window changes.</summary>
@@ -49,8 +50,19 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
+    // Heard from the window system when the hook is on; otherwise the button's state once a frame, which misses clicks shorter than a frame.
     public void TakePointerEvents(List<PointerEvent> events)
     {
+        if (MouseButtonHook.installed)
+        {
+            heard.Clear();
+            MouseButtonHook.Take(heard);
+            foreach (var (isDown, position) in heard)
+            {
+                events.Add(new PointerEvent(isDown, position / Math.Max(0.01f, canvasScale)));
+            }
+            return;
+        }
         var down = isPointerDown;
         if (down != pointerWasDown)
         {
