@@ -29,6 +29,10 @@ internal sealed class DesktopWindow : IDisposable
         var log = GameSession.NewLog();
         host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
+        if (!MouseButtonHook.TryInstall())
+        {
+            log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
+        }
         session = GameSession.Start(options, input, host, log);
     }
 

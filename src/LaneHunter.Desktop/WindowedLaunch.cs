@@ -14,14 +14,17 @@ internal static class WindowedLaunch
 
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        using (var display = DisplayProbe.Open())
         {
-            Terminal.errors.WriteLine(NoDisplayMessage);
-            return NoDisplayExitCode;
+            if (display is null)
+            {
+                Terminal.errors.WriteLine(NoDisplayMessage);
+                return NoDisplayExitCode;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Width, Height, "LaneHunter");
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "LaneHunter");
         if (!Raylib.IsWindowReady())
         {
             Terminal.errors.WriteLine(NoDisplayMessage);

@@ -18,11 +18,12 @@ public static class LaneHunterGame
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
 
-    /// <summary>Registers the scenes and the physics layers.</summary>
+    /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
+        engine.input.bindings = Controls.Defaults();
         foreach (var (name, build) in sceneBuilders)
         {
             engine.scenes.Register(name, e => build(e, chosen));

@@ -4,14 +4,20 @@ using Raylib_cs;
 
 namespace LaneHunter.Desktop.Input;
 
-/// <summary>The keyboard, the mouse and the first gamepad, read through Raylib as the game's keys and pointer.</summary>
-/// <remarks>The gamepad stands in for keys: stick or d-pad steer (A, D), right trigger or A is gas (W), left trigger or B brakes (S), Start pauses (Escape).</remarks>
+/// <summary>The keyboard, the mouse and the first gamepad, read through Raylib as the engine's keys, pad inputs and pointer.</summary>
+/// <remarks>Only devices are mapped here; what each key or pad input means is the game's binding table.</remarks>
 internal sealed class RaylibInput : IInputSource
 {
     const int Pad = 0;
     const float StickThreshold = 0.5f;
     // Triggers rest at −1 and read +1 fully pulled.
     const float TriggerThreshold = 0.2f;
+
+    static readonly KeyboardKey[][] keyCodes = KeyCodes();
+    static readonly Dictionary<KeyboardKey, Key> keysByCode = KeysByCode();
+
+    readonly List<(bool down, Vector2 position)> heard = [];
+    bool pointerWasDown;
 
     /// <summary>Window pixels per canvas unit; the host updates it when the window changes.</summary>
     public float canvasScale { get; set; } = 1f;
@@ -20,33 +26,105 @@ internal sealed class RaylibInput : IInputSource
 
     public bool isPointerDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 
-    public bool IsKeyDown(Key key) => key switch
+    public bool IsKeyDown(Key key)
     {
-        Key.A => Raylib.IsKeyDown(KeyboardKey.A) || PadLeft(),
-        Key.D => Raylib.IsKeyDown(KeyboardKey.D) || PadRight(),
-        Key.W => Raylib.IsKeyDown(KeyboardKey.W) || PadTrigger(GamepadAxis.RightTrigger, GamepadButton.RightFaceDown),
-        Key.S => Raylib.IsKeyDown(KeyboardKey.S) || PadTrigger(GamepadAxis.LeftTrigger, GamepadButton.RightFaceRight),
-        Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
-        Key.Escape => Raylib.IsKeyDown(KeyboardKey.Escape) || PadButton(GamepadButton.MiddleRight),
-        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-        Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
-        Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
-        Key.Up => Raylib.IsKeyDown(KeyboardKey.Up),
-        Key.Down => Raylib.IsKeyDown(KeyboardKey.Down),
-        Key.F3 => Raylib.IsKeyDown(KeyboardKey.F3),
-        Key.F11 => Raylib.IsKeyDown(KeyboardKey.F11),
-        Key.F12 => Raylib.IsKeyDown(KeyboardKey.F12),
+        foreach (var code in keyCodes[(int)key])
+        {
+            if (Raylib.IsKeyDown(code))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Raylib queues every key that went down since the last frame, even one already let go.
+    public void TakeKeyPresses(List<Key> presses)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (keysByCode.TryGetValue((KeyboardKey)code, out var key))
+            {
+                presses.Add(key);
+            }
+        }
+    }
+
+    // Heard from the window system when the hook is on; otherwise the button's state once a frame, which misses clicks shorter than a frame.
+    public void TakePointerEvents(List<PointerEvent> events)
+    {
+        if (MouseButtonHook.installed)
+        {
+            heard.Clear();
+            MouseButtonHook.Take(heard);
+            foreach (var (isDown, position) in heard)
+            {
+                events.Add(new PointerEvent(isDown, position / Math.Max(0.01f, canvasScale)));
+            }
+            return;
+        }
+        var down = isPointerDown;
+        if (down != pointerWasDown)
+        {
+            events.Add(new PointerEvent(down, pointerPosition));
+            pointerWasDown = down;
+        }
+    }
+
+    public bool IsPadDown(PadInput input) => Raylib.IsGamepadAvailable(Pad) && input switch
+    {
+        PadInput.StickLeft => Axis(GamepadAxis.LeftX) < -StickThreshold,
+        PadInput.StickRight => Axis(GamepadAxis.LeftX) > StickThreshold,
+        PadInput.StickUp => Axis(GamepadAxis.LeftY) < -StickThreshold,
+        PadInput.StickDown => Axis(GamepadAxis.LeftY) > StickThreshold,
+        PadInput.DpadLeft => Button(GamepadButton.LeftFaceLeft),
+        PadInput.DpadRight => Button(GamepadButton.LeftFaceRight),
+        PadInput.DpadUp => Button(GamepadButton.LeftFaceUp),
+        PadInput.DpadDown => Button(GamepadButton.LeftFaceDown),
+        PadInput.FaceDown => Button(GamepadButton.RightFaceDown),
+        PadInput.FaceRight => Button(GamepadButton.RightFaceRight),
+        PadInput.FaceLeft => Button(GamepadButton.RightFaceLeft),
+        PadInput.FaceUp => Button(GamepadButton.RightFaceUp),
+        PadInput.LeftTrigger => Axis(GamepadAxis.LeftTrigger) > TriggerThreshold,
+        PadInput.RightTrigger => Axis(GamepadAxis.RightTrigger) > TriggerThreshold,
+        PadInput.Start => Button(GamepadButton.MiddleRight),
+        PadInput.Select => Button(GamepadButton.MiddleLeft),
         _ => false,
     };
 
-    static bool PadLeft() => Raylib.IsGamepadAvailable(Pad)
-        && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) < -StickThreshold || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft));
+    static bool Button(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
 
-    static bool PadRight() => Raylib.IsGamepadAvailable(Pad)
-        && (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) > StickThreshold || Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight));
+    static float Axis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);
 
-    static bool PadTrigger(GamepadAxis trigger, GamepadButton button) => Raylib.IsGamepadAvailable(Pad)
-        && (Raylib.GetGamepadAxisMovement(Pad, trigger) > TriggerThreshold || Raylib.IsGamepadButtonDown(Pad, button));
+    static KeyboardKey[][] KeyCodes()
+    {
+        var codes = new KeyboardKey[Enum.GetValues<Key>().Length][];
+        Array.Fill(codes, []);
+        codes[(int)Key.A] = [KeyboardKey.A];
+        codes[(int)Key.D] = [KeyboardKey.D];
+        codes[(int)Key.W] = [KeyboardKey.W];
+        codes[(int)Key.S] = [KeyboardKey.S];
+        codes[(int)Key.Space] = [KeyboardKey.Space];
+        codes[(int)Key.Escape] = [KeyboardKey.Escape];
+        codes[(int)Key.Enter] = [KeyboardKey.Enter, KeyboardKey.KpEnter];
+        codes[(int)Key.Backspace] = [KeyboardKey.Backspace];
+        codes[(int)Key.Left] = [KeyboardKey.Left];
+        codes[(int)Key.Right] = [KeyboardKey.Right];
+        codes[(int)Key.Up] = [KeyboardKey.Up];
+        codes[(int)Key.Down] = [KeyboardKey.Down];
+        return codes;
+    }
 
-    static bool PadButton(GamepadButton button) => Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, button);
+    static Dictionary<KeyboardKey, Key> KeysByCode()
+    {
+        var byCode = new Dictionary<KeyboardKey, Key>();
+        for (var key = 1; key < keyCodes.Length; key++)
+        {
+            foreach (var code in keyCodes[key])
+            {
+                byCode[code] = (Key)key;
+            }
+        }
+        return byCode;
+    }
 }

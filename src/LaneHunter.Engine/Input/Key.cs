@@ -1,6 +1,6 @@
 namespace LaneHunter.Engine.Input;
 
-/// <summary>The keys the game reads; hosts map their own key codes (and gamepads) onto these.</summary>
+/// <summary>The keyboard keys a control can be bound to; hosts map their own key codes onto these.</summary>
 public enum Key
 {
     None,
@@ -11,11 +11,9 @@ public enum Key
     Space,
     Escape,
     Enter,
+    Backspace,
     Left,
     Right,
     Up,
     Down,
-    F3,
-    F11,
-    F12,
 }

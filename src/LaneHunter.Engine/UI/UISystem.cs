@@ -42,7 +42,7 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Presses the topmost button under the pointer; releases it when the pointer lets go.</summary>
+    /// <summary>Presses the topmost button under each press of the pointer and releases it at the next release, in order: a click shorter than a frame still clicks.</summary>
     internal void ProcessPointer()
     {
         var input = engine.input;
@@ -50,27 +50,35 @@ public sealed class UISystem
         {
             Release(false);
         }
-        if (input.pointerWentDown && held is null)
+        foreach (var pointer in input.pointerEvents)
         {
-            held = TopmostButtonAt(input.pointerPosition);
-            if (held is not null)
+            if (pointer.down && held is null)
             {
-                Guard(held, held.RaisePressed);
+                held = TopmostButtonAt(pointer.position);
+                if (held is not null)
+                {
+                    Guard(held, held.RaisePressed);
+                }
+            }
+            else if (!pointer.down && held is not null)
+            {
+                Release(held.Contains(canvasSize, pointer.position));
             }
         }
-        else if (!input.pointerHeld && held is not null)
+        // A release the host never reported (the window lost the pointer) still lets go.
+        if (!input.pointerHeld && held is not null)
         {
             Release(held.Contains(canvasSize, input.pointerPosition));
         }
     }
 
-    /// <summary>Clicks the shown buttons whose shortcut key went down this frame.</summary>
+    /// <summary>Clicks the shown buttons whose shortcut control went down this frame.</summary>
     internal void ProcessShortcuts()
     {
         var input = engine.input;
         for (var i = 0; i < elementList.Count; i++)
         {
-            if (elementList[i] is Button { shortcut: not Input.Key.None } button && input.WentDown(button.shortcut))
+            if (elementList[i] is Button { shortcut: { } control } button && input.WentDown(control))
             {
                 Guard(button, button.Click);
             }

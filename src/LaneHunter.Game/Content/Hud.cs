@@ -106,11 +106,11 @@ public static class Hud
         return panel;
     }
 
-    /// <summary>A wide button of an end panel, clicked by the pointer or by <paramref name="key"/>.</summary>
-    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Engine.Input.Key key, Action click)
+    /// <summary>A wide button of an end panel, clicked by the pointer or by <paramref name="control"/>.</summary>
+    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Engine.Input.Control? control, Action click)
     {
         var button = ClickButton(panel.transform, name, caption, centre, offset, new(280f, 84f), click, EndOrder + 2);
-        button.shortcut = key;
+        button.shortcut = control;
         button.color = new(40, 120, 70, 230);
         return button;
     }

@@ -163,14 +163,14 @@ public static class RunScene
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
         var buttons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        retryButtons.Add(Hud.EndButton(buttons, "Retry Button", "RETRY", new(0f, 50f), Key.Enter, world.RestartRun));
+        retryButtons.Add(Hud.EndButton(buttons, "Retry Button", "RETRY", new(0f, 50f), Control.Confirm, world.RestartRun));
         world.gameOverButtonsPanel = buttons;
 
         var revive = Hud.Node("Revive", root);
         var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
         plate.order = 5;
         Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), Key.None, world.Revive);
+        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), null, world.Revive);
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -179,7 +179,7 @@ public static class RunScene
         world.winPanel = win;
 
         var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        retryButtons.Add(Hud.EndButton(winButtons, "Win Retry Button", "RETRY", new(0f, 50f), Key.Enter, world.RestartRun));
+        retryButtons.Add(Hud.EndButton(winButtons, "Win Retry Button", "RETRY", new(0f, 50f), Control.Confirm, world.RestartRun));
         world.winButtonsPanel = winButtons;
     }
 

@@ -4,7 +4,7 @@ using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Vehicle;
 
-/// <summary>Turns held keys and on-screen hold buttons into the player vehicle's driving commands.</summary>
+/// <summary>Turns the held controls and on-screen hold buttons into the player vehicle's driving commands.</summary>
 public sealed class PlayerControl : Component, IUpdate
 {
     public VehicleController? unitControl;
@@ -45,28 +45,29 @@ public sealed class PlayerControl : Component, IUpdate
     public void Update()
     {
         var input = engine.input;
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left) || isLefting)
+        if (input.IsHeld(Control.SteerLeft) || isLefting)
         {
             MoveLeft();
         }
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right) || isRighting)
+        if (input.IsHeld(Control.SteerRight) || isRighting)
         {
             MoveRight();
         }
-        if (input.IsHeld(Key.W) || input.IsHeld(Key.Up) || isGassing)
+        if (input.IsHeld(Control.Gas) || isGassing)
         {
             Gas();
         }
-        if (input.IsHeld(Key.S) || input.IsHeld(Key.Down) || isBraking)
+        if (input.IsHeld(Control.Brake) || isBraking)
         {
             Brake();
         }
         // One jump per press: holding Space does not hop again on landing.
-        if (input.WentDown(Key.Space))
+        if (input.WentDown(Control.Jump))
         {
             unitControl?.Jump();
         }
-        if (input.WentDown(Key.Escape))
+        // Two taps between frames toggle twice, as two slower taps would.
+        for (var presses = input.Presses(Control.Pause); presses > 0; presses--)
         {
             worldManager?.Pause();
             engine.log.Info("pause");

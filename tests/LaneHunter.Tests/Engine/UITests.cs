@@ -43,6 +43,23 @@ public sealed class UITests : EngineFixture
         Assert.Equal("upper.pressed upper.released upper.clicked", string.Join(" ", events));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Button_ClicksShorterThanAFrame_EachPressesReleasesAndClicks(int clicks)
+    {
+        AddButton("pause", 0);
+
+        for (var i = 0; i < clicks; i++)
+        {
+            input.Click(centre);
+        }
+        Tick();
+
+        var once = "pause.pressed pause.released pause.clicked";
+        Assert.Equal(string.Join(" ", Enumerable.Repeat(once, clicks)), string.Join(" ", events));
+    }
+
     [Fact]
     public void Button_HiddenWhileHeld_ReleasedWithoutClick()
     {

@@ -16,6 +16,7 @@ public sealed class JumpTests : EngineFixture
 
     public JumpTests()
     {
+        engine.input.bindings = Controls.Defaults();
         var road = new GameObject("Road", Layers.Road);
         var surface = road.AddComponent<BoxCollider>();
         surface.center = new Vector3(0f, -0.5f, 0f);

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Vehicle;
 using LaneHunter.Tests.Run;
 
@@ -15,6 +16,7 @@ public sealed class PlayerControlTests : RunFixture
 
     public PlayerControlTests()
     {
+        engine.input.bindings = Controls.Defaults();
         control = new GameObject("Control").AddComponent<PlayerControl>();
         engine.SpawnAll([car.gameObject, control.gameObject]);
         control.SetPlayer(car.gameObject);
@@ -86,6 +88,35 @@ public sealed class PlayerControlTests : RunFixture
         Assert.False(world.isPaused);
         Assert.Equal(1f, engine.time.timeScale);
         Assert.Equal(2, log.recent.Count(line => line == "pause"));
+    }
+
+    [Theory]
+    [InlineData(1, 10, false)]
+    [InlineData(2, 5, false)]
+    [InlineData(3, 1, true)]
+    public void Escape_TapsShorterThanAFrame_EachTogglesThePause(int tapsPerFrame, int frames, bool pausedAtEnd)
+    {
+        var world = StartRun([ChunkType("A")]);
+        control.worldManager = world;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            for (var tap = 0; tap < tapsPerFrame; tap++)
+            {
+                input.Tap(Key.Escape);
+            }
+            Tick();
+        }
+        Assert.Equal(pausedAtEnd, world.isPaused);
+        Assert.Equal(tapsPerFrame * frames, log.recent.Count(line => line == "pause"));
+    }
+
+    [Fact]
+    public void TappingLeftBetweenFrames_StillSteersForThatFrame()
+    {
+        input.Tap(Key.A);
+        Tick();
+        Assert.Equal(-50f * frameStep, car.axisIndex.X, 4);
+        Assert.Equal(-1f, car.stats.sideMove);
     }
 
     [Fact]

@@ -1,0 +1,22 @@
+using LaneHunter.Engine.Input;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The keys and gamepad inputs that mean each control: the one place they are defined.</summary>
+public static class Controls
+{
+    /// <summary>A fresh table of the usual bindings; the game may change it while it runs.</summary>
+    public static ControlBindings Defaults()
+    {
+        var bindings = new ControlBindings();
+        bindings.Bind(Control.SteerLeft, Key.A, Key.Left, PadInput.StickLeft, PadInput.DpadLeft);
+        bindings.Bind(Control.SteerRight, Key.D, Key.Right, PadInput.StickRight, PadInput.DpadRight);
+        bindings.Bind(Control.Gas, Key.W, Key.Up, PadInput.RightTrigger, PadInput.FaceDown);
+        bindings.Bind(Control.Brake, Key.S, Key.Down, PadInput.LeftTrigger, PadInput.FaceRight);
+        bindings.Bind(Control.Jump, Key.Space, PadInput.FaceUp);
+        bindings.Bind(Control.Pause, Key.Escape, PadInput.Start);
+        bindings.Bind(Control.Confirm, Key.Enter, PadInput.FaceDown);
+        bindings.Bind(Control.Back, Key.Escape, Key.Backspace, PadInput.FaceRight);
+        return bindings;
+    }
+}
