@@ -1,9 +1,12 @@
 using System.Numerics;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Audio;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
@@ -13,7 +16,7 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The endless run: road, traffic, player, camera, light and the HUD.</summary>
+/// <summary>The endless run: road, traffic, player, camera, light, music and the HUD.</summary>
 public static class RunScene
 {
     public const string Name = "Run";
@@ -42,6 +45,7 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         cameraObject.AddComponent<CameraFollow>().target = player;
+        cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
         var selectManager = selection.AddComponent<SelectionManager>();
@@ -53,6 +57,10 @@ public static class RunScene
         worldManager.chunkContainer = chunks.transform;
         worldManager.player = player;
         worldManager.selectManager = selectManager;
+        worldManager.music = world.AddComponent<AudioSource>();
+        worldManager.music.channel = AudioChannel.Music;
+        worldManager.music.loop = true;
+        worldManager.musicDifficulty = [.. SoundBank.music];
         var traffic = settings.trafficVehicles == 0
             ? new GameObject("No Traffic")
             : TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
@@ -66,6 +74,7 @@ public static class RunScene
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
         control.SetPlayer(player);
+        control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -84,6 +93,9 @@ public static class RunScene
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
+        var sounds = UISounds(hud);
+        var volume = hud.AddComponent<VolumeSettings>();
+        volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
         Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack);
         world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
@@ -109,7 +121,7 @@ public static class RunScene
         Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
         Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
         Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
-        Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
+        ClickSound(Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { }), sounds);
 
         var pause = Hud.Node("Pause Panel", root);
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
@@ -117,28 +129,48 @@ public static class RunScene
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
         Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
-        AddLevelPicker(pause.transform, world, selection);
+        AddLevelPicker(pause.transform, world, selection, sounds);
         pause.SetActive(false);
         world.pausePanel = pause;
         return hud;
     }
 
     // Picking a level remembers it and starts a fresh run at that level; each button shows the level's best.
-    static void AddLevelPicker(Transform parent, WorldManager world, SelectionManager selection)
+    static void AddLevelPicker(Transform parent, WorldManager world, SelectionManager selection, UISfxController sounds)
     {
         Hud.Text(parent, "Pick Level", "NEW RUN AT", new(0.5f, 0.5f), new(0f, -30f), 24f, TextAlignment.Center, Hud.accent).order = 11;
         for (var level = Levels.Easy; level < Levels.Count; level++)
         {
             var picked = level;
             var x = (level - 1.5f) * 190f;
-            Hud.ClickButton(parent, $"Level {Levels.NameOf(level)}", Levels.NameOf(level)!, new(0.5f, 0.5f), new(x, 40f), new(170f, 70f), () =>
+            var button = Hud.ClickButton(parent, $"Level {Levels.NameOf(level)}", Levels.NameOf(level)!, new(0.5f, 0.5f), new(x, 40f), new(170f, 70f), () =>
             {
                 selection.PickLevel(picked);
                 world.RestartRun();
             });
+            ClickSound(button, sounds);
             var best = Hud.Text(parent, $"Best {Levels.NameOf(level)}", "0 $", new(0.5f, 0.5f), new(x, 100f), 22f);
             best.order = 13;
             selection.highscoreDisplayBulk.Add(best);
         }
+    }
+
+    /// <summary>The interface's sound player, on the HUD for every panel and button to call.</summary>
+    static UISfxController UISounds(GameObject hud)
+    {
+        var sounds = hud.AddComponent<UISfxController>();
+        sounds.speaker = hud.AddComponent<AudioSource>();
+        sounds.clickSounds = [.. SoundBank.clicks];
+        sounds.thumpSounds = [.. SoundBank.thumps];
+        sounds.swooshSounds = [.. SoundBank.swooshes];
+        return sounds;
+    }
+
+    // The click is heard as the button goes down, as a player's finger expects.
+    static void ClickSound(Button button, UISfxController sounds)
+    {
+        var caller = button.gameObject.AddComponent<UISfxCaller>();
+        caller.soundController = sounds;
+        button.pressed += caller.PlayClick;
     }
 }

@@ -88,6 +88,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
+        PlayLevelMusic(selectManager.level);
         ReadRunParameters();
     }
 
