@@ -26,10 +26,9 @@ internal sealed class DesktopWindow : IDisposable
     {
         this.options = options;
         var log = GameSession.NewLog();
+        audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
         host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
-        audio = RaylibAudioOutput.Open(log);
-        audio.Prepare(SoundBank.all);
         session = GameSession.Start(options, input, host, log, audio);
     }
 

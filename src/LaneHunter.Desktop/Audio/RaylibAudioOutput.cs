@@ -6,9 +6,9 @@ namespace LaneHunter.Desktop.Audio;
 
 /// <summary>The sound card, through Raylib: one-shots from pools of sound aliases, loops from streams we feed.</summary>
 /// <remarks>
-/// Note: clips are made on worker threads. A play of a clip that is not made yet waits for it
-/// (a loop however long, a short sound only briefly), so neither start-up nor a frame waits for
-/// the synthesizer.
+/// Note: the device opens and the clips are made on worker threads. A play that comes before
+/// the device or its clip is ready waits for it (a loop however long, a short sound only
+/// briefly), so neither start-up nor a frame waits for the device or the synthesizer.
 /// </remarks>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -19,53 +19,49 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<int, (ClipSounds sounds, int slot)> oneShots = [];
     readonly Dictionary<int, LoopStream> loops = [];
     readonly List<Pending> pending = [];
+    readonly GameLog log;
+    readonly Task<bool> opening;
+    bool isOpen;
     int nextVoice;
 
-    RaylibAudioOutput(bool isAvailable) => this.isAvailable = isAvailable;
-
-    public bool isAvailable { get; }
-
-    /// <summary>Opens the sound device; without one the output stays silent and says so once.</summary>
-    public static RaylibAudioOutput Open(GameLog log)
+    RaylibAudioOutput(GameLog log, Func<IReadOnlyList<AudioClip>> clips)
     {
-        NativeErrorSilencer.Run(Raylib.InitAudioDevice);
-        if (Raylib.IsAudioDeviceReady())
-        {
-            return new RaylibAudioOutput(true);
-        }
-        log.Warning("no sound device could be opened: the game runs silent");
-        return new RaylibAudioOutput(false);
+        this.log = log;
+        opening = Task.Run(() => OpenDevice(clips));
     }
 
-    /// <summary>Starts making the clips on worker threads, so they are ready before they are first played.</summary>
-    public void Prepare(IEnumerable<AudioClip> clips)
+    /// <summary>True once the device has opened; plays before that wait for it.</summary>
+    public bool isAvailable => isOpen && opening.Result;
+
+    /// <summary>Opens the sound device on a worker thread, so the window does not wait for it; without a device the output is silent and says so once.</summary>
+    /// <param name="clips">Listed on that thread too, and made there once the device is open, so they are ready before they are first played; none are made without a device.</param>
+    public static RaylibAudioOutput Open(GameLog log, Func<IReadOnlyList<AudioClip>> clips) => new(log, clips);
+
+    /// <summary>Waits until the device has opened or failed to, and takes the outcome in.</summary>
+    public void WaitForDevice()
     {
-        if (!isAvailable)
-        {
-            return;
-        }
-        foreach (var clip in clips)
-        {
-            Synthesize(clip);
-        }
+        opening.Wait();
+        TakeOpening();
     }
 
     public int Start(AudioSource source, AudioClip clip, float gain, float pitch, bool loop, bool oneShot)
     {
         var voice = ++nextVoice;
-        if (!isAvailable)
+        if (isOpen && !isAvailable)
         {
             return voice;
         }
-        if (clip.isSynthesized)
+        var play = new Pending(voice, clip, gain, pitch, loop, Raylib.GetTime());
+        if (isAvailable && clip.isSynthesized)
         {
-            Begin(new Pending(voice, clip, gain, pitch, loop, Raylib.GetTime()));
+            Begin(play);
+            return voice;
         }
-        else
+        if (!clip.isSynthesized)
         {
-            Synthesize(clip);
-            pending.Add(new Pending(voice, clip, gain, pitch, loop, Raylib.GetTime()));
+            ThreadPool.QueueUserWorkItem(static c => _ = c.samples, clip, preferLocal: false);
         }
+        pending.Add(play);
         return voice;
     }
 
@@ -111,7 +107,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update()
     {
-        if (pending.Count > 0)
+        if (!isOpen && opening.IsCompleted)
+        {
+            TakeOpening();
+        }
+        if (isAvailable && pending.Count > 0)
         {
             StartReady();
         }
@@ -135,9 +135,40 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         loaded.Clear();
         oneShots.Clear();
-        if (isAvailable)
+        // A device still opening is waited for: one closed half open would be left to the process's end.
+        if (opening.Wait(TimeSpan.FromSeconds(5)) && opening.Result)
         {
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    static bool OpenDevice(Func<IReadOnlyList<AudioClip>> listClips)
+    {
+        var clips = listClips();
+        AlsaErrorSilencer.Install();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            return false;
+        }
+        foreach (var clip in clips)
+        {
+            _ = clip.samples;
+        }
+        return true;
+    }
+
+    void TakeOpening()
+    {
+        if (isOpen)
+        {
+            return;
+        }
+        isOpen = true;
+        if (!opening.Result)
+        {
+            pending.Clear();
+            log.Warning("no sound device could be opened: the game runs silent");
         }
     }
 
@@ -177,14 +208,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetSoundPitch(sound, play.pitch);
         Raylib.PlaySound(sound);
         oneShots[play.voice] = (sounds, slot);
-    }
-
-    static void Synthesize(AudioClip clip)
-    {
-        if (!clip.isSynthesized)
-        {
-            ThreadPool.QueueUserWorkItem(static c => _ = c.samples, clip, preferLocal: false);
-        }
     }
 
     readonly record struct Pending(int voice, AudioClip clip, float gain, float pitch, bool loop, double requested);

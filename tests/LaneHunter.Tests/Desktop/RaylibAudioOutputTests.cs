@@ -13,8 +13,8 @@ public sealed class RaylibAudioOutputTests
     public void RunScene_OnTheDesktopsOutput_GoesOnWithOrWithoutASoundCard()
     {
         var log = new GameLog();
-        using var output = RaylibAudioOutput.Open(log);
-        output.Prepare(SoundBank.all);
+        using var output = RaylibAudioOutput.Open(log, static () => SoundBank.music);
+        output.WaitForDevice();
         var engine = new GameEngine(new EngineOptions { seed = 5, audio = output, log = log });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
