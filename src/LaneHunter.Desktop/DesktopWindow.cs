@@ -1,9 +1,11 @@
 using System.Numerics;
+using LaneHunter.Desktop.Audio;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Sounds;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -20,6 +22,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
     readonly DesktopHostServices host;
+    readonly RaylibAudioOutput audio;
     readonly GameSession? session;
     bool shotFailed;
 
@@ -27,13 +30,14 @@ internal sealed class DesktopWindow : IDisposable
     {
         this.options = options;
         var log = GameSession.NewLog();
+        audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
         host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, host, log);
+        session = GameSession.Start(options, input, host, log, audio);
     }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
@@ -83,6 +87,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        audio.Dispose();
         painter.Dispose();
         renderer.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
@@ -23,7 +24,7 @@ internal sealed class GameSession
     public GameEngine engine { get; }
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
-    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log)
+    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log, IAudioOutput? audio = null)
     {
         var engine = new GameEngine(new EngineOptions
         {
@@ -31,6 +32,7 @@ internal sealed class GameSession
             input = input,
             host = host,
             log = log,
+            audio = audio,
             store = OpenStore(options, log),
         });
         LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot, mission: options.mission));

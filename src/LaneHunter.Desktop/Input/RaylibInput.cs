@@ -112,6 +112,10 @@ internal sealed class RaylibInput : IInputSource
         codes[(int)Key.Right] = [KeyboardKey.Right];
         codes[(int)Key.Up] = [KeyboardKey.Up];
         codes[(int)Key.Down] = [KeyboardKey.Down];
+        codes[(int)Key.Minus] = [KeyboardKey.Minus, KeyboardKey.KpSubtract];
+        codes[(int)Key.Equal] = [KeyboardKey.Equal, KeyboardKey.KpAdd];
+        codes[(int)Key.M] = [KeyboardKey.M];
+        codes[(int)Key.H] = [KeyboardKey.H];
         return codes;
     }
 

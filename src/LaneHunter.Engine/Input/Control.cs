@@ -11,4 +11,8 @@ public enum Control
     Pause,
     Confirm,
     Back,
+    Horn,
+    VolumeDown,
+    VolumeUp,
+    MuteMusic,
 }

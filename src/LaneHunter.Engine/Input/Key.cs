@@ -16,4 +16,8 @@ public enum Key
     Right,
     Up,
     Down,
+    Minus,
+    Equal,
+    M,
+    H,
 }

@@ -17,6 +17,10 @@ public static class Controls
         bindings.Bind(Control.Pause, Key.Escape, PadInput.Start);
         bindings.Bind(Control.Confirm, Key.Enter, PadInput.FaceDown);
         bindings.Bind(Control.Back, Key.Escape, Key.Backspace, PadInput.FaceRight);
+        bindings.Bind(Control.Horn, Key.H, PadInput.FaceLeft);
+        bindings.Bind(Control.VolumeDown, Key.Minus);
+        bindings.Bind(Control.VolumeUp, Key.Equal);
+        bindings.Bind(Control.MuteMusic, Key.M);
         return bindings;
     }
 }

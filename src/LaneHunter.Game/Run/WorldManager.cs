@@ -71,12 +71,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public bool isMission;
 
-    /// <summary>Plays the level's music, and the jingles once over it.</summary>
-    public AudioSource? music;
-
-    /// <summary>The music of each level, indexed by level.</summary>
-    public List<AudioClip> musicDifficulty = [];
-
     internal float oldestChunksPos;
     internal float latestChunkPos;
     internal float distanceTravelled;
@@ -102,7 +96,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
-        StartMusic(selectManager.level);
+        PlayLevelMusic(selectManager.level);
         ReadRunParameters();
     }
 
@@ -149,15 +143,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         }
     }
 
-    void StartMusic(int level)
-    {
-        if (music is null || level < 0 || level >= musicDifficulty.Count)
-        {
-            return;
-        }
-        music.clip = musicDifficulty[level];
-        music.Play();
-    }
 
     void ReadRunParameters()
     {

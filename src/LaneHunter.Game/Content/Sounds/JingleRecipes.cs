@@ -23,8 +23,15 @@ public static class JingleRecipes
     public static float[] Win() => Play(win, Waveform.Square, 12);
 
     /// <summary>Seconds the tune lasts: its last note's end and a short ring.</summary>
-    public static float LengthOf((float at, float note, float beats)[] notes) =>
-        notes.Max(n => n.at + n.beats) * Beat + 0.3f;
+    public static float LengthOf((float at, float note, float beats)[] notes)
+    {
+        var end = 0f;
+        foreach (var (at, _, beats) in notes)
+        {
+            end = Math.Max(end, at + beats);
+        }
+        return end * Beat + 0.3f;
+    }
 
     public static float loseLength => LengthOf(lose);
 

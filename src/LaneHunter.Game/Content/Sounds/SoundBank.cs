@@ -39,19 +39,34 @@ public static class SoundBank
     public static readonly AudioClip winJingle = new("winJingle", SoundFamilies.Win, JingleRecipes.winLength, JingleRecipes.Win);
 
     /// <summary>One music loop per level, EASY to CRAZY, indexed by level.</summary>
-    public static readonly IReadOnlyList<AudioClip> music =
-    [
-        .. Enumerable.Range(Levels.Easy, Levels.Count).Select(level =>
-            new AudioClip("music" + Levels.NameOf(level), SoundFamilies.Music, MusicRecipes.LengthOf(level), () => MusicRecipes.Loop(level))),
-    ];
+    public static readonly IReadOnlyList<AudioClip> music = LevelMusic();
 
-    /// <summary>Every clip above, for a host that makes them all ahead of need.</summary>
+    /// <summary>Every clip above, for a host that makes them all ahead of need: those a run starts with first.</summary>
     public static readonly IReadOnlyList<AudioClip> all =
-        [.. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, engine, loseJingle, reviveJingle, winJingle, .. music];
+        [engine, .. music, .. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, loseJingle, reviveJingle, winJingle];
 
     static AudioClip[] Family(string family, float seconds, Func<int, float[]> recipe, int variants = Variants) =>
         Family(family, _ => seconds, recipe, variants);
 
-    static AudioClip[] Family(string family, Func<int, float> seconds, Func<int, float[]> recipe, int variants = Variants) =>
-        [.. Enumerable.Range(0, variants).Select(v => new AudioClip(family + v, family, seconds(v), () => recipe(v)))];
+    static AudioClip[] Family(string family, Func<int, float> seconds, Func<int, float[]> recipe, int variants = Variants)
+    {
+        var clips = new AudioClip[variants];
+        for (var v = 0; v < variants; v++)
+        {
+            var variant = v;
+            clips[v] = new AudioClip(family + v, family, seconds(v), () => recipe(variant));
+        }
+        return clips;
+    }
+
+    static AudioClip[] LevelMusic()
+    {
+        var clips = new AudioClip[Levels.Count];
+        for (var level = Levels.Easy; level < Levels.Count; level++)
+        {
+            var picked = level;
+            clips[level] = new AudioClip("music" + Levels.NameOf(level), SoundFamilies.Music, MusicRecipes.LengthOf(level), () => MusicRecipes.Loop(picked));
+        }
+        return clips;
+    }
 }
