@@ -31,7 +31,7 @@ internal sealed class GameSession
             log = log,
             store = OpenStore(options, log),
         });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot));
+        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot, mission: options.mission));
         if (!engine.scenes.Contains(options.scene))
         {
             Console.Error.WriteLine($"There is no scene named '{options.scene}'. The scenes are: {string.Join(", ", engine.scenes.names)}.");

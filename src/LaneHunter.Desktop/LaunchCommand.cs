@@ -25,6 +25,7 @@ public sealed class LaunchCommand
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
+    readonly Option<bool> mission = new("--mission") { Description = "Play a mission run with the mission kept in the saved progress (timeLimit, scoreTarget, timeGood, timeBest, missionIndex, missionObjective)" };
 
     public LaunchCommand()
     {
@@ -40,7 +41,7 @@ public sealed class LaunchCommand
             }
             return value;
         };
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission })
         {
             root.Add(option);
         }
@@ -83,6 +84,7 @@ public sealed class LaunchCommand
             screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
             summary = result.GetValue(summary),
             bot = result.GetValue(bot),
+            mission = result.GetValue(mission),
         };
     }
 

@@ -9,7 +9,7 @@ public sealed partial class GameEngine
     readonly Action<Component, Exception> reportCallback;
     bool frameRunning;
 
-    /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, destructions, a scene load.</summary>
+    /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, sound, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
     public void Tick(float realDelta)
     {
@@ -51,6 +51,7 @@ public sealed partial class GameEngine
         // 3. Input snapshot, then the on-screen buttons it presses.
         input.Capture(inputSource);
         ui.ProcessPointer();
+        ui.ProcessShortcuts();
 
         // 4. Start for components that have not started, then Update.
         RunStarts();
@@ -62,6 +63,7 @@ public sealed partial class GameEngine
             scheduler.RunDue(reportCallback);
             routines.RunDue(reportCallback);
         }
+        audio.Update();
 
         // 6. Destructions, then a scene load.
         RunDelayedDestroys();

@@ -1,4 +1,6 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
@@ -11,7 +13,7 @@ using LaneHunter.Engine.UI;
 namespace LaneHunter.Engine;
 
 /// <summary>
-/// The runtime a game lives in: the live objects, the frame loop, physics, time, input,
+/// The runtime a game lives in: the live objects, the frame loop, physics, time, input, audio,
 /// randomness, the progress store, the log and the scene registry. One per game; tests make
 /// their own, so nothing here is static.
 /// </summary>
@@ -30,6 +32,7 @@ public sealed partial class GameEngine
         store = options.store ?? new MemoryStore();
         host = options.host ?? new NullHostServices();
         ui = new UISystem(this);
+        audio = new AudioSystem(this, options.audio ?? new RecordingAudioOutput());
         reportCallback = Report;
     }
 
@@ -49,7 +52,13 @@ public sealed partial class GameEngine
 
     public UISystem ui { get; }
 
+    /// <summary>The sound sources, the volumes and the host's output.</summary>
+    public AudioSystem audio { get; }
+
     public SceneRegistry scenes { get; } = new();
+
+    /// <summary>Particle arrays shared by every effect of this engine.</summary>
+    public ParticlePool particles { get; } = new();
 
     /// <summary>Figures of the last frame, for the F3 overlay, the summary and the benchmark.</summary>
     public FrameStats stats { get; } = new();

@@ -6,4 +6,5 @@ namespace LaneHunter.Game;
 /// For measuring only: null gives the run's own traffic, 0 a road without traffic, and a larger
 /// number keeps that many traffic vehicles alive.
 /// </param>
-public sealed record GameSettings(bool bot = false, int? trafficVehicles = null);
+/// <param name="mission">The run is a mission, with the parameters stored for the mission last started.</param>
+public sealed record GameSettings(bool bot = false, int? trafficVehicles = null, bool mission = false);

@@ -1,4 +1,5 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Run;
 
@@ -29,6 +30,7 @@ public static class LaneHunterGame
         var world = worlds[0];
         var position = world.player.transform.position;
         var velocity = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity ?? default;
+        var tally = RunTally.Of(engine);
         return new Dictionary<string, object?>
         {
             ["level"] = world.selectManager.level,
@@ -36,6 +38,17 @@ public static class LaneHunterGame
             ["playerPosition"] = new[] { position.X, position.Y, position.Z },
             ["playerSpeed"] = velocity.Z,
             ["chunks"] = world.activeChunks.Count,
+            ["runs"] = tally.runs,
+            ["deaths"] = tally.deaths,
+            ["timeOuts"] = tally.timeOuts,
+            ["revives"] = tally.revives,
+            ["wins"] = tally.wins,
+            ["completions"] = tally.completions,
+            ["points"] = tally.points,
+            ["best"] = tally.best,
+            ["wrecks"] = tally.wrecks,
+            ["brokenProps"] = tally.brokenProps,
+            ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
     }
 }

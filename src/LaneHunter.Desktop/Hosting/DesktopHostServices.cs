@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
+using Raylib_cs;
 
 namespace LaneHunter.Desktop.Hosting;
 
@@ -9,6 +10,8 @@ namespace LaneHunter.Desktop.Hosting;
 internal sealed class DesktopHostServices(GameLog log) : IHostServices
 {
     public bool quitRequested { get; private set; }
+
+    public bool isFocused => Raylib.IsWindowFocused();
 
     public void Quit() => quitRequested = true;
 

@@ -6,6 +6,9 @@ public interface IHostServices
     /// <summary>True once the game asked to end the program.</summary>
     bool quitRequested { get; }
 
+    /// <summary>True while the game's window has the keyboard focus (always, without a window).</summary>
+    bool isFocused { get; }
+
     /// <summary>Ends the program after this frame.</summary>
     void Quit();
 

@@ -5,6 +5,9 @@ public sealed class NullHostServices : IHostServices
 {
     public bool quitRequested { get; private set; }
 
+    /// <summary>Focused unless told otherwise (tests lose the focus this way).</summary>
+    public bool isFocused { get; set; } = true;
+
     public void Quit() => quitRequested = true;
 
     public bool OpenUrl(string address) => false;

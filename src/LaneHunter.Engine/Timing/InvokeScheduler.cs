@@ -10,6 +10,8 @@ namespace LaneHunter.Engine.Timing;
 /// generation, and void calls are dropped when they come to the top. So a caller that cancels
 /// and re-schedules every frame (a held driving command, hundreds of traffic drivers) costs a
 /// heap insertion and allocates nothing: each method's slot and bound delegate are made once.
+/// A repeating call keeps its cadence: after a long frame it runs as often as it fell due, so a
+/// countdown ticked by it stays on time.
 /// </remarks>
 public sealed class InvokeScheduler
 {
@@ -28,7 +30,7 @@ public sealed class InvokeScheduler
         var slot = Bind(owner, methodName);
         slot.pending++;
         count++;
-        Enqueue(new Entry(owner, slot, slot.generation, clock.time + Math.Max(0f, delay), rate, sequence++));
+        Enqueue(new Entry(owner, slot, slot.generation, clock.time + Math.Max(0f, delay), rate, sequence++, isRepeat: false));
     }
 
     internal void Cancel(Component owner, string? methodName)
@@ -85,7 +87,7 @@ public sealed class InvokeScheduler
             {
                 continue;
             }
-            if (entry.order >= horizon)
+            if (entry.order >= horizon && !entry.isRepeat)
             {
                 deferred.Add(entry);
                 continue;
@@ -95,9 +97,15 @@ public sealed class InvokeScheduler
                 Void(entry.slot);
                 continue;
             }
-            if (entry.rate >= 0f)
+            if (entry.rate > 0f)
             {
-                Enqueue(entry with { due = entry.due + Math.Max(entry.rate, GameTime.FixedStep / 2f), order = sequence++ });
+                // Catches up within this frame when still due; the floor bounds the calls of one frame.
+                Enqueue(entry with { due = entry.due + Math.Max(entry.rate, GameTime.FixedStep / 2f), order = sequence++, isRepeat = true });
+            }
+            else if (entry.rate == 0f)
+            {
+                // A zero rate means every frame: its next run waits for the next frame.
+                Enqueue(entry with { due = entry.due + GameTime.FixedStep / 2f, order = sequence++, isRepeat = false });
             }
             else
             {
@@ -143,5 +151,5 @@ public sealed class InvokeScheduler
         return slot;
     }
 
-    readonly record struct Entry(Component owner, InvokeSlot slot, int generation, double due, float rate, long order);
+    readonly record struct Entry(Component owner, InvokeSlot slot, int generation, double due, float rate, long order, bool isRepeat);
 }

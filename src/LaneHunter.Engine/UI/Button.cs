@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Rendering;
 
 namespace LaneHunter.Engine.UI;
@@ -20,12 +21,26 @@ public sealed class Button : UIElement
     /// <summary>0 gives square corners, 1 fully round ends.</summary>
     public float roundness { get; set; } = 0.3f;
 
+    /// <summary>A key that clicks the button while it is shown; <see cref="Key.None"/> for none.</summary>
+    public Key shortcut { get; set; }
+
     public event Action? pressed;
 
     public event Action? released;
 
     /// <summary>Released while the pointer is still over it.</summary>
     public event Action? clicked;
+
+    /// <summary>Presses and releases the button as a pointer over it would; nothing while it is hidden or not interactable.</summary>
+    public void Click()
+    {
+        if (!interactable || !isVisible)
+        {
+            return;
+        }
+        RaisePressed();
+        RaiseReleased(over: true);
+    }
 
     internal void RaisePressed()
     {

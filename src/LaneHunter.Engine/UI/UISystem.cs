@@ -64,6 +64,19 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>Clicks the shown buttons whose shortcut key went down this frame.</summary>
+    internal void ProcessShortcuts()
+    {
+        var input = engine.input;
+        for (var i = 0; i < elementList.Count; i++)
+        {
+            if (elementList[i] is Button { shortcut: not Input.Key.None } button && input.WentDown(button.shortcut))
+            {
+                Guard(button, button.Click);
+            }
+        }
+    }
+
     void Release(bool over)
     {
         var button = held!;

@@ -10,6 +10,13 @@ public static class Hud
 {
     public static readonly Color panelBack = new(18, 24, 38, 150);
     public static readonly Color accent = Color.Hex("#ffc93c");
+    public static readonly Color alarm = Color.Hex("#ff5a4e");
+    static readonly Color starSlot = new(255, 255, 255, 45);
+
+    static readonly Vector2 centre = new(0.5f, 0.5f);
+
+    // The end-of-run panels lie over the driving HUD and under the pause panel.
+    const int EndOrder = 5;
 
     public static GameObject Node(string name, Transform? parent = null)
     {
@@ -64,10 +71,11 @@ public static class Hud
         return button;
     }
 
-    /// <summary>A button that acts when clicked (pressed and released over it), drawn above the pause panel.</summary>
-    public static Button ClickButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Action click)
+    /// <summary>A button that acts when clicked (pressed and released over it), drawn above the pause panel unless told otherwise.</summary>
+    public static Button ClickButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Action click,
+        int order = 12)
     {
-        var button = CaptionedButton(parent, name, caption, anchor, offset, size, order: 12);
+        var button = CaptionedButton(parent, name, caption, anchor, offset, size, order);
         button.clicked += click;
         return button;
     }
@@ -84,5 +92,45 @@ public static class Hud
         var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
         Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
         return button;
+    }
+
+    /// <summary>A hidden centre panel of the end of a run: a plate with a title and a line under it.</summary>
+    public static GameObject EndPanel(Transform parent, string name, string title, string line, Color titleColor, float plateHeight = 230f)
+    {
+        var panel = Node(name, parent);
+        var plate = Panel(panel.transform, name + " Plate", centre, centre, new(0f, -40f), new(640f, plateHeight), new(18, 24, 38, 200));
+        plate.order = EndOrder;
+        Text(panel.transform, name + " Title", title, centre, new(0f, -100f), 72f, TextAlignment.Center, titleColor).order = EndOrder + 1;
+        Text(panel.transform, name + " Line", line, centre, new(0f, -38f), 26f).order = EndOrder + 1;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A wide button of an end panel, clicked by the pointer or by <paramref name="key"/>.</summary>
+    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Engine.Input.Key key, Action click)
+    {
+        var button = ClickButton(panel.transform, name, caption, centre, offset, new(280f, 84f), click, EndOrder + 2);
+        button.shortcut = key;
+        button.color = new(40, 120, 70, 230);
+        return button;
+    }
+
+    /// <summary>Three star slots on a panel and the stars over them, first to third.</summary>
+    public static List<GameObject> Stars(GameObject panel, float y)
+    {
+        var stars = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var offset = new Vector2((i - 1) * 110f, y - (i == 1 ? 14f : 0f));
+            var slot = Panel(panel.transform, $"Star Slot {i + 1}", centre, centre, offset, new(92f, 92f), starSlot);
+            slot.roundness = 1f;
+            slot.order = EndOrder + 1;
+            var star = Panel(panel.transform, $"Star {i + 1}", centre, centre, offset, new(80f, 80f), accent);
+            star.roundness = 1f;
+            star.order = EndOrder + 2;
+            Text(star.transform, $"Star {i + 1} Mark", "*", centre, offset + new Vector2(0f, 10f), 84f, TextAlignment.Center, Color.Hex("#a8661a")).order = EndOrder + 3;
+            stars.Add(star.gameObject);
+        }
+        return stars;
     }
 }

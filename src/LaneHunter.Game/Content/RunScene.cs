@@ -1,10 +1,14 @@
 using System.Numerics;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Chunks;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
@@ -53,6 +57,17 @@ public static class RunScene
         worldManager.chunkContainer = chunks.transform;
         worldManager.player = player;
         worldManager.selectManager = selectManager;
+        worldManager.isMission = settings.mission;
+        var music = world.AddComponent<AudioSource>();
+        music.loop = true;
+        music.channel = AudioChannel.Music;
+        worldManager.music = music;
+        worldManager.musicDifficulty = [.. SoundBank.music];
+        worldManager.loseJingle = SoundBank.loseJingle;
+        worldManager.reviveJingle = SoundBank.reviveJingle;
+        worldManager.winJingle = SoundBank.winJingle;
+        // The camera stands behind the player: the road under it stays.
+        worldManager.viewBehind = -cameraOffset.Z;
         var traffic = settings.trafficVehicles == 0
             ? new GameObject("No Traffic")
             : TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
@@ -66,6 +81,10 @@ public static class RunScene
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
         control.SetPlayer(player);
+
+        var retryButtons = new List<Button>();
+        var hud = BuildHud(worldManager, selectManager, control, player, retryButtons);
+        AddClicks(hud, engine.random);
         if (settings.bot)
         {
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -73,14 +92,13 @@ public static class RunScene
             autopilot.player = player;
             autopilot.lanes = RoadLayout.forwardLanes;
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
+            autopilot.retryButtons = retryButtons;
         }
-
-        var hud = BuildHud(worldManager, selectManager, control, player);
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([sun, selection, chunks, traffic, world, cameraObject, control.gameObject, hud]);
     }
 
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player)
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, List<Button> retryButtons)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
@@ -90,10 +108,18 @@ public static class RunScene
         world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
 
         Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack);
-        Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        world.endlessOnly.Add(bestCaption.gameObject);
+        world.missionOnly.Add(timeCaption.gameObject);
+        // In a mission run the same read-out counts the time down.
         selection.highscoreDisplay = Hud.Text(root, "Best", "0 $", new(1f, 0f), new(-120f, 78f), 32f, TextAlignment.Right);
 
         world.pointsText = Hud.Text(root, "Points", "0 $", new(0.5f, 0f), new(0f, 48f), 44f);
+        var flash = Hud.Node("Points Gained", root);
+        world.pointsGainedText = Hud.Text(flash.transform, "Points Gained Text", "+0 $", new(0.5f, 0f), new(0f, 100f), 34f, TextAlignment.Center, Hud.accent);
+        flash.SetActive(false);
+        world.pointsGainedPanel = flash;
 
         Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, -18f), new(180f, 92f), Hud.panelBack);
         var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
@@ -117,10 +143,51 @@ public static class RunScene
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
         Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 190f), new(260f, 80f), world.Pause);
         AddLevelPicker(pause.transform, world, selection);
         pause.SetActive(false);
         world.pausePanel = pause;
+
+        AddEndPanels(root, world, retryButtons);
         return hud;
+    }
+
+    // Every on-screen button clicks as it goes down, with one of the click variants.
+    static void AddClicks(GameObject hud, RandomSource random)
+    {
+        var clickSound = hud.AddComponent<AudioSource>();
+        var buttons = new List<Button>();
+        hud.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            button.pressed += () => clickSound.PlayOneShot(SoundBank.clicks[random.Range(0, SoundBank.clicks.Count)]);
+        }
+    }
+
+    // Game over, the revive offer and a mission's win; each button row retries at once (also by Enter).
+    static void AddEndPanels(Transform root, WorldManager world, List<Button> retryButtons)
+    {
+        world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
+
+        var buttons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
+        retryButtons.Add(Hud.EndButton(buttons, "Retry Button", "RETRY", new(0f, 50f), Key.Enter, world.RestartRun));
+        world.gameOverButtonsPanel = buttons;
+
+        var revive = Hud.Node("Revive", root);
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
+        plate.order = 5;
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), Key.None, world.Revive);
+        revive.SetActive(false);
+        world.revivePanel = revive;
+
+        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", "", Hud.accent, 300f);
+        world.winStars = Hud.Stars(win, 40f);
+        world.winPanel = win;
+
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
+        retryButtons.Add(Hud.EndButton(winButtons, "Win Retry Button", "RETRY", new(0f, 50f), Key.Enter, world.RestartRun));
+        world.winButtonsPanel = winButtons;
     }
 
     // Picking a level remembers it and starts a fresh run at that level; each button shows the level's best.

@@ -6,8 +6,8 @@ using LaneHunter.Engine.Scene;
 namespace LaneHunter.Game.Damage;
 
 /// <summary>The damageable-body record of every vehicle and struck body.</summary>
-/// <remarks>Hits, death and revival act on these fields; this record holds the authored values and the state.</remarks>
-public sealed class Obstacles : Component, IUpdate
+/// <remarks>Hits are judged in <c>Obstacles.Hits.cs</c>, death and revival in <c>Obstacles.LifeCycle.cs</c>, the blink in <c>Obstacles.Invulnerability.cs</c>.</remarks>
+public sealed partial class Obstacles : Component, IStart, IUpdate
 {
     /// <summary>Below this height a body has left the road for good.</summary>
     const float FallOutHeight = -20f;
@@ -58,12 +58,47 @@ public sealed class Obstacles : Component, IUpdate
     internal bool isInvulnerable;
     internal bool isBlink;
 
-    // A body that fell off the end of the road, or through it, is removed, dead or alive.
+    /// <summary>A hit that this body took while vulnerable, with its damage: the view shakes, sparks fly.</summary>
+    public event Action<Obstacles, float>? hitTaken;
+
+    public void Start()
+    {
+        body ??= gameObject.GetComponent<Rigidbody>();
+        savedRotation = transform.rotation;
+        if (objectRenderer is null)
+        {
+            return;
+        }
+        savedOriginalMaterial = objectRenderer.material;
+        if (!targetCompletedMaterial && target && targetMaterial is not null)
+        {
+            objectRenderer.material = targetMaterial;
+        }
+    }
+
+    // A body that fell off the end of the road, or through it, is removed, dead or alive; a living one dies first, so that the run sees its end.
     public void Update()
     {
-        if (transform.position.Y < FallOutHeight)
+        if (transform.position.Y >= FallOutHeight)
         {
-            Destroy(gameObject);
+            return;
+        }
+        if (!isDead)
+        {
+            if (isInvulnerable)
+            {
+                RemoveInvulnerable();
+            }
+            Dead();
+        }
+        Destroy(gameObject);
+    }
+
+    void Show(Material? material)
+    {
+        if (objectRenderer is not null && material is not null)
+        {
+            objectRenderer.material = material;
         }
     }
 }

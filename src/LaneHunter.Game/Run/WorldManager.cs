@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu;
@@ -9,7 +10,7 @@ namespace LaneHunter.Game.Run;
 /// <summary>
 /// The run controller: lays the endless road ahead of the player and trims it behind, feeds the
 /// traffic, shifts the world back when the player has gone far, applies the difficulty level,
-/// measures the distance driven and toggles the pause.
+/// measures the distance driven, scores completions and decides how the run ends.
 /// </summary>
 public sealed partial class WorldManager : Component, IStart, IUpdate
 {
@@ -29,6 +30,10 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public int maxForwardChunks = 5;
     public int maxBackwardChunks = 2;
+
+    /// <summary>How far behind the player the camera sees the road; no chunk is trimmed within that reach.</summary>
+    public float viewBehind;
+
     public float chunkLength = 175f;
     public Transform chunkContainer = null!;
 
@@ -56,6 +61,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     public SelectionManager selectManager = null!;
 
     public GameObject? pausePanel;
+
+    /// <summary>The on-screen driving controls; hidden while the run is over.</summary>
     public GameObject? playerControlPanel;
 
     public Label? difficultyText;
@@ -63,6 +70,12 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     public Label? pointsText;
 
     public bool isMission;
+
+    /// <summary>Plays the level's music, and the jingles once over it.</summary>
+    public AudioSource? music;
+
+    /// <summary>The music of each level, indexed by level.</summary>
+    public List<AudioClip> musicDifficulty = [];
 
     internal float oldestChunksPos;
     internal float latestChunkPos;
@@ -79,6 +92,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public void Start()
     {
+        tally = RunTally.Of(engine);
+        tally.runs++;
         BuildDrawPool();
         for (var i = 0; i < maxForwardChunks; i++)
         {
@@ -87,6 +102,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
+        StartMusic(selectManager.level);
         ReadRunParameters();
     }
 
@@ -96,7 +112,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             SpawnChunks();
         }
-        if (oldestChunksPos < playerZ - chunkLength * maxBackwardChunks)
+        if (oldestChunksPos < playerZ - MathF.Max(chunkLength * maxBackwardChunks, chunkLength + viewBehind))
         {
             DespawnChunks();
         }
@@ -110,23 +126,11 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
             SpawnVehicle(backVehicleSpawners, vehicleSpawnBack);
         }
         DistanceChecker();
-    }
-
-    /// <summary>Opens the pause (time stands still) or closes it.</summary>
-    public void Pause()
-    {
-        isPaused = !isPaused;
-        pausePanel?.SetActive(isPaused);
-        engine.time.timeScale = isPaused ? 0f : 1f;
-    }
-
-    /// <summary>Leaves this run for a fresh one of the same scene.</summary>
-    public void RestartRun()
-    {
-        if (engine.currentScene is { } scene)
+        if (!isGameOver)
         {
-            engine.LoadScene(scene);
+            GameOverChecker();
         }
+        PauseOnFocusLoss();
     }
 
     void ApplyLevel(int level)
@@ -145,21 +149,31 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         }
     }
 
+    void StartMusic(int level)
+    {
+        if (music is null || level < 0 || level >= musicDifficulty.Count)
+        {
+            return;
+        }
+        music.clip = musicDifficulty[level];
+        music.Play();
+    }
+
     void ReadRunParameters()
     {
         var store = engine.store;
+        scoreTarget = store.GetFloat(StoreKeys.ScoreTarget);
         if (isMission)
         {
-            if (difficultyText is not null)
-            {
-                difficultyText.text = store.GetString(StoreKeys.MissionObjective);
-            }
-            timeLeft = store.GetFloat(StoreKeys.TimeLimit);
+            ReadMission(store.GetFloat(StoreKeys.TimeLimit));
         }
-        scoreTarget = store.GetFloat(StoreKeys.ScoreTarget);
-        if (isMission && pointsText is not null)
+        foreach (var part in missionOnly)
         {
-            pointsText.text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget);
+            part.SetActive(isMission);
+        }
+        foreach (var part in endlessOnly)
+        {
+            part.SetActive(!isMission);
         }
     }
 
@@ -167,7 +181,10 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     {
         var z = playerZ;
         distanceTravelled += (z - prevPos) * MetresPerUnit;
-        distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), "{0:n0} m");
+        if (!isDistanceDetached)
+        {
+            distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), "{0:n0} m");
+        }
         prevPos = z;
     }
 }

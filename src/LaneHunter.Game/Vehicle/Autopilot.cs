@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 
 namespace LaneHunter.Game.Vehicle;
 
@@ -54,6 +55,9 @@ public sealed class Autopilot : Component, IUpdate
     /// <remarks>Below the top speed, so a brake command still bites: at the cap no push acts either way.</remarks>
     public float topSpeedShare = 0.92f;
 
+    /// <summary>The retry buttons of the end of a run: it presses the one that shows, so a soak goes on run after run.</summary>
+    public List<Button> retryButtons = [];
+
     internal int targetLane = -1;
 
     /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
@@ -61,6 +65,14 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
+        foreach (var retry in retryButtons)
+        {
+            if (retry.isVisible)
+            {
+                retry.Click();
+                return;
+            }
+        }
         if (!player.Exists() || lanes.Count == 0)
         {
             return;

@@ -56,6 +56,22 @@ public sealed class InvokeTests : EngineFixture
         Assert.Equal(expectedFrames, string.Join(" ", calls.entries.Select(e => e.Split(':')[0])));
     }
 
+    // A slow frame must not slow a countdown down: the repeats it owes run within that frame.
+    [Theory]
+    [InlineData(0.25f, 2, "1 1 2 2 2")]
+    [InlineData(1f / 3f, 1, "1 1 1")]
+    [InlineData(0.05f, 4, "2 4")]
+    public void InvokeRepeating_FrameLongerThanRate_CatchesUpWithinTheFrame(float step, int frames, string expectedFrames)
+    {
+        var caller = Live("caller");
+        frameStep = step;
+
+        caller.InvokeRepeating(nameof(Caller.Alpha), 0.1f, 0.1f);
+        Tick(frames);
+
+        Assert.Equal(expectedFrames, string.Join(" ", calls.entries.Select(e => e.Split(':')[0])));
+    }
+
     [Fact]
     public void CancelInvoke_ByNameThenAll_StopsOnlyThoseCalls()
     {
@@ -91,7 +107,8 @@ public sealed class InvokeTests : EngineFixture
         caller.InvokeRepeating(nameof(Caller.Alpha), 0f, 0.02f);
         Tick(5);
 
-        Assert.Equal("1:caller.Alpha 2:caller.Alpha", calls.ToString());
+        // The first frame ends at 0.02 s, so the calls due at 0 and at 0.02 s both run in it.
+        Assert.Equal("1:caller.Alpha 1:caller.Alpha", calls.ToString());
         Assert.False(caller.IsInvoking());
     }
 

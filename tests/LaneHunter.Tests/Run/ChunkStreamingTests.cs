@@ -115,6 +115,7 @@ public sealed class ChunkStreamingTests : RunFixture
     {
         engine.store.SetString("missionObjective", "Catch 5 runaways");
         engine.store.SetFloat("scoreTarget", 100f);
+        engine.store.SetFloat("timeLimit", 60f);
         var level = new GameObject("Level").AddComponent<Label>();
         var points = new GameObject("Points").AddComponent<Label>();
         engine.SpawnAll([level.gameObject, points.gameObject]);
@@ -185,5 +186,26 @@ public sealed class ChunkStreamingTests : RunFixture
         Assert.Equal(1, log.errorCount);
         Assert.Equal(5, world.activeChunks.Count);
         AssertNoExceptions();
+    }
+
+    // However few chunks are kept behind, the road reaches back past the camera's stand.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Trim_FewChunksKeptBehind_NeverTrimsTheRoadUnderTheCamera(int backward)
+    {
+        const float viewBehind = 12.5f;
+        var world = StartRun([ChunkType("A")], configure: w =>
+        {
+            w.maxBackwardChunks = backward;
+            w.viewBehind = viewBehind;
+        });
+
+        for (var z = 175f; z < 900f; z += 7f)
+        {
+            MovePlayerTo(z);
+            Assert.True(world.oldestChunksPos <= z - viewBehind, $"road starts at {world.oldestChunksPos} with the player at {z}");
+        }
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Effects;
+using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Vehicles;
@@ -44,8 +46,17 @@ public static class PlayerCars
         var ground = parts.car.AddComponent<GroundSensor>();
         ground.stats = stats;
         ground.groundLayers = LayerMask.Of(Layers.Road);
-        parts.obstacles.chaser = true;
-        parts.obstacles.throwForce = 12f;
+        var obstacles = parts.obstacles;
+        obstacles.chaser = true;
+        obstacles.throwForce = 12f;
+        // Survives a scrape past a bus and a soft rear-end; a head-on or a lorry taken at speed wrecks it.
+        obstacles.hp = 1200f;
+        obstacles.dmg = 50f;
+        // The wreck stays where it died for the rest of the run.
+        obstacles.fadeOutTime = 999999f;
+        var sparks = parts.car.AddComponent<HitSparks>();
+        sparks.obstacles = obstacles;
+        sparks.spark = WreckEffects.Spark();
         return parts.car;
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Effects;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Vehicles;
 
-/// <summary>What every vehicle template is made of: a drawn body on a rigid body with one box, its driving numbers, its damage record and the motion model that links them.</summary>
+/// <summary>What every vehicle template is made of: a drawn body on a rigid body with one box and a shadow, its driving numbers, its damage record with its wreck looks, its hitter and the motion model that links them.</summary>
 public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbody body, VehicleStats stats, Obstacles obstacles, VehicleController controller)
 {
     /// <param name="lift">Height of the box's bottom above the wheels' contact with the road.</param>
@@ -33,6 +34,10 @@ public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbo
         controller.body = body;
         controller.stats = stats;
         controller.obs = obstacles;
+        car.AddComponent<Hitter>().unitControl = controller;
+        WreckLooks.Give(obstacles, name);
+        var shadow = car.AddComponent<BlobShadow>();
+        shadow.halfSize = new Vector2(bodySize.X * 0.62f, bodySize.Z * 0.56f);
         return new VehicleParts(car, renderer, body, stats, obstacles, controller);
     }
 }

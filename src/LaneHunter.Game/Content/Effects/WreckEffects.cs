@@ -1,0 +1,109 @@
+using LaneHunter.Engine.Effects;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Damage;
+
+namespace LaneHunter.Game.Content.Effects;
+
+/// <summary>The particle effects of crashes: a fireball with flying debris, a smoke plume, the spark of a hit and the puff of a broken prop.</summary>
+public static class WreckEffects
+{
+    /// <summary>A short fireball with black debris flung out of it.</summary>
+    public static GameObject Explosion()
+    {
+        var explosion = Effect("Explosion", duration: 1.6f, fire =>
+        {
+            fire.burst = 36;
+            fire.maxParticles = 40;
+            fire.lifetime = 0.75f;
+            fire.startSize = 1.5f;
+            fire.endSize = 2.4f;
+            fire.startSpeed = 8f;
+            fire.spread = 1.3f;
+            fire.gravity = 1.5f;
+            fire.drag = 2.5f;
+            fire.startColor = Color.Hex("#ffe27a");
+            fire.endColor = Color.Hex("#d8401f00");
+        });
+        var debris = new GameObject("Debris");
+        debris.transform.SetParent(explosion.transform, keepWorldPose: false);
+        Particles(debris, bits =>
+        {
+            bits.burst = 18;
+            bits.maxParticles = 24;
+            bits.lifetime = 1.3f;
+            bits.startSize = 0.35f;
+            bits.endSize = 0.8f;
+            bits.startSpeed = 11f;
+            bits.spread = 1.1f;
+            bits.gravity = 20f;
+            bits.startColor = Color.Hex("#2a2a2c");
+            bits.endColor = Color.Hex("#4a4644c0");
+        });
+        return explosion;
+    }
+
+    /// <summary>A dark plume that rises from a wreck for a few seconds.</summary>
+    public static GameObject Smoke() => Effect("Smoke", duration: 6f, smoke =>
+    {
+        smoke.rate = 10f;
+        smoke.emitDuration = 4f;
+        smoke.maxParticles = 24;
+        smoke.lifetime = 1.8f;
+        smoke.startSize = 1.2f;
+        smoke.endSize = 2.8f;
+        smoke.startSpeed = 2.5f;
+        smoke.spread = 0.35f;
+        smoke.gravity = -1.2f;
+        smoke.drag = 0.8f;
+        smoke.startColor = Color.Hex("#3a3634d0");
+        smoke.endColor = Color.Hex("#8d888200");
+    });
+
+    /// <summary>Sparks where a hit landed; the hit's damage sets their size.</summary>
+    public static GameObject Spark() => Effect("Hit Spark", duration: 0.5f, spark =>
+    {
+        spark.burst = 12;
+        spark.maxParticles = 16;
+        spark.lifetime = 0.35f;
+        spark.startSize = 0.3f;
+        spark.endSize = 0.2f;
+        spark.startSpeed = 10f;
+        spark.spread = 1.5f;
+        spark.gravity = 14f;
+        spark.startColor = Color.Hex("#fff4b0");
+        spark.endColor = Color.Hex("#ff8a1f00");
+    });
+
+    /// <summary>A puff of dust and chips when a roadside prop breaks.</summary>
+    public static GameObject PropBurst() => Effect("Prop Burst", duration: 1f, dust =>
+    {
+        dust.burst = 14;
+        dust.maxParticles = 16;
+        dust.lifetime = 0.6f;
+        dust.startSize = 0.5f;
+        dust.endSize = 1.3f;
+        dust.startSpeed = 5f;
+        dust.spread = 1.2f;
+        dust.gravity = 4f;
+        dust.drag = 2f;
+        dust.startColor = Color.Hex("#e9e2d0c0");
+        dust.endColor = Color.Hex("#c9c1ad00");
+    });
+
+    static GameObject Effect(string name, float duration, Action<ParticleEffect> shape)
+    {
+        var effect = new GameObject(name);
+        var hit = effect.AddComponent<HitEffect>();
+        hit.duration = duration;
+        hit.par = Particles(effect, shape);
+        return effect;
+    }
+
+    static ParticleEffect Particles(GameObject owner, Action<ParticleEffect> shape)
+    {
+        var particles = owner.AddComponent<ParticleEffect>();
+        shape(particles);
+        return particles;
+    }
+}

@@ -1,0 +1,48 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Scene;
+
+namespace LaneHunter.Game.Run;
+
+/// <summary>What the runs of one launch added up to; it outlives each run's scene, for the run summary.</summary>
+public sealed class RunTally : Component
+{
+    public int runs;
+    public int deaths;
+    public int timeOuts;
+    public int revives;
+    public int wins;
+    public int completions;
+
+    /// <summary>Points of every run together.</summary>
+    public float points;
+
+    /// <summary>Points of the best run.</summary>
+    public float best;
+
+    public int wrecks;
+    public int brokenProps;
+
+    /// <summary>The launch's tally, made and kept across scene loads the first time it is asked for.</summary>
+    public static RunTally Of(GameEngine engine)
+    {
+        var found = new List<RunTally>();
+        engine.FindAll(found);
+        if (found.Count > 0)
+        {
+            return found[0];
+        }
+        var holder = new GameObject("Run Tally");
+        var tally = holder.AddComponent<RunTally>();
+        engine.Spawn(holder);
+        engine.KeepAcrossLoads(holder);
+        return tally;
+    }
+
+    /// <summary>A run's points as they grow: the total takes the gain, the best the run's new points.</summary>
+    public void AddPoints(float gained, float runPoints)
+    {
+        completions++;
+        points += gained;
+        best = MathF.Max(best, runPoints);
+    }
+}

@@ -1,0 +1,143 @@
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Run;
+
+/// <summary>A mission run: the countdown, the win with its stars, and the win kept in the saved progress.</summary>
+public sealed partial class WorldManager
+{
+    const float TimerTick = 0.1f;
+    const float WinMessageSeconds = 3f;
+    const float UnwonFastestTime = 9999f;
+
+    public AudioClip? winJingle;
+    public GameObject? winPanel;
+    public GameObject? winButtonsPanel;
+
+    /// <summary>The three stars of the win panel, first to third.</summary>
+    public List<GameObject> winStars = [];
+
+    /// <summary>Shown only in a mission run (the countdown's caption), hidden in an endless one.</summary>
+    public List<GameObject> missionOnly = [];
+
+    /// <summary>Shown only in an endless run (the best's caption).</summary>
+    public List<GameObject> endlessOnly = [];
+
+    internal float timeTaken;
+
+    // Whole tenths of a second: lowering a float by 0.1 again and again would drift.
+    internal int ticksLeft;
+
+    /// <summary>Starts (or resumes) the countdown of a mission run.</summary>
+    public void StartMissionTimer()
+    {
+        if (isMission)
+        {
+            // Never two countdowns at once, whoever asks twice.
+            CancelInvoke(nameof(MissionTimeCounter));
+            InvokeRepeating(nameof(MissionTimeCounter), 0f, TimerTick);
+        }
+    }
+
+    public void PauseMissionTimer()
+    {
+        if (isMission)
+        {
+            CancelInvoke(nameof(MissionTimeCounter));
+        }
+    }
+
+    // A mission without a time to beat or a number to reach could only end at once; it is played as an endless run.
+    void ReadMission(float timeLimit)
+    {
+        if (!(timeLimit > 0f) || !(scoreTarget > 0f))
+        {
+            engine.log.Warning($"the mission has a time limit of {timeLimit} s and a target of {scoreTarget}; both must be above 0, so this is an endless run");
+            isMission = false;
+            return;
+        }
+        if (difficultyText is not null)
+        {
+            difficultyText.text = engine.store.GetString(StoreKeys.MissionObjective);
+        }
+        ticksLeft = (int)MathF.Round(timeLimit / TimerTick);
+        timeLeft = ticksLeft * TimerTick;
+        ShowPoints();
+        StartMissionTimer();
+    }
+
+    void MissionTimeCounter()
+    {
+        ticksLeft--;
+        timeLeft = ticksLeft / 10f;
+        selectManager.DisplayTime(Math.Max(0, ticksLeft) / 10);
+        if (ticksLeft <= 0)
+        {
+            GameOver(false);
+            PauseMissionTimer();
+        }
+    }
+
+    void Win()
+    {
+        isGameOver = true;
+        tally.wins++;
+        playerControlPanel?.SetActive(false);
+        PlayJingle(winJingle);
+        timeTaken = engine.store.GetFloat(StoreKeys.TimeLimit) - timeLeft;
+        SaveWinData();
+        ShowWinPanel();
+        PauseMissionTimer();
+    }
+
+    void SaveWinData()
+    {
+        var store = engine.store;
+        var mission = store.GetInt(StoreKeys.MissionIndex);
+        store.SetInt(StoreKeys.MissionCompleted(mission), 1);
+        var fastest = store.GetFloat(StoreKeys.MissionFastestTime(mission));
+        // No time kept yet (0) counts as none, so that a first win always keeps its time.
+        if (timeTaken < fastest || !(fastest > 0f))
+        {
+            store.SetFloat(StoreKeys.MissionFastestTime(mission), timeTaken);
+        }
+        if (store.GetInt(StoreKeys.MissionUnlocked(mission + 1)) != 1)
+        {
+            store.SetInt(StoreKeys.MissionUnlocked(mission + 1), 1);
+            store.SetFloat(StoreKeys.MissionFastestTime(mission + 1), UnwonFastestTime);
+        }
+    }
+
+    internal int CalculateWinStar()
+    {
+        var store = engine.store;
+        if (timeTaken <= store.GetFloat(StoreKeys.TimeBest))
+        {
+            return 3;
+        }
+        return timeTaken <= store.GetFloat(StoreKeys.TimeGood) ? 2 : 1;
+    }
+
+    void ShowWinPanel()
+    {
+        ResetAnimator(winPanel);
+        winPanel?.SetActive(true);
+        var stars = CalculateWinStar();
+        for (var i = 0; i < winStars.Count; i++)
+        {
+            winStars[i].SetActive(i < stars);
+        }
+        Invoke(nameof(ShowWinInteractable), WinMessageSeconds);
+        isDistanceDetached = true;
+    }
+
+    void ShowWinInteractable()
+    {
+        ads?.ShowBanner();
+        ads?.ShowInterstitial();
+        winPanel?.SetActive(false);
+        ResetAnimator(winButtonsPanel);
+        winButtonsPanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,192 @@
+using LaneHunter.Engine.Animation;
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Ads;
+using LaneHunter.Game.Damage;
+
+namespace LaneHunter.Game.Run;
+
+/// <summary>How a run ends: game over, the revive offer paid by a rewarded video, and the revive.</summary>
+public sealed partial class WorldManager
+{
+    const float ReviveOfferSeconds = 5f;
+    const float GameOverMessageSeconds = 2f;
+    const float RewardPollSeconds = 0.25f;
+    const float RewardWaitSeconds = 45f;
+
+    public GameObject? gameOverPanel;
+    public GameObject? gameOverButtonsPanel;
+    public GameObject? revivePanel;
+
+    public AudioClip? loseJingle;
+    public AudioClip? reviveJingle;
+
+    /// <summary>Revives allowed per run.</summary>
+    public int maxRevive = 1;
+
+    internal int reviveCounter;
+    internal float rewardTime;
+
+    /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
+    internal bool isDistanceDetached;
+
+    RunTally tally = null!;
+    bool hadFocus = true;
+
+    IAdManager? ads => AdLord.AdManagerOf(engine);
+
+    /// <summary>The revive button: asks for a rewarded video and waits for its reward.</summary>
+    public void Revive()
+    {
+        if (ads is not { } manager)
+        {
+            return;
+        }
+        manager.ShowRewarded();
+        CancelInvoke(nameof(CheckForAdsCompletion));
+        InvokeRepeating(nameof(CheckForAdsCompletion), RewardPollSeconds, RewardPollSeconds);
+        rewardTime = 0f;
+    }
+
+    /// <summary>Leaves this run for a fresh one of the same scene.</summary>
+    public void RestartRun()
+    {
+        if (engine.currentScene is { } scene)
+        {
+            engine.LoadScene(scene);
+        }
+    }
+
+    // A vehicle gone altogether (it fell out of the world) is a death that no revive can undo.
+    void GameOverChecker()
+    {
+        if (!player.Exists())
+        {
+            GameOver(false);
+        }
+        else if (player.GetComponent<Obstacles>() is { isDead: true })
+        {
+            GameOver(true);
+        }
+    }
+
+    void GameOver(bool canRevive)
+    {
+        isGameOver = true;
+        CountEnd(canRevive);
+        if (canRevive && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
+        {
+            ResetAnimator(revivePanel);
+            revivePanel?.SetActive(true);
+            Invoke(nameof(ShowGameOverPanel), ReviveOfferSeconds);
+        }
+        else
+        {
+            ShowGameOverPanel();
+        }
+        playerControlPanel?.SetActive(false);
+        PlayJingle(loseJingle);
+        PauseMissionTimer();
+    }
+
+    void PlayJingle(AudioClip? jingle)
+    {
+        music?.Stop();
+        music?.PlayOneShot(jingle);
+    }
+
+    void CountEnd(bool died)
+    {
+        if (died)
+        {
+            tally.deaths++;
+        }
+        else
+        {
+            tally.timeOuts++;
+        }
+    }
+
+    void ShowGameOverPanel()
+    {
+        ResetAnimator(gameOverPanel);
+        gameOverPanel?.SetActive(true);
+        Invoke(nameof(ShowGameOverInteractable), GameOverMessageSeconds);
+        isDistanceDetached = true;
+    }
+
+    void ShowGameOverInteractable()
+    {
+        ads?.ShowBanner();
+        ads?.ShowInterstitial();
+        gameOverPanel?.SetActive(false);
+        ResetAnimator(gameOverButtonsPanel);
+        gameOverButtonsPanel?.SetActive(true);
+    }
+
+    void CheckForAdsCompletion()
+    {
+        if (ads?.CheckReward() == true)
+        {
+            CancelInvoke(nameof(CheckForAdsCompletion));
+            RevivePlayer();
+        }
+        rewardTime += RewardPollSeconds;
+        if (rewardTime > RewardWaitSeconds)
+        {
+            CancelInvoke(nameof(CheckForAdsCompletion));
+        }
+    }
+
+    void RevivePlayer()
+    {
+        isGameOver = false;
+        reviveCounter++;
+        tally.revives++;
+        gameOverButtonsPanel?.SetActive(false);
+        gameOverPanel?.SetActive(false);
+        revivePanel?.SetActive(false);
+        playerControlPanel?.SetActive(true);
+        player.GetComponent<Obstacles>()?.Revive();
+        music?.Play();
+        music?.PlayOneShot(reviveJingle);
+        ads?.HideBanner();
+        CancelInvoke(nameof(ShowGameOverPanel));
+        CancelInvoke(nameof(ShowGameOverInteractable));
+        // A revive after the game-over message brings the distance read-out back with the run.
+        isDistanceDetached = false;
+        StartMissionTimer();
+    }
+
+    /// <summary>Opens the pause (time stands still) or closes it; it works at any moment, also after the run has ended.</summary>
+    public void Pause()
+    {
+        isPaused = !isPaused;
+        if (isPaused)
+        {
+            pausePanel?.SetActive(true);
+            ads?.ShowBanner();
+            engine.time.timeScale = 0f;
+        }
+        else
+        {
+            ads?.HideBanner();
+            pausePanel?.SetActive(false);
+            engine.time.timeScale = 1f;
+        }
+    }
+
+    // A window that loses the focus pauses the game, so nothing happens while the player is away.
+    void PauseOnFocusLoss()
+    {
+        var focused = engine.host.isFocused;
+        if (hadFocus && !focused && !isPaused)
+        {
+            Pause();
+        }
+        hadFocus = focused;
+    }
+
+    /// <summary>Plays a panel's appearance from the start.</summary>
+    static void ResetAnimator(GameObject? panel) => panel?.GetComponent<Animator>()?.ResetToInitialState();
+}

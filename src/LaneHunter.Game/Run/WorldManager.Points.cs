@@ -1,0 +1,57 @@
+using System.Globalization;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+
+namespace LaneHunter.Game.Run;
+
+/// <summary>Points: every completion earns more the farther the run has gone and the more it has completed.</summary>
+public sealed partial class WorldManager
+{
+    const float PointsFlashSeconds = 1f;
+
+    public GameObject? pointsGainedPanel;
+    public Label? pointsGainedText;
+
+    /// <summary>One more completed target; also counted after the run has ended.</summary>
+    public void AddTargetCompletion()
+    {
+        var completed = targetCompleted + 1f;
+        var gained = distanceTravelled / 100f + completed * 10f + 1f;
+        points += gained;
+        targetCompleted = completed;
+        tally.AddPoints(gained, points);
+        ShowPoints();
+        if (pointsGainedPanel is not null)
+        {
+            ResetAnimator(pointsGainedPanel);
+            pointsGainedPanel.SetActive(true);
+            CancelInvoke(nameof(HidePointsGainedPanel));
+            Invoke(nameof(HidePointsGainedPanel), PointsFlashSeconds);
+            if (pointsGainedText is not null)
+            {
+                pointsGainedText.text = string.Format(CultureInfo.CurrentCulture, "+{0:n0} $", gained);
+            }
+        }
+        if (!isMission)
+        {
+            selectManager.TryNewHighscore((int)points);
+        }
+        if (targetCompleted >= scoreTarget && isMission && !isGameOver)
+        {
+            Win();
+        }
+    }
+
+    void ShowPoints()
+    {
+        if (pointsText is null)
+        {
+            return;
+        }
+        pointsText.text = isMission
+            ? string.Format(CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget)
+            : string.Format(CultureInfo.CurrentCulture, "{0:n0} $", points);
+    }
+
+    void HidePointsGainedPanel() => pointsGainedPanel?.SetActive(false);
+}

@@ -1,0 +1,28 @@
+using LaneHunter.Game.Ads;
+
+namespace LaneHunter.Tests.Run.Outcome;
+
+/// <summary>An ad manager whose readiness and rewards the test decides; it records the requests.</summary>
+public sealed class AdManagerDouble : IAdManager
+{
+    public bool rewardedReady = true;
+    public bool pendingReward;
+    public List<string> requests { get; } = [];
+
+    public bool CheckRewardedReady() => rewardedReady;
+
+    public bool CheckReward()
+    {
+        var granted = pendingReward;
+        pendingReward = false;
+        return granted;
+    }
+
+    public void ShowBanner() => requests.Add(nameof(ShowBanner));
+
+    public void HideBanner() => requests.Add(nameof(HideBanner));
+
+    public void ShowInterstitial() => requests.Add(nameof(ShowInterstitial));
+
+    public void ShowRewarded() => requests.Add(nameof(ShowRewarded));
+}

@@ -1,0 +1,54 @@
+using LaneHunter.Engine.Hosting;
+
+namespace LaneHunter.Tests.Run.Outcome;
+
+public sealed class PauseTests : OutcomeFixture
+{
+    [Fact]
+    public void Pause_Twice_TimeRunsAgainAndPanelAndBannerAreGone()
+    {
+        var ads = new AdManagerDouble();
+        var world = StartOutcomeRun(ads);
+
+        world.Pause();
+        Assert.Equal((0f, "Pause"), (engine.time.timeScale, Shown(world)));
+        world.Pause();
+
+        Assert.Equal((1f, ""), (engine.time.timeScale, Shown(world)));
+        Assert.Equal(["ShowBanner", "HideBanner"], ads.requests);
+    }
+
+    [Fact]
+    public void Pause_DuringTheGameOverSequence_HoldsItsPanelsBack()
+    {
+        var world = StartOutcomeRun();
+        Kill();
+        RunSeconds(1f);
+
+        world.Pause();
+        RunSeconds(5f);
+        Assert.Equal("Game Over Pause", Shown(world));
+        world.Pause();
+        RunSeconds(1.1f);
+
+        Assert.Equal("Game Over Buttons", Shown(world));
+    }
+
+    [Fact]
+    public void FocusLost_WhileDriving_PausesOnceAndLetsThePlayerResume()
+    {
+        var world = StartOutcomeRun();
+        var host = (NullHostServices)engine.host;
+
+        host.isFocused = false;
+        Tick();
+        Assert.True(world.isPaused);
+        world.Pause();
+        Tick(3);
+        Assert.False(world.isPaused);
+        host.isFocused = true;
+        Tick();
+
+        Assert.False(world.isPaused);
+    }
+}
