@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
@@ -17,4 +18,7 @@ public sealed class EngineOptions
     public IProgressStore? store { get; init; }
 
     public IHostServices? host { get; init; }
+
+    /// <summary>The sound device; headless runs record what was played instead.</summary>
+    public IAudioOutput? audio { get; init; }
 }

@@ -9,7 +9,7 @@ public sealed partial class GameEngine
     readonly Action<Component, Exception> reportCallback;
     bool frameRunning;
 
-    /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, destructions, a scene load.</summary>
+    /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, sound, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
     public void Tick(float realDelta)
     {
@@ -60,6 +60,7 @@ public sealed partial class GameEngine
             scheduler.RunDue(reportCallback);
             routines.RunDue(reportCallback);
         }
+        audio.Update();
 
         // 6. Destructions, then a scene load.
         RunDelayedDestroys();

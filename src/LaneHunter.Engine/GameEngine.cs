@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Hosting;
@@ -12,7 +13,7 @@ using LaneHunter.Engine.UI;
 namespace LaneHunter.Engine;
 
 /// <summary>
-/// The runtime a game lives in: the live objects, the frame loop, physics, time, input,
+/// The runtime a game lives in: the live objects, the frame loop, physics, time, input, audio,
 /// randomness, the progress store, the log and the scene registry. One per game; tests make
 /// their own, so nothing here is static.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed partial class GameEngine
         store = options.store ?? new MemoryStore();
         host = options.host ?? new NullHostServices();
         ui = new UISystem(this);
+        audio = new AudioSystem(this, options.audio ?? new RecordingAudioOutput());
         reportCallback = Report;
     }
 
@@ -49,6 +51,9 @@ public sealed partial class GameEngine
     public IHostServices host { get; }
 
     public UISystem ui { get; }
+
+    /// <summary>The sound sources, the volumes and the host's output.</summary>
+    public AudioSystem audio { get; }
 
     public SceneRegistry scenes { get; } = new();
 

@@ -1,4 +1,5 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Timing;
@@ -13,7 +14,8 @@ public abstract class EngineFixture
     {
         input = new ScriptedInput();
         log = new GameLog();
-        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log });
+        audio = new RecordingAudioOutput();
+        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio });
     }
 
     protected GameEngine engine { get; }
@@ -21,6 +23,9 @@ public abstract class EngineFixture
     protected ScriptedInput input { get; }
 
     protected GameLog log { get; }
+
+    /// <summary>What was played, and by which source.</summary>
+    protected RecordingAudioOutput audio { get; }
 
     /// <summary>What the probes of this test recorded.</summary>
     protected CallLog calls { get; } = new();
