@@ -27,7 +27,7 @@ public sealed class HitterTests : DamageFixture
     [Theory]
     [InlineData(Hittable, true)]
     [InlineData(Other, false)]
-    public void Contact_WithABodyOnAHittableLayer_HitsIt(int layer, bool dies)
+    public void Contact_WithABodyOnAHittableLayer_HitsItAndIsHeard(int layer, bool hit)
     {
         var striker = Vehicle("Striker", dmg: 100f, hp: 1e6f);
         striker.stats.targetLayers = LayerMask.Of(Hittable);
@@ -38,7 +38,10 @@ public sealed class HitterTests : DamageFixture
 
         RunSeconds(0.5f);
 
-        Assert.Equal(dies, struck.obstacles.isDead);
+        Assert.Equal(hit, struck.obstacles.isDead);
+        // A hit sound from each side, and the struck body's death sound.
+        Assert.Equal(hit ? 2 : 0, audio.playsByFamily.GetValueOrDefault("hit"));
+        Assert.Equal(hit ? 1 : 0, audio.playsByFamily.GetValueOrDefault("crash"));
         AssertNoExceptions();
     }
 

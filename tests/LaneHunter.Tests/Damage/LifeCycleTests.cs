@@ -1,8 +1,10 @@
 using System.Numerics;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Sounds;
 
 namespace LaneHunter.Tests.Damage;
 
@@ -146,5 +148,22 @@ public sealed class LifeCycleTests : DamageFixture
 
         Assert.True(car.isDead);
         Assert.False(car.gameObject.Exists());
+    }
+
+    [Fact]
+    public void Dead_SilencesTheBodysOtherSoundsButNotItsDeathSound()
+    {
+        var parts = Vehicle("Car");
+        var hum = parts.car.AddComponent<AudioSource>();
+        hum.clip = SoundBank.engine;
+        hum.loop = true;
+        var car = Live(parts);
+        hum.Play();
+
+        car.Dead();
+
+        Assert.False(hum.isPlaying);
+        Assert.True(car.audioSource!.isPlaying);
+        Assert.Equal(1, audio.playsByFamily.GetValueOrDefault("crash"));
     }
 }
