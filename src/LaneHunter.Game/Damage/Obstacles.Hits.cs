@@ -51,5 +51,9 @@ public sealed partial class Obstacles
         body?.ApplyImpulse(chaserBody.transform.forward * chaserBody.throwForce);
     }
 
-    void TakeHit(float damage) => hitTaken?.Invoke(this, damage);
+    void TakeHit(float damage)
+    {
+        PlayOneOf(hitSounds);
+        hitTaken?.Invoke(this, damage);
+    }
 }

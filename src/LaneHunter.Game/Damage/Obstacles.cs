@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
@@ -43,6 +44,13 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
     public bool willRevive;
 
     public MeshRenderer? objectRenderer;
+
+    /// <summary>Plays the hit and death sounds; the one source that is not silenced at death.</summary>
+    public AudioSource? audioSource;
+
+    public List<AudioClip> hitSounds = [];
+
+    public List<AudioClip> deadSounds = [];
 
     /// <summary>The body is a job target.</summary>
     public bool target;
@@ -92,6 +100,14 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
             Dead();
         }
         Destroy(gameObject);
+    }
+
+    void PlayOneOf(List<AudioClip> clips)
+    {
+        if (clips.Count > 0)
+        {
+            audioSource?.PlayOneShot(clips[engine.random.Range(0, clips.Count)]);
+        }
     }
 
     void Show(Material? material)

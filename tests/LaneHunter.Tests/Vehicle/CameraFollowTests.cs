@@ -60,4 +60,29 @@ public sealed class CameraFollowTests : EngineFixture
         Assert.Equal(new Vector3(3f, 7f, 187.5f), view.transform.position);
         Assert.Same(body, camera.travelsWith);
     }
+
+    [Fact]
+    public void Camera_HitOnTheTarget_ShakesWithinTheStrengthThenSettlesOnTheOffset()
+    {
+        var target = TestVehicles.Floating("Car");
+        var view = new GameObject("Camera");
+        view.transform.position = new Vector3(0f, 7f, -12.5f);
+        var follow = view.AddComponent<CameraFollow>();
+        follow.target = target.gameObject;
+        engine.SpawnAll([target.gameObject, view]);
+        Tick();
+
+        target.obs.Hit(5000f, 10f, target.obs);
+        var offsets = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            Tick();
+            offsets.Add(Vector3.Distance(view.transform.position, target.transform.position + follow.distToTarget));
+        }
+        Tick(10);
+
+        Assert.Contains(offsets, offset => offset > 0.01f);
+        Assert.All(offsets, offset => Assert.True(offset <= follow.shakeStrength * MathF.Sqrt(2f)));
+        Assert.Equal(target.transform.position + follow.distToTarget, view.transform.position);
+    }
 }

@@ -79,7 +79,7 @@ public static class TrafficCars
         Traffic("Bus", TrafficBodies.Bus(paint), new(2.55f, 3.2f, 11.5f), mass: 6f, cruise: 17f, hp: 2000f, strike: 70f);
 
     /// <param name="hp">Hit that the vehicle survives: a soft rear-end by the player does not wreck it, a hard ram does.</param>
-    /// <param name="strike">Damage per unit of impact speed that the vehicle deals, whatever its mass: heavy vehicles are heavy but slow to strike.</param>
+    /// <param name="strike">Damage the vehicle deals per unit of impact speed (dmg × mass): a lorry strikes harder than a car, but not in proportion to its mass.</param>
     static GameObject Traffic(string name, Mesh mesh, Vector3 bodySize, float mass, float cruise, float hp, float strike)
     {
         var parts = VehicleParts.Create(name, Layers.Traffic, mesh, bodySize, mass);
