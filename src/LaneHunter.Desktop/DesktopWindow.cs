@@ -1,9 +1,11 @@
 using System.Numerics;
+using LaneHunter.Desktop.Audio;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Sounds;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -17,6 +19,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
     readonly DesktopHostServices host;
+    readonly RaylibAudioOutput audio;
     readonly GameSession? session;
 
     public DesktopWindow(LaunchOptions options)
@@ -25,7 +28,9 @@ internal sealed class DesktopWindow : IDisposable
         var log = GameSession.NewLog();
         host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
-        session = GameSession.Start(options, input, host, log);
+        audio = RaylibAudioOutput.Open(log);
+        audio.Prepare(SoundBank.all);
+        session = GameSession.Start(options, input, host, log, audio);
     }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
@@ -73,6 +78,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        audio.Dispose();
         painter.Dispose();
         renderer.Dispose();
     }

@@ -1,4 +1,5 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
@@ -21,7 +22,7 @@ internal sealed class GameSession
     public GameEngine engine { get; }
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
-    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log)
+    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log, IAudioOutput? audio = null)
     {
         var engine = new GameEngine(new EngineOptions
         {
@@ -29,6 +30,7 @@ internal sealed class GameSession
             input = input,
             host = host,
             log = log,
+            audio = audio,
             store = OpenStore(options, log),
         });
         LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot, mission: options.mission));

@@ -36,6 +36,10 @@ internal sealed class RaylibInput : IInputSource
         Key.F3 => Raylib.IsKeyDown(KeyboardKey.F3),
         Key.F11 => Raylib.IsKeyDown(KeyboardKey.F11),
         Key.F12 => Raylib.IsKeyDown(KeyboardKey.F12),
+        Key.Minus => Raylib.IsKeyDown(KeyboardKey.Minus) || Raylib.IsKeyDown(KeyboardKey.KpSubtract),
+        Key.Equal => Raylib.IsKeyDown(KeyboardKey.Equal) || Raylib.IsKeyDown(KeyboardKey.KpAdd),
+        Key.M => Raylib.IsKeyDown(KeyboardKey.M),
+        Key.H => Raylib.IsKeyDown(KeyboardKey.H),
         _ => false,
     };
 

@@ -16,6 +16,7 @@ public sealed class AudioSystem
 
     readonly GameEngine engine;
     readonly List<AudioSource> sources = [];
+    readonly Dictionary<string, int> familyCounts = [];
     float masterValue = 1f;
     float musicValue = 1f;
     float effectsValue = 1f;
@@ -57,6 +58,9 @@ public sealed class AudioSystem
 
     internal List<AudioListener> listeners { get; } = [];
 
+    /// <summary>Every play so far (main clips and one-shots), counted by clip family.</summary>
+    public IReadOnlyDictionary<string, int> playsByFamily => familyCounts;
+
     /// <summary>A value within [0, 1]; <paramref name="fallback"/> for NaN.</summary>
     public static float Clamp01(float value, float fallback) => float.IsNaN(value) ? fallback : Math.Clamp(value, 0f, 1f);
 
@@ -84,6 +88,7 @@ public sealed class AudioSystem
     {
         var gain = GainOf(source) * scale;
         var pitch = source.pitch;
+        familyCounts[clip.family] = familyCounts.GetValueOrDefault(clip.family) + 1;
         return new AudioVoice
         {
             id = output.Start(source, clip, gain, pitch, loop, oneShot),

@@ -8,7 +8,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     readonly List<AudioPlay> playList = [];
     readonly Dictionary<string, int> familyCounts = [];
-    readonly HashSet<int> liveVoices = [];
+    readonly Dictionary<int, float> liveVoices = [];
     int nextVoice;
 
     public bool isAvailable => true;
@@ -31,12 +31,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
         playList.Add(new AudioPlay(voice, clip, source.gameObject.name, gain, pitch, loop, oneShot));
         familyCounts[clip.family] = familyCounts.GetValueOrDefault(clip.family) + 1;
-        liveVoices.Add(voice);
+        liveVoices[voice] = gain;
         return voice;
     }
 
     public void Change(int voice, float gain, float pitch)
     {
+        if (liveVoices.ContainsKey(voice))
+        {
+            liveVoices[voice] = gain;
+        }
     }
 
     public void Stop(int voice) => liveVoices.Remove(voice);
@@ -44,6 +48,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Update()
     {
     }
+
+    /// <summary>The gain a live voice sounds at now; null once it has stopped.</summary>
+    public float? GainOf(int voice) => liveVoices.TryGetValue(voice, out var gain) ? gain : null;
 
     /// <summary>How many plays of clips of the family there were.</summary>
     public int CountOf(string family) => familyCounts.GetValueOrDefault(family);

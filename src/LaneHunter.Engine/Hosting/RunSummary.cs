@@ -26,6 +26,7 @@ public static class RunSummary
         ["exceptions"] = engine.log.exceptionCount,
         ["errors"] = engine.log.errorCount,
         ["warnings"] = engine.log.warningCount,
+        ["soundsByFamily"] = new SortedDictionary<string, int>(engine.audio.playsByFamily.ToDictionary(), StringComparer.Ordinal),
         ["game"] = gameFigures,
     };
 

@@ -18,4 +18,8 @@ public enum Key
     F3,
     F11,
     F12,
+    Minus,
+    Equal,
+    M,
+    H,
 }

@@ -7,6 +7,7 @@ using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Audio;
 using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
@@ -17,7 +18,7 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The endless run: road, traffic, player, camera, light and the HUD.</summary>
+/// <summary>The endless run: road, traffic, player, camera, light, music and the HUD.</summary>
 public static class RunScene
 {
     public const string Name = "Run";
@@ -46,6 +47,7 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         cameraObject.AddComponent<CameraFollow>().target = player;
+        cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
         var selectManager = selection.AddComponent<SelectionManager>();
@@ -84,7 +86,7 @@ public static class RunScene
 
         var retryButtons = new List<Button>();
         var hud = BuildHud(worldManager, selectManager, control, player, retryButtons);
-        AddClicks(hud, engine.random);
+        control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -102,6 +104,9 @@ public static class RunScene
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
+        var sounds = UISounds(hud);
+        var volume = hud.AddComponent<VolumeSettings>();
+        volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
         Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack);
         world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
@@ -149,18 +154,20 @@ public static class RunScene
         world.pausePanel = pause;
 
         AddEndPanels(root, world, retryButtons);
+        AddClicks(hud, sounds);
         return hud;
     }
 
-    // Every on-screen button clicks as it goes down, with one of the click variants.
-    static void AddClicks(GameObject hud, RandomSource random)
+    // Every on-screen button clicks as it goes down, as a player's finger expects.
+    static void AddClicks(GameObject hud, UISfxController sounds)
     {
-        var clickSound = hud.AddComponent<AudioSource>();
         var buttons = new List<Button>();
         hud.GetComponentsInChildren(buttons);
         foreach (var button in buttons)
         {
-            button.pressed += () => clickSound.PlayOneShot(SoundBank.clicks[random.Range(0, SoundBank.clicks.Count)]);
+            var caller = button.gameObject.AddComponent<UISfxCaller>();
+            caller.soundController = sounds;
+            button.pressed += caller.PlayClick;
         }
     }
 
@@ -207,5 +214,16 @@ public static class RunScene
             best.order = 13;
             selection.highscoreDisplayBulk.Add(best);
         }
+    }
+
+    /// <summary>The interface's sound player, on the HUD for every panel and button to call.</summary>
+    static UISfxController UISounds(GameObject hud)
+    {
+        var sounds = hud.AddComponent<UISfxController>();
+        sounds.speaker = hud.AddComponent<AudioSource>();
+        sounds.clickSounds = [.. SoundBank.clicks];
+        sounds.thumpSounds = [.. SoundBank.thumps];
+        sounds.swooshSounds = [.. SoundBank.swooshes];
+        return sounds;
     }
 }

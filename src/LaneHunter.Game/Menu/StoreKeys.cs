@@ -41,6 +41,18 @@ public static class StoreKeys
     /// <summary>Integer: not 0 once the player chose to rate.</summary>
     public const string Rated = "rated";
 
+    /// <summary>Float: the master volume, 0 to 1.</summary>
+    public const string MasterVolume = "masterVolume";
+
+    /// <summary>Float: the music's volume, 0 to 1.</summary>
+    public const string MusicVolume = "musicVolume";
+
+    /// <summary>Float: the sound effects' volume, 0 to 1.</summary>
+    public const string SfxVolume = "sfxVolume";
+
+    /// <summary>Integer: not 0 while the music is muted.</summary>
+    public const string MusicMuted = "musicMuted";
+
     /// <summary>Integer: best points of an endless run at the level.</summary>
     public static string Highscore(int level) => "highscore" + Number(level);
 

@@ -71,11 +71,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public bool isMission;
 
-    /// <summary>Plays the level's music, and the jingles once over it.</summary>
-    public AudioSource? music;
-
-    /// <summary>The music of each level, indexed by level.</summary>
-    public List<AudioClip> musicDifficulty = [];
 
     internal float oldestChunksPos;
     internal float latestChunkPos;
@@ -102,7 +97,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         InitialVehicleSpawn();
         prevPos = playerZ;
         ApplyLevel(selectManager.level);
-        StartMusic(selectManager.level);
+        PlayLevelMusic(selectManager.level);
         ReadRunParameters();
     }
 
@@ -147,16 +142,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         {
             difficultyText.text = name;
         }
-    }
-
-    void StartMusic(int level)
-    {
-        if (music is null || level < 0 || level >= musicDifficulty.Count)
-        {
-            return;
-        }
-        music.clip = musicDifficulty[level];
-        music.Play();
     }
 
     void ReadRunParameters()

@@ -45,9 +45,9 @@ public static class SoundBank
             new AudioClip("music" + Levels.NameOf(level), SoundFamilies.Music, MusicRecipes.LengthOf(level), () => MusicRecipes.Loop(level))),
     ];
 
-    /// <summary>Every clip above, for a host that makes them all ahead of need.</summary>
+    /// <summary>Every clip above, for a host that makes them all ahead of need: those a run starts with first.</summary>
     public static readonly IReadOnlyList<AudioClip> all =
-        [.. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, engine, loseJingle, reviveJingle, winJingle, .. music];
+        [engine, .. music, .. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, loseJingle, reviveJingle, winJingle];
 
     static AudioClip[] Family(string family, float seconds, Func<int, float[]> recipe, int variants = Variants) =>
         Family(family, _ => seconds, recipe, variants);

@@ -1,8 +1,11 @@
 using System.Numerics;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Audio;
 using LaneHunter.Game.Content.Effects;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
 
@@ -57,6 +60,21 @@ public static class PlayerCars
         var sparks = parts.car.AddComponent<HitSparks>();
         sparks.obstacles = obstacles;
         sparks.spark = WreckEffects.Spark();
+        AddSounds(parts);
         return parts.car;
+    }
+
+    // The engine's hum and the horn, each on its own source so that the one never cuts off the other.
+    static void AddSounds(VehicleParts parts)
+    {
+        var car = parts.car;
+        var hum = car.AddComponent<EngineSound>();
+        hum.speaker = car.AddComponent<AudioSource>();
+        hum.speaker.clip = SoundBank.engine;
+        hum.speaker.loop = true;
+        hum.vehicle = parts.controller;
+        var sounds = car.AddComponent<UnitSoundController>();
+        sounds.speaker = car.AddComponent<AudioSource>();
+        sounds.otherSounds = [.. SoundBank.horns];
     }
 }

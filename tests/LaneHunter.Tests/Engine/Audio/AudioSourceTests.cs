@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 
@@ -159,5 +160,57 @@ public sealed class AudioSourceTests : EngineFixture
         Assert.Equal(1, audio.CountOf("music"));
         Assert.Equal(0, audio.CountOf("hit"));
         Assert.Equal("Horn Speaker", audio.plays[0].source);
+    }
+
+    [Fact]
+    public void Play_AtDoublePitch_EndsInHalfTheTime()
+    {
+        var source = SpawnSource();
+        source.clip = longClip;
+        source.pitch = 2f;
+        source.Play();
+
+        RunSeconds(0.9f);
+        Assert.True(source.isPlaying);
+        RunSeconds(0.2f);
+
+        Assert.False(source.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, 300f, 1f)]
+    [InlineData(true, 5f, 1f)]
+    [InlineData(true, 15f, 1f)]
+    [InlineData(true, 30f, 0.5f * (400f - 30f) / 385f)]
+    [InlineData(true, 400f, 0f)]
+    [InlineData(true, 900f, 0f)]
+    public void GainOf_SpatialSource_FallsWithDistanceFromTheListener(bool spatial, float distance, float expected)
+    {
+        var ear = new GameObject("Camera").AddComponent<AudioListener>();
+        engine.Spawn(ear.gameObject);
+        var source = SpawnSource();
+        source.spatial = spatial;
+        source.transform.position = new Vector3(0f, 0f, distance);
+
+        Assert.Equal(expected, engine.audio.GainOf(source), 4);
+    }
+
+    [Fact]
+    public void GainOf_Volumes_MultiplyByChannel()
+    {
+        var effect = SpawnSource();
+        effect.volume = 0.5f;
+        var music = SpawnSource();
+        music.channel = AudioChannel.Music;
+        engine.audio.masterVolume = 0.5f;
+        engine.audio.effectsVolume = 0.4f;
+        engine.audio.musicVolume = 0.8f;
+        engine.audio.masterVolume = float.NaN;
+
+        Assert.Equal(0.1f, engine.audio.GainOf(effect), 4);
+        Assert.Equal(0.4f, engine.audio.GainOf(music), 4);
+        engine.audio.musicMuted = true;
+        Assert.Equal(0f, engine.audio.GainOf(music));
+        Assert.Equal(0.1f, engine.audio.GainOf(effect), 4);
     }
 }

@@ -1,0 +1,110 @@
+using System.Globalization;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Storage;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Audio;
+
+/// <summary>
+/// The player's volumes, kept in the store: read when the scene starts, changed at once by
+/// <c>-</c> and <c>=</c> (master) and <c>M</c> (music on or off), and shown for a moment.
+/// </summary>
+public sealed class VolumeSettings : Component, IAwake, IUpdate
+{
+    public const float DefaultMaster = 0.8f;
+    public const float DefaultMusic = 0.6f;
+    public const float DefaultEffects = 0.9f;
+
+    /// <summary>One press of <c>-</c> or <c>=</c>.</summary>
+    public const float Step = 0.1f;
+
+    /// <summary>Shows the volume for a moment after a change; may be absent.</summary>
+    public Label? volumeText;
+
+    /// <summary>Real seconds the volume stays shown.</summary>
+    public float showSeconds = 1.5f;
+
+    double hideAt;
+
+    public void Awake()
+    {
+        var store = engine.store;
+        var audio = engine.audio;
+        audio.masterVolume = Read(store, StoreKeys.MasterVolume, DefaultMaster);
+        audio.musicVolume = Read(store, StoreKeys.MusicVolume, DefaultMusic);
+        audio.effectsVolume = Read(store, StoreKeys.SfxVolume, DefaultEffects);
+        audio.musicMuted = store.GetInt(StoreKeys.MusicMuted) != 0;
+        if (volumeText is not null)
+        {
+            volumeText.enabled = false;
+        }
+    }
+
+    public void Update()
+    {
+        var input = engine.input;
+        if (input.WentDown(Key.Minus))
+        {
+            ChangeMaster(-Step);
+        }
+        if (input.WentDown(Key.Equal))
+        {
+            ChangeMaster(Step);
+        }
+        if (input.WentDown(Key.M))
+        {
+            ToggleMusic();
+        }
+        if (volumeText is not null && volumeText.enabled && engine.time.unscaledTime >= hideAt)
+        {
+            volumeText.enabled = false;
+        }
+    }
+
+    /// <summary>Raises or lowers the master volume by a step, in whole tenths.</summary>
+    public void ChangeMaster(float change)
+    {
+        var audio = engine.audio;
+        audio.masterVolume = MathF.Round((audio.masterVolume + change) * 10f) / 10f;
+        engine.store.SetFloat(StoreKeys.MasterVolume, audio.masterVolume);
+        Show(string.Format(CultureInfo.CurrentCulture, "VOLUME {0:n0}%", audio.masterVolume * 100f));
+    }
+
+    /// <summary>Mutes the music, or brings it back at its volume.</summary>
+    public void ToggleMusic()
+    {
+        var audio = engine.audio;
+        audio.musicMuted = !audio.musicMuted;
+        engine.store.SetInt(StoreKeys.MusicMuted, audio.musicMuted ? 1 : 0);
+        Show(audio.musicMuted ? "MUSIC OFF" : "MUSIC ON");
+    }
+
+    void Show(string text)
+    {
+        if (volumeText is null)
+        {
+            return;
+        }
+        volumeText.text = text;
+        volumeText.enabled = true;
+        hideAt = engine.time.unscaledTime + showSeconds;
+    }
+
+    // An absent key gives the default; a damaged one is brought back within range, with a note.
+    float Read(IProgressStore store, string key, float fallback)
+    {
+        if (!store.HasKey(key))
+        {
+            return fallback;
+        }
+        var stored = store.GetFloat(key);
+        var value = float.IsNaN(stored) ? fallback : Math.Clamp(stored, 0f, 1f);
+        if (value != stored)
+        {
+            engine.log.Warning($"the saved '{key}' was {stored.ToString(CultureInfo.InvariantCulture)}; using {value.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return value;
+    }
+}
