@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly LitShader lit = new();
     readonly MeshCache meshes = new();
+    readonly ShadowRenderer shadowRenderer = new();
+    readonly ParticleRenderer particleRenderer = new();
     readonly List<MeshRenderer> renderers = [];
     readonly List<EngineCamera> cameras = [];
     readonly List<SunLight> suns = [];
@@ -39,6 +41,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int particles => particleRenderer.particles;
 
     /// <summary>Triangles sent in the last frame.</summary>
     public int triangles { get; private set; }
@@ -73,7 +78,8 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         foreach (var renderer in renderers)
         {
-            if (!renderer.enabled || renderer.MeshSeenFrom(eye) is not { } mesh || renderer.material is not { } look || mesh.triangleCount == 0)
+            // A fully see-through material (a blink's hidden phase) draws nothing.
+            if (!renderer.enabled || renderer.MeshSeenFrom(eye) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -102,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawOne(gpu, look, model);
         }
+        shadowRenderer.Draw(engine, eye);
 
         if (transparent.Count > 0)
         {
@@ -114,6 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        particleRenderer.Draw(engine, camera.transform.rotation);
         SetCull(CullBack);
         Raylib.EndMode3D();
         meshes.EndFrame();

@@ -1,3 +1,4 @@
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Damage;
@@ -48,8 +49,13 @@ public sealed partial class Obstacles
         {
             controller.lockVehicle = true;
         }
+        chaserBody.gameObject.GetComponent<VehicleCrasher>()?.StartActionEffect();
         body?.ApplyImpulse(chaserBody.transform.forward * chaserBody.throwForce);
     }
 
-    void TakeHit(float damage) => hitTaken?.Invoke(this, damage);
+    void TakeHit(float damage)
+    {
+        PlayOneOf(hitSounds);
+        hitTaken?.Invoke(this, damage);
+    }
 }

@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 
@@ -6,6 +7,7 @@ namespace LaneHunter.Game.Damage;
 public sealed partial class Obstacles
 {
     readonly List<Collider> collidersBuffer = [];
+    readonly List<AudioSource> soundsBuffer = [];
 
     /// <summary>Kills the body: a free-falling wreck with its explosion, smoke and charred surface, removed later.</summary>
     public void Dead()
@@ -24,6 +26,7 @@ public sealed partial class Obstacles
         isDead = true;
         Invoke(nameof(SelfRemove), fadeOutTime);
         Invoke(nameof(CollidersRemoval), fadeOutTime * 0.5f);
+        PlayOneOf(deadSounds);
         if (deadExplosion is not null)
         {
             PlaceEffect(deadExplosion);
@@ -33,6 +36,15 @@ public sealed partial class Obstacles
             }
             Show(deadMaterial);
         }
+        if (crashTarget is { isCompleted: true })
+        {
+            crashTarget.KillAvatar();
+        }
+        if (target && crashTarget is not null)
+        {
+            crashTarget.TargetCompleted();
+        }
+        StopAllSounds();
     }
 
     /// <summary>Brings a dead body back where it lies, upright and as it was built, with three seconds of blinking.</summary>
@@ -52,6 +64,21 @@ public sealed partial class Obstacles
         {
             Show(savedOriginalMaterial);
         }
+    }
+
+    // The death sound goes on; the engine's hum, horn and the rest end with the body.
+    void StopAllSounds()
+    {
+        soundsBuffer.Clear();
+        gameObject.GetComponentsInChildren(soundsBuffer);
+        foreach (var source in soundsBuffer)
+        {
+            if (source.gameObject == gameObject && source != audioSource)
+            {
+                source.Stop();
+            }
+        }
+        soundsBuffer.Clear();
     }
 
     void PlaceEffect(GameObject template)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Damage;
 
@@ -44,8 +46,18 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
 
     public MeshRenderer? objectRenderer;
 
+    /// <summary>Plays the hit and death sounds; the one source that is not silenced at death.</summary>
+    public AudioSource? audioSource;
+
+    public List<AudioClip> hitSounds = [];
+
+    public List<AudioClip> deadSounds = [];
+
     /// <summary>The body is a job target.</summary>
     public bool target;
+
+    /// <summary>The job-target component of this body, once it was marked.</summary>
+    public VehicleCrashTarget? crashTarget;
 
     /// <summary>The body is a chaser: it catches targets instead of hurting them.</summary>
     public bool chaser;
@@ -92,6 +104,14 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
             Dead();
         }
         Destroy(gameObject);
+    }
+
+    void PlayOneOf(List<AudioClip> clips)
+    {
+        if (clips.Count > 0)
+        {
+            audioSource?.PlayOneShot(clips[engine.random.Range(0, clips.Count)]);
+        }
     }
 
     void Show(Material? material)

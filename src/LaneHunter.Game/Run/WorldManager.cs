@@ -143,7 +143,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         }
     }
 
-
     void ReadRunParameters()
     {
         var store = engine.store;

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Damage;
 
 namespace LaneHunter.Game.Vehicle;
 
@@ -28,12 +29,16 @@ public sealed class SpeedView : Component, IStart, IUpdate
     /// <summary>Seconds a shake takes to die away.</summary>
     public float shakeTime = 0.35f;
 
+    /// <summary>Size of the shake of a hit on the car at its threshold or harder; lighter hits shake less.</summary>
+    public float hitShake = 0.35f;
+
     Camera? view;
     float restFieldOfView;
     float rush;
     float shakeStrength;
     float shakeLeft;
     float shakeClock;
+    Obstacles? followedBody;
 
     /// <summary>How far the view has gone towards its widest, 0 to 1.</summary>
     public float speedShare => rush;
@@ -57,6 +62,7 @@ public sealed class SpeedView : Component, IStart, IUpdate
         {
             return;
         }
+        FollowHitsOfTarget();
         var dt = engine.time.deltaTime;
         var goal = Math.Clamp((ForwardSpeed() - calmSpeed) / (fullSpeed - calmSpeed), 0f, 1f);
         rush += (goal - rush) * (1f - MathF.Exp(-response * dt));
@@ -69,10 +75,30 @@ public sealed class SpeedView : Component, IStart, IUpdate
         view.viewOffset = new Vector3(0f, 0.35f * pullBack * rush, -pullBack * rush) + wobble;
     }
 
+    // The car the camera follows can be handed over during a run; its hits shake the view.
+    void FollowHitsOfTarget()
+    {
+        var body = Target()?.GetComponent<Obstacles>();
+        if (ReferenceEquals(body, followedBody))
+        {
+            return;
+        }
+        if (followedBody is not null)
+        {
+            followedBody.hitTaken -= ShakeAtHit;
+        }
+        followedBody = body;
+        if (body is not null)
+        {
+            body.hitTaken += ShakeAtHit;
+        }
+    }
+
+    void ShakeAtHit(Obstacles body, float damage) => Shake(hitShake * Math.Clamp(damage / Math.Max(body.hp, 1f), 0.2f, 1f));
+
+    GameObject? Target() => gameObject.GetComponent<CameraFollow>()?.target is { } car && car.Exists() ? car : null;
+
     float ShakeNow() => shakeTime > 0f ? shakeStrength * shakeLeft / shakeTime : 0f;
 
-    float ForwardSpeed() =>
-        gameObject.GetComponent<CameraFollow>()?.target is { } car && car.Exists() && car.GetComponent<Rigidbody>() is { } body
-            ? MathF.Abs(body.velocity.Z)
-            : 0f;
+    float ForwardSpeed() => Target()?.GetComponent<Rigidbody>() is { } body ? MathF.Abs(body.velocity.Z) : 0f;
 }

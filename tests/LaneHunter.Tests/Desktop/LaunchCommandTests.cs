@@ -28,7 +28,7 @@ public sealed class LaunchCommandTests
     public void Parse_EveryOption_LandsInTheLaunchOptions()
     {
         var options = Parse(
-            ["--frames", "120", "--seconds", "2.5", "--seed", "-7", "--scene", "Run", "--data-dir", "saves",
+            ["--frames", "120", "--seconds", "2.5", "--seed", "-7", "--scene", "Chase", "--data-dir", "saves",
              "--screenshot", "shot.png", "--at-frame", "100", "--summary", "out/run.json", "--bot"],
             out _);
 
@@ -38,7 +38,7 @@ public sealed class LaunchCommandTests
                 frames = 120,
                 seconds = 2.5,
                 seed = -7,
-                scene = "Run",
+                scene = "Chase",
                 dataDir = "saves",
                 screenshot = "shot.png",
                 screenshotFrame = 100,
@@ -89,7 +89,7 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
-    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Run.")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Chase.")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
@@ -151,7 +151,7 @@ public sealed class LaunchCommandTests
         Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Contains("Scene to start in: Run", text);
+        Assert.Contains("Scene to start in: Chase", text);
         Assert.Equal("", this.output.ToString());
     }
 

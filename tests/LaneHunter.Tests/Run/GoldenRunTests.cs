@@ -15,7 +15,7 @@ public sealed class GoldenRunTests
     /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
     /// When such a change is meant, run this test and pin the hash it reports.
     /// </summary>
-    const string PinnedPoseHash = "a654ee5bb0a59d6d";
+    const string PinnedPoseHash = "8e4ffe79222e2d2b";
 
     [Fact]
     public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()

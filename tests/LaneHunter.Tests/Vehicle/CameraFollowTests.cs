@@ -79,4 +79,5 @@ public sealed class CameraFollowTests : EngineFixture
 
         Assert.Equal(new Vector3(3f, 7f, 187.5f), view.transform.position);
     }
+
 }

@@ -55,5 +55,28 @@ public sealed class SpeedViewTests : EngineFixture
         Assert.Equal(Vector3.Zero, camera.viewOffset);
     }
 
+    [Fact]
+    public void HitOnTheFollowedCar_ShakesTheViewByItsWeight_ThenSettles()
+    {
+        var car = TestVehicles.Floating("Hit Car");
+        view.GetComponent<CameraFollow>()!.target = car.gameObject;
+        engine.Spawn(car.gameObject);
+        Tick();
+
+        car.obs.Hit(car.obs.hp, 10f, car.obs);
+        var jolts = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            Tick();
+            jolts.Add(new Vector2(camera.viewOffset.X, camera.viewOffset.Y).Length());
+        }
+        RunSeconds(speedView.shakeTime * 2f);
+
+        Assert.Contains(jolts, jolt => jolt > 0.05f);
+        Assert.All(jolts, jolt => Assert.True(jolt <= speedView.hitShake * MathF.Sqrt(2f)));
+        Assert.Equal(Vector3.Zero, camera.viewOffset);
+        Assert.False(car.obs.isDead);
+    }
+
     void SetSpeed(float z) => body.velocity = new Vector3(0f, 0f, z);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Props;
 
 namespace LaneHunter.Game.Content.Chunks;
 
@@ -48,6 +49,8 @@ public static class BridgeChunk
                 meshes.Both(both => both.Column(new Vector3(x, WaterLevel - 1f, z), 1.6f, -WaterLevel - 1.6f, Palette.concrete, sides: 8));
             }
         }
-        return RoadPieces.Template("Bridge Chunk", length, meshes, draw);
+        var chunk = RoadPieces.Template("Bridge Chunk", length, meshes, draw);
+        PropRow.Add(chunk, length, seed: 1313);
+        return chunk;
     }
 }

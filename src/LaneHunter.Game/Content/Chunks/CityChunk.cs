@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Props;
 
 namespace LaneHunter.Game.Content.Chunks;
 
@@ -25,7 +26,9 @@ public static class CityChunk
             AddBuildings(meshes, layout, side, edge + 8f, length);
         }
         RoadPieces.AddLamps(meshes.near, length, edge + 1.2f, 35f);
-        return RoadPieces.Template("City Chunk", length, meshes, draw);
+        var chunk = RoadPieces.Template("City Chunk", length, meshes, draw);
+        PropRow.Add(chunk, length, seed: 1311);
+        return chunk;
     }
 
     static void AddBuildings(ChunkMeshes meshes, RandomSource layout, float side, float front, float length)

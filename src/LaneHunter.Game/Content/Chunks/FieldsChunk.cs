@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Props;
 
 namespace LaneHunter.Game.Content.Chunks;
 
@@ -36,7 +37,9 @@ public static class FieldsChunk
             }
         }
         meshes.Both(mesh => AddBarn(mesh, new Vector3(edge + 48f, 0f, length * 0.75f)));
-        return RoadPieces.Template("Fields Chunk", length, meshes, draw);
+        var chunk = RoadPieces.Template("Fields Chunk", length, meshes, draw);
+        PropRow.Add(chunk, length, seed: 1312);
+        return chunk;
     }
 
     static void AddRailPosts(MeshBuilder mesh, float x, float length)

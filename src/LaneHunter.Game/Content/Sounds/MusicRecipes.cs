@@ -1,5 +1,5 @@
-using LaneHunter.Game.Run;
 using LaneHunter.Engine.Audio.Synthesis;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Content.Sounds;
 

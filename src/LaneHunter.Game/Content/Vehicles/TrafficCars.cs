@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
@@ -79,7 +80,7 @@ public static class TrafficCars
         Traffic("Bus", TrafficBodies.Bus(paint), new(2.55f, 3.2f, 11.5f), mass: 6f, cruise: 17f, hp: 2000f, strike: 70f);
 
     /// <param name="hp">Hit that the vehicle survives: a soft rear-end by the player does not wreck it, a hard ram does.</param>
-    /// <param name="strike">Damage per unit of impact speed that the vehicle deals, whatever its mass: heavy vehicles are heavy but slow to strike.</param>
+    /// <param name="strike">Damage the vehicle deals per unit of impact speed (dmg × mass): a lorry strikes harder than a car, but not in proportion to its mass.</param>
     static GameObject Traffic(string name, Mesh mesh, Vector3 bodySize, float mass, float cruise, float hp, float strike)
     {
         var parts = VehicleParts.Create(name, Layers.Traffic, mesh, bodySize, mass);
@@ -100,6 +101,13 @@ public static class TrafficCars
         driver.unitControl = controller;
         driver.sightOrigin = sight.transform;
         driver.obstaclesLayer = Layers.obstacles;
+        // A person rescued from a target stands on its roof; a target wears the bright target surface until it is caught.
+        var roof = new GameObject("Person Point");
+        roof.transform.SetParent(car.transform, keepWorldPose: false);
+        roof.transform.localPosition = new(0f, bodySize.Y, 0f);
+        controller.avatarPoint = roof.transform;
+        parts.obstacles.targetMaterial = JobLooks.TargetSurface(name);
+        parts.obstacles.targetCompletedMaterial = false;
         return car;
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Effects;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
 
@@ -36,6 +38,11 @@ public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbo
         controller.obs = obstacles;
         car.AddComponent<Hitter>().unitControl = controller;
         WreckLooks.Give(obstacles, name);
+        var sounds = car.AddComponent<AudioSource>();
+        sounds.spatial = true;
+        obstacles.audioSource = sounds;
+        obstacles.hitSounds = [.. SoundBank.hits];
+        obstacles.deadSounds = [.. SoundBank.crashes];
         var shadow = car.AddComponent<BlobShadow>();
         shadow.halfSize = new Vector2(bodySize.X * 0.62f, bodySize.Z * 0.56f);
         return new VehicleParts(car, renderer, body, stats, obstacles, controller);
