@@ -4,6 +4,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
+using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Bench;
@@ -15,7 +16,8 @@ public static class RunBenchmark
     const float WarmUpSeconds = 10f;
     const int FloorRefreshFrames = 60;
 
-    public static RunResult Measure(string name, int level, GameSettings settings, float seconds)
+    /// <param name="wrecksPerSecond">Above 0: traffic is hurled at the player at this rate (see <see cref="Rammer"/>).</param>
+    public static RunResult Measure(string name, int level, GameSettings settings, float seconds, float wrecksPerSecond = 0f)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
         LaneHunterGame.Setup(engine, settings);
@@ -29,6 +31,10 @@ public static class RunBenchmark
         }
 
         var world = FindWorld(engine);
+        var rammer = wrecksPerSecond > 0f ? new Rammer(world, wrecksPerSecond) : null;
+        rammer?.Begin();
+        var wrecks = new HashSet<Obstacles>();
+        var bodiesSeen = new List<Obstacles>();
         var labels = new List<Label>();
         engine.FindAll(labels);
         var shownTexts = new string[labels.Count];
@@ -57,6 +63,7 @@ public static class RunBenchmark
             {
                 shownTexts[l] = labels[l].text;
             }
+            rammer?.Step(FrameStep);
             wall.Start();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var gen2BeforeFrame = GC.CollectionCount(2);
@@ -75,6 +82,7 @@ public static class RunBenchmark
                 floor!.Step(GameTime.FixedStep);
             }
             floorCosts[i] = Stopwatch.GetElapsedTime(floorStart).TotalMilliseconds;
+            CountWrecks(engine, bodiesSeen, wrecks);
         }
 
         var median = Percentile(costs, 0.5);
@@ -97,7 +105,22 @@ public static class RunBenchmark
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
             gen2InFrames,
-            engine.log.exceptionCount);
+            engine.log.exceptionCount,
+            wrecks.Count);
+    }
+
+    // Outside the measured time: every body that has been seen dead once counts as one wreck.
+    static void CountWrecks(GameEngine engine, List<Obstacles> bodies, HashSet<Obstacles> wrecks)
+    {
+        bodies.Clear();
+        engine.FindAll(bodies);
+        foreach (var body in bodies)
+        {
+            if (body.isDead)
+            {
+                wrecks.Add(body);
+            }
+        }
     }
 
     static bool LabelChanged(List<Label> labels, string[] shownTexts)
