@@ -9,8 +9,8 @@ namespace LaneHunter.Bench;
 
 /// <summary>
 /// Wrecks traffic on purpose: at a fixed rate it puts the nearest living vehicle ahead into the
-/// player's way, coming back at it; the player's car is kept invulnerable so the run goes on. Every wreck is a real contact,
-/// a real exchange of hits and a real death with its effects.
+/// player's way, coming back at it; the player's car is kept invulnerable so the run goes on.
+/// Every wreck is a real contact, a real exchange of hits and a real death with its effects.
 /// </summary>
 internal sealed class Rammer(WorldManager world, float perSecond)
 {
