@@ -8,12 +8,13 @@ namespace LaneHunter.Bench;
 /// <summary>
 /// Runs the real run scene headless with the autopilot and prints the frame cost beside the
 /// physics floor: at every level with the run's own traffic, on an empty road, and with
-/// 50 to 400 traffic vehicles kept alive at the highest level.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|all] [--json FILE]
+/// 50 to 400 traffic vehicles kept alive at the highest level, and at the highest level with two
+/// traffic vehicles wrecked against the player every second.
+/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|all] [--json FILE]
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|all] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|all] [--json FILE]";
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
@@ -29,7 +30,7 @@ public static class Program
                     seconds = s;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "all":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "all":
                     series = args[++i];
                     break;
                 case "--json" when i + 1 < args.Length:
@@ -42,9 +43,9 @@ public static class Program
         }
 
         var results = new List<RunResult>();
-        void Run(string name, int level, int? trafficVehicles = null)
+        void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f)
         {
-            var result = RunBenchmark.Measure(name, level, trafficVehicles, seconds);
+            var result = RunBenchmark.Measure(name, level, trafficVehicles, seconds, wrecksPerSecond);
             results.Add(result);
             Console.WriteLine(result.Describe());
         }
@@ -60,6 +61,10 @@ public static class Program
         foreach (var vehicles in series is "scaling" or "all" ? [50, 100, 200, 400] : Array.Empty<int>())
         {
             Run($"level 3, {vehicles} vehicles", 3, vehicles);
+        }
+        if (series is "ramming" or "all")
+        {
+            Run("level 3 ramming", 3, wrecksPerSecond: 2f);
         }
         if (jsonPath is not null)
         {

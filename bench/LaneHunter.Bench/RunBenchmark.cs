@@ -5,6 +5,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
+using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Bench;
@@ -17,8 +18,9 @@ public static class RunBenchmark
     const int FloorRefreshFrames = 60;
 
     /// <param name="trafficVehicles">Null gives the run's own traffic, 0 a road without traffic, and a larger number keeps that many traffic vehicles alive.</param>
+    /// <param name="wrecksPerSecond">Above 0: traffic is hurled at the player at this rate (see <see cref="Rammer"/>).</param>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost is what the benchmark is for.")]
-    public static RunResult Measure(string name, int level, int? trafficVehicles, float seconds)
+    public static RunResult Measure(string name, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
@@ -33,6 +35,10 @@ public static class RunBenchmark
             engine.Tick(FrameStep);
         }
 
+        var rammer = wrecksPerSecond > 0f ? new Rammer(world, wrecksPerSecond) : null;
+        rammer?.Begin();
+        var wrecks = new HashSet<Obstacles>();
+        var bodiesSeen = new List<Obstacles>();
         var labels = new List<Label>();
         engine.FindAll(labels);
         var shownTexts = new string[labels.Count];
@@ -61,6 +67,7 @@ public static class RunBenchmark
             {
                 shownTexts[l] = labels[l].text;
             }
+            rammer?.Step(FrameStep);
             wall.Start();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var gen2BeforeFrame = GC.CollectionCount(2);
@@ -79,6 +86,7 @@ public static class RunBenchmark
                 floor!.Step(GameTime.FixedStep);
             }
             floorCosts[i] = Stopwatch.GetElapsedTime(floorStart).TotalMilliseconds;
+            CountWrecks(engine, bodiesSeen, wrecks);
         }
 
         var median = Percentile(costs, 0.5);
@@ -101,7 +109,22 @@ public static class RunBenchmark
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
             gen2InFrames,
-            engine.log.exceptionCount);
+            engine.log.exceptionCount,
+            wrecks.Count);
+    }
+
+    // Outside the measured time: every body that has been seen dead once counts as one wreck.
+    static void CountWrecks(GameEngine engine, List<Obstacles> bodies, HashSet<Obstacles> wrecks)
+    {
+        bodies.Clear();
+        engine.FindAll(bodies);
+        foreach (var body in bodies)
+        {
+            if (body.isDead)
+            {
+                wrecks.Add(body);
+            }
+        }
     }
 
     // Before the run's first frame, so the rows taken away never place their first traffic.

@@ -21,11 +21,12 @@ public sealed record RunResult(
     double physicsFloorMedianMs,
     double ratioToFloor,
     int gen2Collections,
-    int exceptions)
+    int exceptions,
+    int wrecks)
 {
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
         $"{name,-22} {frames,5} frames  median {medianFrameMs,7:0.000} ms  p99 {p99FrameMs,7:0.000} ms  " +
         $"{meanBytesPerFrame,7:0.0} B/frame  steady allocating {steadyFramesAllocating} (no label change {steadyFramesAllocatingWithoutLabelChange}, most {maxSteadyFrameBytes} B)  " +
         $"{liveObjects} objects {bodies} bodies {trafficVehicles} traffic  {simulatedSecondsPerWallSecond,6:0} sim s/wall s  " +
-        $"floor {physicsFloorMedianMs:0.000} ms (x{ratioToFloor:0.00})  gen2 {gen2Collections}  exceptions {exceptions}");
+        $"floor {physicsFloorMedianMs:0.000} ms (x{ratioToFloor:0.00})  gen2 {gen2Collections}  wrecks {wrecks}  exceptions {exceptions}");
 }

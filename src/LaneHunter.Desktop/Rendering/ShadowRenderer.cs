@@ -6,11 +6,14 @@ using Raylib_cs;
 
 namespace LaneHunter.Desktop.Rendering;
 
-/// <summary>Draws the soft ground shadows of the scene as dark fans that fade to their rim, in one batch.</summary>
+/// <summary>Draws the soft ground shadows of the scene in one batch: a dark core that fades out over a rim band.</summary>
 internal sealed class ShadowRenderer
 {
-    const int RimPoints = 10;
+    const int RimPoints = 12;
     const float Lift = 0.04f;
+
+    // Share of the patch's size that is fully dark; beyond it the shadow fades out.
+    const float Core = 0.72f;
 
     // Farther shadows are too small to matter, and would flicker against the road.
     const float DrawnWithin = 160f;
@@ -48,17 +51,29 @@ internal sealed class ShadowRenderer
             forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
             var side = new Vector3(forward.Z, 0f, -forward.X);
             var centre = position with { Y = shadow.groundHeight + Lift };
-            Rlgl.CheckRenderBatchLimit(RimPoints * 3);
+            Rlgl.CheckRenderBatchLimit(RimPoints * 9);
             Rlgl.Begin((int)DrawMode.Triangles);
             for (var i = 0; i < RimPoints; i++)
             {
-                var a = rim[i];
-                var b = rim[(i + 1) % RimPoints];
+                var a = rim[i] * shadow.halfSize;
+                var b = rim[(i + 1) % RimPoints] * shadow.halfSize;
+                var innerA = centre + (side * a.X + forward * a.Y) * Core;
+                var innerB = centre + (side * b.X + forward * b.Y) * Core;
+                var outerA = centre + side * a.X + forward * a.Y;
+                var outerB = centre + side * b.X + forward * b.Y;
                 Rlgl.Color4ub(0, 0, 0, alpha);
                 Vertex(centre);
+                Vertex(innerA);
+                Vertex(innerB);
+                Vertex(innerA);
+                Vertex(innerB);
                 Rlgl.Color4ub(0, 0, 0, 0);
-                Vertex(centre + side * (a.X * shadow.halfSize.X) + forward * (a.Y * shadow.halfSize.Y));
-                Vertex(centre + side * (b.X * shadow.halfSize.X) + forward * (b.Y * shadow.halfSize.Y));
+                Vertex(outerB);
+                Rlgl.Color4ub(0, 0, 0, alpha);
+                Vertex(innerA);
+                Rlgl.Color4ub(0, 0, 0, 0);
+                Vertex(outerB);
+                Vertex(outerA);
             }
             Rlgl.End();
         }

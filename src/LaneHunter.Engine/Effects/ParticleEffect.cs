@@ -9,7 +9,7 @@ namespace LaneHunter.Engine.Effects;
 /// Note: the arrays come from the engine's pool when the object goes live and go back when it is
 /// torn down, so effects that come and go all run long cost nothing after the first few.
 /// </remarks>
-public sealed class ParticleEffect : Component, IStart, IUpdate, IOnDestroy
+public sealed class ParticleEffect : Component, IAwake, IStart, IUpdate, IOnDestroy
 {
     ParticleBuffer? buffer;
     float streamed;
@@ -66,9 +66,12 @@ public sealed class ParticleEffect : Component, IStart, IUpdate, IOnDestroy
     public Color ColorAt(float age) => new(
         Mix(startColor.r, endColor.r, age), Mix(startColor.g, endColor.g, age), Mix(startColor.b, endColor.b, age), Mix(startColor.a, endColor.a, age));
 
+    // Rented as the effect is made, so the frames after it allocate nothing.
+    public void Awake() => buffer = engine.particles.Rent(maxParticles);
+
+    // The burst waits for Start: the object is placed after it is made.
     public void Start()
     {
-        buffer = engine.particles.Rent(maxParticles);
         emitting = emitDuration;
         Emit(burst);
     }

@@ -46,7 +46,7 @@ public sealed class HitterTests : DamageFixture
     }
 
     [Fact]
-    public void Contact_WithABodyRidingOnTheVehicle_ChangesNothing()
+    public void Contact_WithABodyRidingOnTheVehicle_ChangesNothingAndIsSilent()
     {
         var car = Vehicle("Car", dmg: 100f);
         car.stats.targetLayers = LayerMask.everything;
@@ -65,6 +65,7 @@ public sealed class HitterTests : DamageFixture
 
         Assert.Contains(probe.contacts, contact => contact.other == "Rider");
         Assert.False(riderRecord.isDead);
+        Assert.Equal(0, audio.playsByFamily.GetValueOrDefault("hit"));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class GoldenRunTests
     /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
     /// When such a change is meant, run this test and pin the hash it reports.
     /// </summary>
-    const string PinnedPoseHash = "8e4ffe79222e2d2b";
+    const string PinnedPoseHash = "417a22cd854abc3a";
 
     [Fact]
     public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()

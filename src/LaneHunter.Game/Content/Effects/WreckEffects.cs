@@ -13,17 +13,17 @@ public static class WreckEffects
     {
         var explosion = Effect("Explosion", duration: 1.6f, fire =>
         {
-            fire.burst = 36;
-            fire.maxParticles = 40;
-            fire.lifetime = 0.75f;
-            fire.startSize = 1.5f;
-            fire.endSize = 2.4f;
+            fire.burst = 40;
+            fire.maxParticles = 48;
+            fire.lifetime = 0.8f;
+            fire.startSize = 0.9f;
+            fire.endSize = 2.6f;
             fire.startSpeed = 8f;
             fire.spread = 1.3f;
             fire.gravity = 1.5f;
             fire.drag = 2.5f;
-            fire.startColor = Color.Hex("#ffe27a");
-            fire.endColor = Color.Hex("#d8401f00");
+            fire.startColor = Color.Hex("#fff0a0e0");
+            fire.endColor = Color.Hex("#c8301a00");
         });
         var debris = new GameObject("Debris");
         debris.transform.SetParent(explosion.transform, keepWorldPose: false);

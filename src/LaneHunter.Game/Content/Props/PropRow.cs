@@ -7,7 +7,7 @@ namespace LaneHunter.Game.Content.Props;
 public static class PropRow
 {
     /// <summary>Distance between props along one shoulder.</summary>
-    const float Pitch = 45f;
+    const float Pitch = 100f;
 
     // On the shoulder, between the edge line and the barrier.
     const float ShoulderX = RoadLayout.HalfWidth + 1.1f;

@@ -44,7 +44,7 @@ public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbo
         obstacles.hitSounds = [.. SoundBank.hits];
         obstacles.deadSounds = [.. SoundBank.crashes];
         var shadow = car.AddComponent<BlobShadow>();
-        shadow.halfSize = new Vector2(bodySize.X * 0.62f, bodySize.Z * 0.56f);
+        shadow.halfSize = new Vector2(bodySize.X * 0.78f, bodySize.Z * 0.66f);
         return new VehicleParts(car, renderer, body, stats, obstacles, controller);
     }
 }
