@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
+using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.UI;
@@ -16,6 +18,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
+    readonly FrameTimes frameTimes = new();
     readonly DesktopHostServices host;
     readonly GameSession? session;
 
@@ -39,6 +42,7 @@ internal sealed class DesktopWindow : IDisposable
         var frames = 0L;
         var seconds = 0.0;
         var limit = options.limit;
+        var frameEnd = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !host.quitRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -67,8 +71,12 @@ internal sealed class DesktopWindow : IDisposable
                 Save(Screenshot.NextNumberedPath(Directory.GetCurrentDirectory()));
             }
             Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            frameTimes.Add(Stopwatch.GetElapsedTime(frameEnd, now).TotalSeconds);
+            frameEnd = now;
         }
-        return session.Finish();
+        Console.Out.WriteLine($"LaneHunter window: {frameTimes}");
+        return session.Finish(frameTimes.Figures());
     }
 
     public void Dispose()

@@ -25,6 +25,7 @@ public sealed class LaunchCommand
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
+    readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
 
     public LaunchCommand()
     {
@@ -40,7 +41,7 @@ public sealed class LaunchCommand
             }
             return value;
         };
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, uncapped })
         {
             root.Add(option);
         }
@@ -83,6 +84,7 @@ public sealed class LaunchCommand
             screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
             summary = result.GetValue(summary),
             bot = result.GetValue(bot),
+            uncapped = result.GetValue(uncapped),
         };
     }
 
@@ -92,6 +94,10 @@ public sealed class LaunchCommand
         if (isHeadless && result.GetResult(frames) is null && result.GetResult(seconds) is null)
         {
             result.AddError("--headless needs --frames or --seconds, or it would never end.");
+        }
+        if (isHeadless && result.GetResult(uncapped) is not null)
+        {
+            result.AddError("--uncapped needs a window; a --headless run has a fixed frame step.");
         }
         if (isHeadless && result.GetResult(screenshot) is not null)
         {

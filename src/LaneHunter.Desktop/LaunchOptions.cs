@@ -32,5 +32,8 @@ public sealed record LaunchOptions
     /// <summary>The autopilot drives the run.</summary>
     public bool bot { get; init; }
 
+    /// <summary>Frames follow each other as fast as they are drawn, for measuring the window's frame rate.</summary>
+    public bool uncapped { get; init; }
+
     public RunLimit limit => new(frames, seconds);
 }
