@@ -13,18 +13,22 @@ namespace LaneHunter.Desktop;
 /// <summary>The window's frame loop: the engine's frame, then the scene, the canvas and the F3 figures drawn over it.</summary>
 internal sealed class DesktopWindow : IDisposable
 {
+    const double FramesPerSecond = 60.0;
+
     readonly LaunchOptions options;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
     readonly FrameTimes frameTimes = new();
+    readonly FramePacer? pacer;
     readonly DesktopHostServices host;
     readonly GameSession? session;
 
     public DesktopWindow(LaunchOptions options)
     {
         this.options = options;
+        pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, new SystemWaitClock());
         var log = GameSession.NewLog();
         host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
@@ -71,6 +75,7 @@ internal sealed class DesktopWindow : IDisposable
                 Save(Screenshot.NextNumberedPath(Directory.GetCurrentDirectory()));
             }
             Raylib.EndDrawing();
+            pacer?.WaitForNextFrame();
             var now = Stopwatch.GetTimestamp();
             frameTimes.Add(Stopwatch.GetElapsedTime(frameEnd, now).TotalSeconds);
             frameEnd = now;

@@ -31,7 +31,6 @@ internal static class WindowedLaunch
         {
             // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
             using var window = new DesktopWindow(options);
             return window.Run();
         }
