@@ -5,7 +5,7 @@ namespace LaneHunter.Desktop.Pacing;
 /// <summary>The window's frame lengths after start-up: average frame rate, longest frame and the frames that ran long.</summary>
 internal sealed class FrameTimes
 {
-    /// <summary>Frames ending this soon after the first one are start-up (loading, first uploads, warm-up) and not counted.</summary>
+    /// <summary>Frames ending this soon after the first one are start-up (first uploads, warm-up) and not counted.</summary>
     public const double StartUpSeconds = 2.0;
 
     /// <summary>A frame longer than this shows as a stutter (two frames of a 60 fps display).</summary>
@@ -29,7 +29,7 @@ internal sealed class FrameTimes
     {
         if (sinceFirst < 0.0)
         {
-            // The first frame's length reaches back before the loop began.
+            // The first frame loads and uploads the scene; start-up is counted from its end.
             sinceFirst = 0.0;
             return;
         }
