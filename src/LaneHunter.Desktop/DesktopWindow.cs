@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Desktop.Audio;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
+using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.UI;
@@ -16,11 +17,16 @@ internal sealed class DesktopWindow : IDisposable
     // The run's end code when the asked-for screenshot could not be saved.
     const int ShotFailedExitCode = 1;
 
+    const double FramesPerSecond = 60.0;
+
     readonly LaunchOptions options;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
+    readonly FrameTimes frameTimes = new();
+    readonly SystemWaitClock clock = new();
+    readonly FramePacer? pacer;
     readonly DesktopHostServices host;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
@@ -29,6 +35,7 @@ internal sealed class DesktopWindow : IDisposable
     public DesktopWindow(LaunchOptions options)
     {
         this.options = options;
+        pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
         host = new DesktopHostServices(log);
@@ -51,6 +58,7 @@ internal sealed class DesktopWindow : IDisposable
         var frames = 0L;
         var seconds = 0.0;
         var limit = options.limit;
+        var frameEnd = clock.now;
         while (!Raylib.WindowShouldClose() && !host.quitRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -80,8 +88,13 @@ internal sealed class DesktopWindow : IDisposable
                 Report(Screenshot.TrySaveNumbered(folder, out var path, out var failure), path ?? folder, failure);
             }
             Raylib.EndDrawing();
+            pacer?.WaitForNextFrame();
+            var now = clock.now;
+            frameTimes.Add((now - frameEnd) / (double)clock.ticksPerSecond);
+            frameEnd = now;
         }
-        var exitCode = session.Finish();
+        Terminal.output.WriteLine($"LaneHunter window: {frameTimes}");
+        var exitCode = session.Finish(frameTimes.Figures());
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }
 

@@ -45,8 +45,8 @@ internal sealed class GameSession
         return new GameSession(engine, options);
     }
 
-    /// <summary>Writes the summary when one was asked for; the exit code of the launch.</summary>
-    public int Finish()
+    /// <summary>Writes the summary when one was asked for, with the window's frame figures when there was one; the exit code of the launch.</summary>
+    public int Finish(IReadOnlyDictionary<string, object?>? windowFigures = null)
     {
         engine.store.Flush();
         if (options.summary is null)
@@ -64,7 +64,12 @@ internal sealed class GameSession
             engine.log.Exception("run summary", exception);
             gameFigures = new Dictionary<string, object?>();
         }
-        if (RunSummary.TryWrite(options.summary, RunSummary.Collect(engine, gameFigures), out var failure))
+        var figures = RunSummary.Collect(engine, gameFigures);
+        if (windowFigures is not null)
+        {
+            figures["window"] = windowFigures;
+        }
+        if (RunSummary.TryWrite(options.summary, figures, out var failure))
         {
             return 0;
         }

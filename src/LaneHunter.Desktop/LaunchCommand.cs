@@ -36,6 +36,7 @@ public sealed class LaunchCommand
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
     readonly Option<bool> mission = new("--mission") { Description = "Play a mission run with the mission kept in the saved progress (timeLimit, scoreTarget, timeGood, timeBest, missionIndex, missionObjective)" };
+    readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
 
     public LaunchCommand()
     {
@@ -55,7 +56,7 @@ public sealed class LaunchCommand
         });
         screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
         summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped })
         {
             root.Add(option);
         }
@@ -99,6 +100,7 @@ public sealed class LaunchCommand
             summary = result.GetValue(summary),
             bot = result.GetValue(bot),
             mission = result.GetValue(mission),
+            uncapped = result.GetValue(uncapped),
         };
     }
 
@@ -108,6 +110,10 @@ public sealed class LaunchCommand
         if (isHeadless && result.GetResult(frames) is null && result.GetResult(seconds) is null)
         {
             result.AddError("--headless needs --frames or --seconds, or it would never end.");
+        }
+        if (isHeadless && result.GetResult(uncapped) is not null)
+        {
+            result.AddError("--uncapped needs a window; a --headless run has a fixed frame step.");
         }
         if (isHeadless && result.GetResult(screenshot) is not null)
         {

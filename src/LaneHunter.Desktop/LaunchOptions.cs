@@ -35,5 +35,8 @@ public sealed record LaunchOptions
     /// <summary>The run is a mission with the parameters kept in the saved progress.</summary>
     public bool mission { get; init; }
 
+    /// <summary>Frames follow each other as fast as they are drawn, for measuring the window's frame rate.</summary>
+    public bool uncapped { get; init; }
+
     public RunLimit limit => new(frames, seconds);
 }

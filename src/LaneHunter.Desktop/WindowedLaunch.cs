@@ -35,7 +35,6 @@ internal static class WindowedLaunch
             // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
             Screenshot.RefuseRaylibSaves();
-            Raylib.SetTargetFPS(60);
             using var window = new DesktopWindow(options);
             return window.Run();
         }

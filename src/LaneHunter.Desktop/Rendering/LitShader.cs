@@ -4,12 +4,13 @@ using EngineColor = LaneHunter.Engine.Rendering.Color;
 
 namespace LaneHunter.Desktop.Rendering;
 
-/// <summary>The one shader of the 3D scene: vertex colours times a tint, lit by the sun per pixel, faded into fog.</summary>
+/// <summary>The one shader of the 3D scene: vertex colours times a tint, lit by the sun per face with a highlight per pixel, faded into fog.</summary>
 internal sealed class LitShader : IDisposable
 {
-    // Note: the meshes are flat-shaded (one normal per face), so the normal arrives unit length
-    // and the same at every pixel of a face; the pixel work is kept to what varies across it:
-    // the highlight, the distance and the fog. Software rasterizers (llvmpipe) feel every op here.
+    // Note: the meshes are flat-shaded (one normal and one colour per face), so everything that
+    // depends only on the normal and the colour is the same across a face: it is worked out per
+    // corner and passed flat. The pixel work is kept to what varies across a face: the highlight,
+    // the distance and the fog. Software rasterizers (llvmpipe) feel every op per pixel.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,53 +19,53 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 color;
+        uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int unlit;
+        out vec3 toEye;
+        flat out vec4 faceColor;
+        flat out vec3 faceNormal;
+        flat out float highlightStrength;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            color = vertexColor;
+            vec4 base = vertexColor * colDiffuse;
+            faceNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = unlit == 0 ? max(dot(faceNormal, toSun), 0.0) : 0.0;
+            faceColor = vec4(unlit == 0 ? base.rgb * (ambientColor + sunColor * diffuse) : base.rgb, base.a);
+            // Only a face turned to the sun shines.
+            highlightStrength = 0.15 * sign(diffuse);
+            toEye = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 color;
-        uniform vec4 colDiffuse;
+        in vec3 toEye;
+        flat in vec4 faceColor;
+        flat in vec3 faceNormal;
+        flat in float highlightStrength;
         uniform vec3 toSun;
         uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = color * colDiffuse;
-            vec3 shaded = base.rgb;
-            vec3 toEye = viewPosition - worldPosition;
             float distanceSquared = max(dot(toEye, toEye), 1e-8);
-            float inverseDistance = inversesqrt(distanceSquared);
-            if (unlit == 0)
-            {
-                float diffuse = max(dot(worldNormal, toSun), 0.0);
-                float highlight = max(dot(worldNormal, normalize(toSun + toEye * inverseDistance)), 0.0);
-                highlight *= highlight;
-                highlight *= highlight;
-                highlight *= highlight;
-                highlight *= highlight;
-                highlight *= highlight;
-                shaded = base.rgb * (ambientColor + sunColor * diffuse) + sunColor * (0.15 * highlight * sign(diffuse));
-            }
+            float highlight = max(dot(faceNormal, normalize(toSun + toEye * inversesqrt(distanceSquared))), 0.0);
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            vec3 shaded = faceColor.rgb + sunColor * (highlightStrength * highlight);
             // Exponential-squared fog: visibility = e^-(density * distance)^2.
             float visibility = exp2(-1.442695 * fogDensity * fogDensity * distanceSquared);
-            finalColor = vec4(mix(fogColor, shaded, visibility), base.a);
+            finalColor = vec4(mix(fogColor, shaded, visibility), faceColor.a);
         }
         """;
 

@@ -102,12 +102,15 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
-        // Near to far, so the depth test throws away hidden pixels before they are shaded.
+        // Near to far, so the depth test throws away hidden pixels before they are shaded; and
+        // without blending, which a solid pixel does not need and a software rasterizer pays for.
         opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        Rlgl.DisableColorBlend();
         foreach (var (_, gpu, look, model) in opaque)
         {
             DrawOne(gpu, look, model);
         }
+        Rlgl.EnableColorBlend();
         shadowRenderer.Draw(engine, eye);
 
         if (transparent.Count > 0)

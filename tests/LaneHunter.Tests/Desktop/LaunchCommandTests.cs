@@ -29,7 +29,7 @@ public sealed class LaunchCommandTests
     {
         var options = Parse(
             ["--frames", "120", "--seconds", "2.5", "--seed", "-7", "--scene", "Chase", "--data-dir", "saves",
-             "--screenshot", "shot.png", "--at-frame", "100", "--summary", "out/run.json", "--bot"],
+             "--screenshot", "shot.png", "--at-frame", "100", "--summary", "out/run.json", "--bot", "--uncapped"],
             out _);
 
         Assert.Equal(
@@ -44,6 +44,7 @@ public sealed class LaunchCommandTests
                 screenshotFrame = 100,
                 summary = "out/run.json",
                 bot = true,
+                uncapped = true,
             },
             options);
     }
@@ -63,7 +64,7 @@ public sealed class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--seed", "--scene", "--data-dir", "--screenshot", "--at-frame", "--summary", "--bot" })
+        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--seed", "--scene", "--data-dir", "--screenshot", "--at-frame", "--summary", "--bot", "--uncapped" })
         {
             Assert.Contains(name, output.ToString());
         }
@@ -85,6 +86,7 @@ public sealed class LaunchCommandTests
     [InlineData("--at-frame 10", "--at-frame only goes with --screenshot")]
     [InlineData("--headless", "--headless needs --frames or --seconds")]
     [InlineData("--headless --frames 100 --screenshot a.png", "needs a window")]
+    [InlineData("--headless --frames 5 --uncapped", "--uncapped needs a window")]
     [InlineData("--frames 50 --screenshot a.png --at-frame 80", "never be taken")]
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]

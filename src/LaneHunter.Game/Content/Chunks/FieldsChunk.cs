@@ -15,16 +15,10 @@ public static class FieldsChunk
     {
         var layout = new RandomSource(2203);
         var meshes = new ChunkMeshes();
-        RoadPieces.AddRoad(meshes, length);
         var edge = RoadLayout.HalfWidthWithShoulders;
+        // Front to back, as the city: what stands up first, the fields and the grass under it after, the road last.
         foreach (var side in new[] { -1f, 1f })
         {
-            meshes.Both(mesh => mesh
-                .Box(new(side * (edge + 80f), -0.06f, length / 2f), new(160f, 0.1f, length), Palette.grass)
-                .Box(new(side * (edge + 0.3f), 0.75f, length / 2f), new(0.15f, 0.35f, length), Palette.railing)
-                .Box(new(side * (edge + 30f), 0.05f, length * 0.3f), new(26f, 0.3f, length * 0.45f), Palette.field));
-            AddRailPosts(meshes.near, side * (edge + 0.3f), length);
-            AddFence(meshes.near, side * (edge + 7f), length);
             for (var i = 0; i < 22; i++)
             {
                 var x = side * layout.Range(edge + 9f, edge + 90f);
@@ -35,8 +29,18 @@ public static class FieldsChunk
                 }
                 AddTree(meshes, new Vector3(x, 0f, z), layout.Range(0.8f, 1.4f), layout.Range(0, 2) == 0);
             }
+            AddRailPosts(meshes.near, side * (edge + 0.3f), length);
+            AddFence(meshes.near, side * (edge + 7f), length);
+            meshes.Both(mesh => mesh.Box(new(side * (edge + 0.3f), 0.75f, length / 2f), new(0.15f, 0.35f, length), Palette.railing));
         }
         meshes.Both(mesh => AddBarn(mesh, new Vector3(edge + 48f, 0f, length * 0.75f)));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            meshes.Both(mesh => mesh
+                .Box(new(side * (edge + 30f), 0.05f, length * 0.3f), new(26f, 0.3f, length * 0.45f), Palette.field)
+                .Box(new(side * (edge + 80f), -0.06f, length / 2f), new(160f, 0.1f, length), Palette.grass));
+        }
+        RoadPieces.AddRoad(meshes, length);
         var chunk = RoadPieces.Template("Fields Chunk", length, meshes, draw);
         PropRow.Add(chunk, length, seed: 1312);
         return chunk;

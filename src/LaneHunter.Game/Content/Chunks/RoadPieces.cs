@@ -17,14 +17,12 @@ public static class RoadPieces
     /// <summary>Asphalt with lane dashes, edge lines and the double median line; the top of the road is y = 0.</summary>
     public static void AddRoad(ChunkMeshes meshes, float length) => meshes.Both(mesh => AddRoad(mesh, length));
 
+    // The markings come before the asphalt they lie on, so the asphalt under them is not shaded too.
     static void AddRoad(MeshBuilder mesh, float length)
     {
         var middle = length / 2f;
-        mesh.Box(new(0f, -0.25f, middle), new(RoadLayout.HalfWidth * 2f, 0.5f, length), Palette.asphalt);
         foreach (var side in new[] { -1f, 1f })
         {
-            var shoulderCentre = side * (RoadLayout.HalfWidth + 1f);
-            mesh.Box(new(shoulderCentre, -0.26f, middle), new(2f, 0.5f, length), Palette.shoulder);
             mesh.Plate(new(side * (RoadLayout.HalfWidth - 0.3f), MarkingHeight, middle), LineWidth, length, Palette.laneWhite);
             mesh.Plate(new(side * 0.22f, MarkingHeight, middle), LineWidth, length, Palette.medianYellow);
             for (var lane = 1; lane < RoadLayout.LanesPerSide; lane++)
@@ -35,6 +33,11 @@ public static class RoadPieces
                     mesh.Plate(new(x, MarkingHeight, z), LineWidth, DashLength, Palette.laneWhite);
                 }
             }
+        }
+        mesh.Box(new(0f, -0.25f, middle), new(RoadLayout.HalfWidth * 2f, 0.5f, length), Palette.asphalt);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            mesh.Box(new(side * (RoadLayout.HalfWidth + 1f), -0.26f, middle), new(2f, 0.5f, length), Palette.shoulder);
         }
     }
 
