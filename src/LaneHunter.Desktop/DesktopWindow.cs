@@ -21,7 +21,6 @@ internal sealed class DesktopWindow : IDisposable
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
-    readonly DesktopHostServices host;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
     bool shotFailed;
@@ -31,13 +30,12 @@ internal sealed class DesktopWindow : IDisposable
         this.options = options;
         var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
-        host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, host, log, audio);
+        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, audio);
     }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
@@ -51,7 +49,7 @@ internal sealed class DesktopWindow : IDisposable
         var frames = 0L;
         var seconds = 0.0;
         var limit = options.limit;
-        while (!Raylib.WindowShouldClose() && !host.quitRequested && !limit.IsReached(frames, seconds))
+        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = UISystem.Scale(windowSize);

@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Game;
 
@@ -34,6 +35,12 @@ public sealed record LaunchOptions
 
     /// <summary>The run is a mission with the parameters kept in the saved progress.</summary>
     public bool mission { get; init; }
+
+    /// <summary>How the local ad service behaves; off runs the game's ads in test mode.</summary>
+    public AdServiceMode ads { get; init; } = AdServiceMode.Ok;
+
+    /// <summary>Real seconds the ad service takes to initialise and to load each ad.</summary>
+    public float adLatency { get; init; } = LaunchCommand.DefaultAdLatency;
 
     public RunLimit limit => new(frames, seconds);
 }
