@@ -66,9 +66,12 @@ public sealed class ScriptedAdService : IAdService
         Record(nameof(Initialize));
         if (initializes)
         {
-            queued.Add(() => initialized?.Invoke(new AdServiceConfiguration("scripted")));
+            FinishInitialization();
         }
     }
+
+    /// <summary>Initialisation ends at the next delivery (also one that was held back at first).</summary>
+    public void FinishInitialization() => queued.Add(() => initialized?.Invoke(new AdServiceConfiguration("scripted")));
 
     public void CreateBanner(string adUnit, Vector2 anchor) => Record($"{nameof(CreateBanner)} {anchor.X} {anchor.Y}");
 
