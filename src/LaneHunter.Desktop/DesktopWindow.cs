@@ -27,7 +27,6 @@ internal sealed class DesktopWindow : IDisposable
     readonly FrameTimes frameTimes = new();
     readonly SystemWaitClock clock = new();
     readonly FramePacer? pacer;
-    readonly DesktopHostServices host;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
     bool shotFailed;
@@ -38,13 +37,12 @@ internal sealed class DesktopWindow : IDisposable
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
-        host = new DesktopHostServices(log);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, host, log, audio);
+        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, audio);
     }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
@@ -59,7 +57,7 @@ internal sealed class DesktopWindow : IDisposable
         var seconds = 0.0;
         var limit = options.limit;
         var frameEnd = clock.now;
-        while (!Raylib.WindowShouldClose() && !host.quitRequested && !limit.IsReached(frames, seconds))
+        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = UISystem.Scale(windowSize);

@@ -1,12 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
 
 namespace LaneHunter.Desktop;
 
@@ -24,13 +26,17 @@ internal sealed class GameSession
     public GameEngine engine { get; }
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
-    public static GameSession? Start(LaunchOptions options, IInputSource? input, IHostServices host, GameLog log, IAudioOutput? audio = null)
+    /// <param name="hostWith">Makes the host services around the local ad service of the --ads mode (none when off).</param>
+    public static GameSession? Start(LaunchOptions options, IInputSource? input, Func<IAdService?, IHostServices> hostWith, GameLog log,
+        IAudioOutput? audio = null)
     {
+        var seed = options.seed ?? FreshSeed();
+        var ads = options.ads == AdServiceMode.Off ? null : new SimulatedAdService(options.ads, AdContent.houseLines, seed, options.adLatency);
         var engine = new GameEngine(new EngineOptions
         {
-            seed = options.seed ?? FreshSeed(),
+            seed = seed,
             input = input,
-            host = host,
+            host = hostWith(ads),
             log = log,
             audio = audio,
             store = OpenStore(options, log),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Game;
 
 namespace LaneHunter.Desktop;
@@ -20,6 +21,24 @@ public sealed class LaunchCommand
     /// <summary>The most frames that may be asked for: a week at 60 frames a second.</summary>
     public const long MaxFrames = (long)MaxSeconds * 60;
 
+    /// <summary>Real seconds the local ad service takes to answer when --ad-latency is not given.</summary>
+    public const float DefaultAdLatency = 1f;
+
+    /// <summary>The longest --ad-latency: a minute, slower than any network a player would wait for.</summary>
+    public const float MaxAdLatency = 60f;
+
+    /// <summary>The --ads modes by their command-line names.</summary>
+    public static readonly IReadOnlyDictionary<string, AdServiceMode> adModes = new Dictionary<string, AdServiceMode>(StringComparer.Ordinal)
+    {
+        ["ok"] = AdServiceMode.Ok,
+        ["off"] = AdServiceMode.Off,
+        ["never-ready"] = AdServiceMode.NeverReady,
+        ["fail-loads"] = AdServiceMode.FailLoads,
+        ["fail-display"] = AdServiceMode.FailDisplay,
+        ["no-reward"] = AdServiceMode.NoReward,
+        ["flaky"] = AdServiceMode.Flaky,
+    };
+
     readonly RootCommand root = new("LaneHunter: a 3D arcade endless-road chase. Drive through traffic, catch the marked cars, deliver passengers.");
     readonly Option<bool> headless = new("--headless") { Description = "Run without a window (needs --frames or --seconds)" };
     readonly Option<long> frames = new("--frames") { Description = "End the run after N frames", HelpName = "N" };
@@ -35,6 +54,16 @@ public sealed class LaunchCommand
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
+    readonly Option<AdServiceMode> ads = new("--ads")
+    {
+        Description = $"How the local ad service behaves: {string.Join(", ", adModes.Keys)} (default ok; off: no ads and no revive offers)",
+        HelpName = "MODE",
+    };
+    readonly Option<float> adLatency = new("--ad-latency")
+    {
+        Description = $"Seconds the local ad service takes to start and to load each ad (default {DefaultAdLatency})",
+        HelpName = "S",
+    };
     readonly Option<bool> mission = new("--mission") { Description = "Play a mission run with the mission kept in the saved progress (timeLimit, scoreTarget, timeGood, timeBest, missionIndex, missionObjective)" };
     readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
 
@@ -45,6 +74,9 @@ public sealed class LaunchCommand
         seed.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static _ => true, "--seed needs a whole number");
         seconds.CustomParser = r => Read<double>(r, double.TryParse, NumberStyles.Float, static value => value is > 0 and <= MaxSeconds,
             $"--seconds needs a number of seconds above 0 and at most {MaxSeconds} (a week)");
+        ads.CustomParser = ReadAdMode;
+        adLatency.CustomParser = r => Read<float>(r, float.TryParse, NumberStyles.Float, static value => value is >= 0 and <= MaxAdLatency,
+            $"--ad-latency needs a number of seconds from 0 to {MaxAdLatency}");
         scene.Validators.Add(CheckScene);
         dataDir.Validators.Add(r =>
         {
@@ -56,7 +88,7 @@ public sealed class LaunchCommand
         });
         screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
         summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped, ads, adLatency })
         {
             root.Add(option);
         }
@@ -101,6 +133,8 @@ public sealed class LaunchCommand
             bot = result.GetValue(bot),
             mission = result.GetValue(mission),
             uncapped = result.GetValue(uncapped),
+            ads = Given(result, ads) ?? AdServiceMode.Ok,
+            adLatency = Given(result, adLatency) ?? DefaultAdLatency,
         };
     }
 
@@ -130,6 +164,17 @@ public sealed class LaunchCommand
         {
             result.AddError("--at-frame is after the last of the --frames; the screenshot would never be taken.");
         }
+    }
+
+    static AdServiceMode ReadAdMode(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (adModes.TryGetValue(text, out var mode))
+        {
+            return mode;
+        }
+        result.AddError($"--ads needs one of {string.Join(", ", adModes.Keys)}, not '{text}'.");
+        return AdServiceMode.Ok;
     }
 
     static void CheckScene(OptionResult result)

@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Game;
 
@@ -37,6 +38,12 @@ public sealed record LaunchOptions
 
     /// <summary>Frames follow each other as fast as they are drawn, for measuring the window's frame rate.</summary>
     public bool uncapped { get; init; }
+
+    /// <summary>How the local ad service behaves; off runs the game's ads in test mode.</summary>
+    public AdServiceMode ads { get; init; } = AdServiceMode.Ok;
+
+    /// <summary>Real seconds the ad service takes to initialise and to load each ad.</summary>
+    public float adLatency { get; init; } = LaunchCommand.DefaultAdLatency;
 
     public RunLimit limit => new(frames, seconds);
 }

@@ -25,6 +25,9 @@ public sealed partial class GameEngine
         time.unscaledDeltaTime = realStep;
         time.unscaledTime += realStep;
 
+        // The ad service's events arrive here, between frames, never inside a component's callback.
+        DeliverAdEvents();
+
         // 2. Fixed steps. A backlog beyond the cap is dropped: catching it up would make the next frame slower still.
         var physicsTicks = 0L;
         var steps = 0;
@@ -78,6 +81,18 @@ public sealed partial class GameEngine
         stats.frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         stats.liveObjects = liveObjects.Count;
         stats.bodies = physics.bodyCount;
+    }
+
+    void DeliverAdEvents()
+    {
+        try
+        {
+            host.ads?.DeliverEvents();
+        }
+        catch (Exception exception)
+        {
+            log.Exception("ad service", exception);
+        }
     }
 
     void RunFixedUpdates()

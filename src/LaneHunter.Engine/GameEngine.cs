@@ -34,6 +34,7 @@ public sealed partial class GameEngine
         ui = new UISystem(this);
         audio = new AudioSystem(this, options.audio ?? new RecordingAudioOutput());
         reportCallback = Report;
+        host.ads?.Attach(this);
     }
 
     public GameTime time { get; }

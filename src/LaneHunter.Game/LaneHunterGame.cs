@@ -1,5 +1,6 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
+using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Run;
 
@@ -62,6 +63,8 @@ public static class LaneHunterGame
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,
             ["brokenProps"] = tally.brokenProps,
+            // Without a registered manager (test mode) no ad was asked for.
+            ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
             ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
     }

@@ -1,6 +1,8 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Tests.Probes;
@@ -10,12 +12,13 @@ namespace LaneHunter.Tests;
 /// <summary>A headless engine for one test, with helpers that advance it by frames and seconds.</summary>
 public abstract class EngineFixture
 {
-    protected EngineFixture(int seed = 1)
+    /// <param name="ads">The ad service of the engine's host; none unless given.</param>
+    protected EngineFixture(int seed = 1, IAdService? ads = null)
     {
         input = new ScriptedInput();
         log = new GameLog();
         audio = new RecordingAudioOutput();
-        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio });
+        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio, host = new NullHostServices { ads = ads } });
     }
 
     protected GameEngine engine { get; }

@@ -1,14 +1,17 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop.Hosting;
 
-/// <summary>What the game may ask of the desktop: to quit after this frame, or to open a web address in the browser.</summary>
-internal sealed class DesktopHostServices(GameLog log) : IHostServices
+/// <summary>What the game may ask of the desktop: to quit after this frame, to open a web address in the browser, and its ads.</summary>
+internal sealed class DesktopHostServices(GameLog log, IAdService? ads) : IHostServices
 {
+    public IAdService? ads { get; } = ads;
+
     public bool quitRequested { get; private set; }
 
     public bool isFocused => Raylib.IsWindowFocused();

@@ -1,3 +1,5 @@
+using LaneHunter.Engine.Ads;
+
 namespace LaneHunter.Engine.Hosting;
 
 /// <summary>What the game may ask of the program around it.</summary>
@@ -8,6 +10,9 @@ public interface IHostServices
 
     /// <summary>True while the game's window has the keyboard focus (always, without a window).</summary>
     bool isFocused { get; }
+
+    /// <summary>The ad-mediation service; null when there is none (the game's ads then run in test mode).</summary>
+    IAdService? ads { get; }
 
     /// <summary>Ends the program after this frame.</summary>
     void Quit();

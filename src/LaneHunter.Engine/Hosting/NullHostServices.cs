@@ -1,3 +1,5 @@
+using LaneHunter.Engine.Ads;
+
 namespace LaneHunter.Engine.Hosting;
 
 /// <summary>Host services of a run without a window: quitting is remembered, addresses are not opened.</summary>
@@ -7,6 +9,9 @@ public sealed class NullHostServices : IHostServices
 
     /// <summary>Focused unless told otherwise (tests lose the focus this way).</summary>
     public bool isFocused { get; set; } = true;
+
+    /// <summary>None unless given (a headless launch gives the local one).</summary>
+    public IAdService? ads { get; init; }
 
     public void Quit() => quitRequested = true;
 

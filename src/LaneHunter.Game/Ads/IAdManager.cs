@@ -1,13 +1,16 @@
 namespace LaneHunter.Game.Ads;
 
-/// <summary>The ad requests the run makes of the ad manager.</summary>
+/// <summary>The ad requests the game makes of the ad manager.</summary>
 public interface IAdManager
 {
+    /// <summary>The service has finished initialising.</summary>
+    bool adReady { get; }
+
     /// <summary>True when a rewarded video could be shown now; no side effect.</summary>
     bool CheckRewardedReady();
 
-    /// <summary>True once per granted reward, which it thereby collects.</summary>
-    bool CheckReward();
+    /// <summary>True once per reward granted for a video that <paramref name="requester"/> asked for, which it thereby collects.</summary>
+    bool CheckReward(object requester);
 
     void ShowBanner();
 
@@ -15,5 +18,6 @@ public interface IAdManager
 
     void ShowInterstitial();
 
-    void ShowRewarded();
+    /// <summary>Shows a rewarded video, if one is ready and its gate is open; its reward is kept for <paramref name="requester"/> alone.</summary>
+    void ShowRewarded(object requester);
 }

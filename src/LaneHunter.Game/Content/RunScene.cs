@@ -95,9 +95,10 @@ public static class RunScene
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
             autopilot.retryButtons = retryButtons;
             autopilot.targets = targets;
+            autopilot.reviveButton = worldManager.revivePanel!.GetComponentInChildren<Button>();
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
-        engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud]);
+        engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud]);
     }
 
     static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, List<Button> retryButtons)

@@ -53,6 +53,9 @@ public static class StoreKeys
     /// <summary>Integer: not 0 while the music is muted.</summary>
     public const string MusicMuted = "musicMuted";
 
+    /// <summary>Integer: not 0 when the player switched the ads off; read when the game starts.</summary>
+    public const string AdsOff = "adsOff";
+
     /// <summary>Integer: best points of an endless run at the level.</summary>
     public static string Highscore(int level) => "highscore" + Number(level);
 

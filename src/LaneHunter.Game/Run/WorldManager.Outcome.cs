@@ -42,7 +42,8 @@ public sealed partial class WorldManager
         {
             return;
         }
-        manager.ShowRewarded();
+        // The video's reward is this run's alone.
+        manager.ShowRewarded(this);
         CancelInvoke(nameof(CheckForAdsCompletion));
         InvokeRepeating(nameof(CheckForAdsCompletion), RewardPollSeconds, RewardPollSeconds);
         rewardTime = 0f;
@@ -51,6 +52,8 @@ public sealed partial class WorldManager
     /// <summary>Leaves this run for a fresh one of the same scene.</summary>
     public void RestartRun()
     {
+        // A scene change takes the banner down with the run it showed over.
+        ads?.HideBanner();
         if (engine.currentScene is { } scene)
         {
             engine.LoadScene(scene);
@@ -126,7 +129,7 @@ public sealed partial class WorldManager
 
     void CheckForAdsCompletion()
     {
-        if (ads?.CheckReward() == true)
+        if (ads?.CheckReward(this) == true)
         {
             CancelInvoke(nameof(CheckForAdsCompletion));
             RevivePlayer();

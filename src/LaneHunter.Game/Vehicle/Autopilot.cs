@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
@@ -70,6 +71,15 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The target it is chasing this frame; ramming it is the point, so it does not brake for it.</summary>
     internal GameObject? chased;
 
+    /// <summary>The revive offer's button: pressed when it shows, except at every <see cref="lapseEvery"/>-th offer.</summary>
+    public Button? reviveButton;
+
+    /// <summary>Every this-many-th revive offer is left to lapse, so soaks go through both ends of an offer.</summary>
+    public int lapseEvery = 3;
+
+    internal int offersSeen;
+    bool isOfferAnswered;
+
     internal int targetLane = -1;
 
     /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
@@ -77,6 +87,10 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
+        if (AnswerShownAd() || AnswerReviveOffer())
+        {
+            return;
+        }
         foreach (var retry in retryButtons)
         {
             if (retry.isVisible)
@@ -152,6 +166,41 @@ public sealed class Autopilot : Component, IUpdate
         {
             targetLane = candidate;
         }
+    }
+
+    // A full-screen ad covers the game: a player closes it as soon as it lets them, and does nothing else meanwhile.
+    bool AnswerShownAd()
+    {
+        var elements = engine.ui.elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is Button { isVisible: true } close && close.gameObject.GetComponent<AdCloseButton>() is not null)
+            {
+                close.Click();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool AnswerReviveOffer()
+    {
+        if (reviveButton is not { isVisible: true })
+        {
+            isOfferAnswered = false;
+            return false;
+        }
+        if (isOfferAnswered)
+        {
+            return false;
+        }
+        isOfferAnswered = true;
+        offersSeen++;
+        if (offersSeen % lapseEvery != 0)
+        {
+            reviveButton.Click();
+        }
+        return true;
     }
 
     // Lanes nearer the median are tried first, as overtaking goes on the inside.

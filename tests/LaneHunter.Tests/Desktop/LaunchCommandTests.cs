@@ -1,4 +1,5 @@
 using LaneHunter.Desktop;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Game;
 using LaneHunter.Tests.Engine.Storage;
 
@@ -155,6 +156,29 @@ public sealed class LaunchCommandTests
         Assert.Contains("--headless", text);
         Assert.Contains("Scene to start in: Chase", text);
         Assert.Equal("", this.output.ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdServiceMode.Ok, 1f)]
+    [InlineData(new[] { "--ads", "off" }, AdServiceMode.Off, 1f)]
+    [InlineData(new[] { "--ads", "never-ready", "--ad-latency", "0" }, AdServiceMode.NeverReady, 0f)]
+    [InlineData(new[] { "--ads", "flaky", "--ad-latency", "2.5" }, AdServiceMode.Flaky, 2.5f)]
+    public void Parse_AdOptions_LandInTheLaunchOptions(string[] args, AdServiceMode mode, float latency)
+    {
+        var options = Parse(args, out _);
+
+        Assert.Equal((mode, latency), (options!.ads, options.adLatency));
+    }
+
+    [Theory]
+    [InlineData("--ads", "sometimes", "--ads needs one of ok, off, never-ready")]
+    [InlineData("--ad-latency", "-1", "--ad-latency needs a number of seconds from 0 to 60")]
+    public void Parse_BadAdOption_IsAMistakeThatSaysWhatIsNeeded(string option, string value, string message)
+    {
+        Assert.Null(Parse([option, value], out var exitCode));
+
+        Assert.Equal(LaunchCommand.UsageExitCode, exitCode);
+        Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
     }
 
     LaunchOptions? Parse(string[] args, out int exitCode) => new LaunchCommand().Parse(args, output, error, out exitCode);

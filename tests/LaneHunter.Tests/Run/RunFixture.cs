@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
@@ -7,7 +8,7 @@ using LaneHunter.Game.Vehicle;
 namespace LaneHunter.Tests.Run;
 
 /// <summary>A bare run: a run controller over plain chunk types, and a player moved by hand.</summary>
-public abstract class RunFixture : EngineFixture
+public abstract class RunFixture(IAdService? ads = null) : EngineFixture(ads: ads)
 {
     protected GameObject player { get; } = new("Player");
 

@@ -9,9 +9,11 @@ public sealed class AdManagerDouble : IAdManager
     public bool pendingReward;
     public List<string> requests { get; } = [];
 
+    public bool adReady => true;
+
     public bool CheckRewardedReady() => rewardedReady;
 
-    public bool CheckReward()
+    public bool CheckReward(object requester)
     {
         var granted = pendingReward;
         pendingReward = false;
@@ -24,5 +26,5 @@ public sealed class AdManagerDouble : IAdManager
 
     public void ShowInterstitial() => requests.Add(nameof(ShowInterstitial));
 
-    public void ShowRewarded() => requests.Add(nameof(ShowRewarded));
+    public void ShowRewarded(object requester) => requests.Add(nameof(ShowRewarded));
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
@@ -12,7 +13,8 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
 {
     readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
 
-    protected OutcomeFixture() => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+    /// <param name="ads">The host's ad service, for runs with a real ad manager.</param>
+    protected OutcomeFixture(IAdService? ads = null) : base(ads) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
 
     public void Dispose() => CultureInfo.CurrentCulture = savedCulture;
 
@@ -23,10 +25,13 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
     protected Label flashLabel { get; } = Spawnable<Label>("Flash");
     protected Label timeLabel { get; } = Spawnable<Label>("Time");
 
-    /// <summary>Starts a run; <paramref name="ads"/> null runs it without an ad manager.</summary>
+    /// <summary>Starts a run; <paramref name="ads"/> null runs it with the manager registered so far, if any.</summary>
     protected WorldManager StartOutcomeRun(AdManagerDouble? ads = null, bool mission = false)
     {
-        AdLord.Register(engine, ads);
+        if (ads is not null)
+        {
+            AdLord.Register(engine, ads);
+        }
         obstacles = player.AddComponent<Obstacles>();
         // As the player's own car: its wreck stays for the whole run.
         obstacles.fadeOutTime = 999999f;

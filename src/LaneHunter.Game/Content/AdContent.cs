@@ -1,0 +1,37 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Ads;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The ad manager as every scene holds it, and the house content the local ad service shows.</summary>
+public static class AdContent
+{
+    /// <summary>Lines about the game itself: the only thing the house ads ever advertise.</summary>
+    public static readonly IReadOnlyList<string> houseLines =
+    [
+        "Try a mission: catch the marked cars before the clock runs out",
+        "Score high on any level to unlock more chasers in the garage",
+        "Today's run: one try at CRAZY - how far do you get?",
+        "Deliver your passengers at the drop-off markers for extra points",
+        "Three stars: win a mission within its best time",
+    ];
+
+    /// <summary>
+    /// The scene's ad manager, with the game's key and ad units. The first one made stays for the
+    /// whole game; the copy in every later scene removes itself. It runs in test mode (no ads, no
+    /// revive offers) when the player switched the ads off.
+    /// </summary>
+    public static GameObject Manager(GameEngine engine)
+    {
+        var holder = new GameObject("Ad Manager");
+        var manager = holder.AddComponent<MediationAdManager>();
+        manager.sdkKey = "lanehunter-house";
+        manager.bannerAdUnitId = "house-banner";
+        manager.interstitialAdUnitId = "house-interstitial";
+        manager.rewardedAdUnitId = "house-rewarded";
+        manager.testMode = engine.store.GetInt(StoreKeys.AdsOff) != 0;
+        return holder;
+    }
+}

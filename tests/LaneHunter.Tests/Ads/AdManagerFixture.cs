@@ -1,0 +1,29 @@
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Ads;
+using LaneHunter.Game.Content;
+
+namespace LaneHunter.Tests.Ads;
+
+/// <summary>An engine whose host has a scripted ad service, and the game's ad manager over it.</summary>
+public abstract class AdManagerFixture() : EngineFixture(ads: new ScriptedAdService())
+{
+    protected ScriptedAdService service => (ScriptedAdService)engine.host.ads!;
+
+    /// <summary>Makes the scene's ad manager and runs until its service is initialised and both ads have loaded.</summary>
+    protected MediationAdManager StartManager(Action<MediationAdManager>? configure = null)
+    {
+        var holder = AdContent.Manager(engine);
+        var manager = holder.GetComponent<MediationAdManager>()!;
+        configure?.Invoke(manager);
+        engine.Spawn(holder);
+        Tick(2);
+        return manager;
+    }
+
+    protected GameObject Requester(string name)
+    {
+        var holder = new GameObject(name);
+        engine.Spawn(holder);
+        return holder;
+    }
+}
