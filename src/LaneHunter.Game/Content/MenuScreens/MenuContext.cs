@@ -1,4 +1,3 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Menu;
 
@@ -10,8 +9,7 @@ namespace LaneHunter.Game.Content.MenuScreens;
 /// <param name="connection">Leaves for other scenes.</param>
 /// <param name="selection">The menu's difficulty level and highscores.</param>
 /// <param name="bot">The autopilot's choices, when it plays.</param>
-public sealed record MenuContext(GameEngine engine, GameSettings settings, Transform root, MenuNavigator navigator,
-    ConnectionManager connection, SelectionManager selection, MenuBot? bot)
+public sealed record MenuContext(Transform root, MenuNavigator navigator, ConnectionManager connection, SelectionManager selection, MenuBot? bot)
 {
     /// <summary>The main screen, set once it is built; every other screen goes back to it.</summary>
     public MenuScreen main { get; set; } = null!;
