@@ -27,7 +27,7 @@ public static class MenuScene
         {
             bot.navigator = navigator;
         }
-        var menu = new MenuContext(ui.transform, navigator, connection, selection, bot);
+        var menu = new MenuContext(engine, settings, ui.transform, navigator, connection, selection, bot);
 
         // Each screen is built by its own file in MenuScreens/; the main screen lists them in this order.
         List<(string caption, MenuScreen screen)> screens =
