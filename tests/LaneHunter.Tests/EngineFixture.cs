@@ -18,12 +18,16 @@ public abstract class EngineFixture
         input = new ScriptedInput();
         log = new GameLog();
         audio = new RecordingAudioOutput();
-        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio, host = new NullHostServices { ads = ads } });
+        host = new HostDouble { ads = ads };
+        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio, host = host });
     }
 
     protected GameEngine engine { get; }
 
     protected ScriptedInput input { get; }
+
+    /// <summary>What the game asked of the host: to quit, to open pages.</summary>
+    protected HostDouble host { get; }
 
     protected GameLog log { get; }
 

@@ -50,12 +50,12 @@ public sealed class AdModeSoakTests
         Assert.Equal(mode == AdServiceMode.Off, manager is null);
     }
 
-    // A crash the bot cannot dodge: the player's car dies where it is.
+    // A crash the bot cannot dodge: the player's car dies where it is (the bot may be in the menu between runs).
     static void Crash(GameEngine engine)
     {
         var worlds = new List<WorldManager>();
         engine.FindAll(worlds);
-        if (worlds[0].player.GetComponent<Obstacles>() is { isDead: false, isInvulnerable: false } body)
+        if (worlds.Count > 0 && worlds[0].player.GetComponent<Obstacles>() is { isDead: false, isInvulnerable: false } body)
         {
             body.Dead();
         }

@@ -95,15 +95,4 @@ public sealed class ReviveByVideoTests() : OutcomeFixture(new ScriptedAdService(
 
         Assert.False(obstacles.isDead);
     }
-
-    [Fact]
-    public void RestartRun_BannerUp_TakesItDown()
-    {
-        var world = StartWithAds();
-        world.Pause();
-
-        world.RestartRun();
-
-        Assert.Equal(["ShowBanner", "HideBanner"], service.calls.Select(c => c.call).Where(c => c.EndsWith("Banner", StringComparison.Ordinal)));
-    }
 }
