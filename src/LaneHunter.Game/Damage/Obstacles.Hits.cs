@@ -1,3 +1,4 @@
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Damage;
@@ -48,6 +49,7 @@ public sealed partial class Obstacles
         {
             controller.lockVehicle = true;
         }
+        chaserBody.gameObject.GetComponent<VehicleCrasher>()?.StartActionEffect();
         body?.ApplyImpulse(chaserBody.transform.forward * chaserBody.throwForce);
     }
 

@@ -36,6 +36,14 @@ public sealed partial class Obstacles
             }
             Show(deadMaterial);
         }
+        if (crashTarget is { isCompleted: true })
+        {
+            crashTarget.KillAvatar();
+        }
+        if (target && crashTarget is not null)
+        {
+            crashTarget.TargetCompleted();
+        }
         StopAllSounds();
     }
 

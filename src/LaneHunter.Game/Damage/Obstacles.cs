@@ -3,6 +3,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Damage;
 
@@ -54,6 +55,9 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
 
     /// <summary>The body is a job target.</summary>
     public bool target;
+
+    /// <summary>The job-target component of this body, once it was marked.</summary>
+    public VehicleCrashTarget? crashTarget;
 
     /// <summary>The body is a chaser: it catches targets instead of hurting them.</summary>
     public bool chaser;

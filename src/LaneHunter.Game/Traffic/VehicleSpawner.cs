@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Traffic;
@@ -40,6 +41,9 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
 
     /// <summary>A back spawner tests the gap behind its previous vehicle instead of ahead of it.</summary>
     public bool isBackSpawner;
+
+    /// <summary>Offered every vehicle this row spawns, to mark some as targets; may be absent.</summary>
+    public TargetSpawner? targetSpawner;
 
     /// <summary>Raised after every spawn.</summary>
     public event Action? spawnEvent;
@@ -148,6 +152,7 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
         }
         activeVehicles.Add(clone);
         spawnEvent?.Invoke();
+        targetSpawner?.TrySpawnTarget(clone);
     }
 
     // Dead vehicles stop counting for the gap test; adjacent removable entries all go in one pass.
