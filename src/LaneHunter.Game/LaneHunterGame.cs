@@ -44,6 +44,8 @@ public static class LaneHunterGame
             ["revives"] = tally.revives,
             ["wins"] = tally.wins,
             ["completions"] = tally.completions,
+            ["targetsMarked"] = tally.targetsMarked,
+            ["targetsCaught"] = tally.targetsCaught,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

@@ -9,6 +9,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Audio;
 using LaneHunter.Game.Content.Chunks;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
@@ -18,10 +19,10 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The endless run: road, traffic, player, camera, light, music and the HUD.</summary>
+/// <summary>The Chase run: the endless road with its traffic, a patrol car catching the marked targets, camera, light, music and the HUD.</summary>
 public static class RunScene
 {
-    public const string Name = "Run";
+    public const string Name = "Chase";
 
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
@@ -31,7 +32,9 @@ public static class RunScene
 
     public static void Build(GameEngine engine, GameSettings settings)
     {
-        var player = engine.Instantiate(PlayerCars.Hunter(), null);
+        var patrol = PlayerCars.Patrol();
+        ChaseJob.GiveCrasher(patrol);
+        var player = engine.Instantiate(patrol, null);
         player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
 
         var sun = new GameObject("Sun");
@@ -80,12 +83,15 @@ public static class RunScene
             population.vehicles = settings.trafficVehicles.Value;
         }
 
+        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners);
+
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
         control.SetPlayer(player);
 
         var retryButtons = new List<Button>();
         var hud = BuildHud(worldManager, selectManager, control, player, retryButtons);
+        ChaseJob.Arrow(hud.transform, camera, player, targets);
         control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -95,9 +101,10 @@ public static class RunScene
             autopilot.lanes = RoadLayout.forwardLanes;
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
             autopilot.retryButtons = retryButtons;
+            autopilot.targets = targets;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
-        engine.SpawnAll([sun, selection, chunks, traffic, world, cameraObject, control.gameObject, hud]);
+        engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud]);
     }
 
     static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, List<Button> retryButtons)

@@ -40,11 +40,9 @@ public sealed class TargetSpawner : Component, IStart
 
     public AudioSource? completed;
 
-    /// <summary>Targets marked so far, for the run summary.</summary>
-    public int targetsMarked { get; private set; }
+    RunTally? tally;
 
-    /// <summary>Targets completed so far, for the run summary.</summary>
-    public int targetsCaught { get; private set; }
+    RunTally launchTally => tally ??= RunTally.Of(engine);
 
     public void Start() => InvokeRepeating(nameof(RefreshTargetList), RefreshInterval, RefreshInterval);
 
@@ -66,7 +64,7 @@ public sealed class TargetSpawner : Component, IStart
     /// <summary>A target of this spawner was completed.</summary>
     public void TargetCompleted(VehicleCrashTarget target)
     {
-        targetsCaught++;
+        launchTally.targetsCaught++;
         if (!extraCompletionOnly)
         {
             AddCompletion();
@@ -106,7 +104,7 @@ public sealed class TargetSpawner : Component, IStart
 
     void SetUpCrashTarget(GameObject vehicle, VehicleCrashTarget target)
     {
-        targetsMarked++;
+        launchTally.targetsMarked++;
         targetList.Add(vehicle);
         if (avatarModel is not null)
         {

@@ -19,6 +19,9 @@ public sealed class RunTally : Component
     /// <summary>Points of the best run.</summary>
     public float best;
 
+    public int targetsMarked;
+    public int targetsCaught;
+
     public int wrecks;
     public int brokenProps;
 

@@ -2,12 +2,15 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Vehicle;
 
 /// <summary>
 /// Plays a run by itself through the player's own hold controls: keeps to the given lanes, moves
-/// over to pass slower traffic, brakes when closing in and gasses when the way is clear.
+/// over to pass slower traffic, brakes when closing in and gasses when the way is clear. It
+/// chases the nearest target ahead in its lanes, moving over to it only where the lane is free.
 /// </summary>
 /// <remarks>It looks with ray casts only, so a seeded run plays the same every time.</remarks>
 public sealed class Autopilot : Component, IUpdate
@@ -58,6 +61,15 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The retry buttons of the end of a run: it presses the one that shows, so a soak goes on run after run.</summary>
     public List<Button> retryButtons = [];
 
+    /// <summary>The job's targets, when the run has any.</summary>
+    public TargetSpawner? targets;
+
+    /// <summary>How far ahead a target is worth chasing.</summary>
+    public float chaseRange = 250f;
+
+    /// <summary>The target it is chasing this frame; ramming it is the point, so it does not brake for it.</summary>
+    internal GameObject? chased;
+
     internal int targetLane = -1;
 
     /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
@@ -85,9 +97,14 @@ public sealed class Autopilot : Component, IUpdate
             targetLane = current;
         }
         var lookAhead = MathF.Max(minLookAhead, velocity.Z * lookAheadTime);
+        chased = ReachableTarget(position);
         if (current == targetLane)
         {
-            if (IsBusy(targetLane, position, noseOffset, lookAhead))
+            if (chased is not null && NearestLane(chased.transform.position.X) != targetLane)
+            {
+                MoveTowards(NearestLane(chased.transform.position.X), position, lookAhead);
+            }
+            else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
                 ChooseFreerLane(position, lookAhead);
             }
@@ -99,6 +116,42 @@ public sealed class Autopilot : Component, IUpdate
         Steer(position.X, velocity.X, lanes[targetLane]);
         var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
         Throttle(position, current, lookAhead, MathF.Max(minBrakeDistance, velocity.Z * brakeTime), velocity.Z < topSpeed * topSpeedShare);
+    }
+
+    // The nearest living target ahead within the lanes it drives.
+    GameObject? ReachableTarget(Vector3 position)
+    {
+        if (targets is null)
+        {
+            return null;
+        }
+        GameObject? nearest = null;
+        var best = chaseRange;
+        foreach (var vehicle in targets.targetList)
+        {
+            if (!vehicle.Exists() || vehicle.GetComponent<Obstacles>() is not { target: true, isDead: false })
+            {
+                continue;
+            }
+            var at = vehicle.transform.position;
+            var ahead = at.Z - position.Z;
+            if (ahead > -1f && ahead < best && MathF.Abs(lanes[NearestLane(at.X)] - at.X) < 2f)
+            {
+                best = ahead;
+                nearest = vehicle;
+            }
+        }
+        return nearest;
+    }
+
+    // One lane at a time, and only into a free one: a target is not worth a wreck.
+    void MoveTowards(int lane, Vector3 position, float lookAhead)
+    {
+        var candidate = targetLane + Math.Sign(lane - targetLane);
+        if (!IsBusyAlongside(candidate, position, lookAhead))
+        {
+            targetLane = candidate;
+        }
     }
 
     // Lanes nearer the median are tried first, as overtaking goes on the inside.
@@ -197,13 +250,15 @@ public sealed class Autopilot : Component, IUpdate
         for (var side = -1; side <= 1; side++)
         {
             var origin = new Vector3(x + side * halfWidth, position.Y + RayHeight, position.Z + from);
-            if (physics.Raycast(origin, Vector3.UnitZ, length, trafficLayers))
+            if (physics.Raycast(origin, Vector3.UnitZ, length, trafficLayers, out var hit) && !IsChased(hit.collider))
             {
                 return true;
             }
         }
         return false;
     }
+
+    bool IsChased(Collider collider) => chased is not null && ReferenceEquals(collider.attachedRigidbody?.gameObject ?? collider.gameObject, chased);
 
     int NearestLane(float x)
     {

@@ -34,6 +34,31 @@ public static class PlayerCars
         return Chaser("Hunter", mesh.Build("Hunter"), new Vector3(2.1f, 1.5f, 4.6f), mass: 1.2f);
     }
 
+    /// <summary>The Patrol: a black-and-white cruiser with a long red-and-blue light bar and a push bar; quicker off the line, a little lower top speed.</summary>
+    public static GameObject Patrol()
+    {
+        var white = Color.Hex("#f4f4f0");
+        var black = Color.Hex("#1c1f26");
+        var mesh = new MeshBuilder()
+            .Box(new(0f, 0.75f, 0f), new(2.05f, 0.7f, 4.9f), black)
+            .Box(new(1.03f, 0.8f, -0.2f), new(0.02f, 0.5f, 2.2f), white)
+            .Box(new(-1.03f, 0.8f, -0.2f), new(0.02f, 0.5f, 2.2f), white)
+            .Wedge(new(0f, 1.2f, 1.65f), new(1.95f, 0.16f, 1.5f), 0.04f, black)
+            .Box(new(0f, 1.48f, -0.4f), new(1.8f, 0.66f, 2.3f), white)
+            .Windows(new(0f, 1.48f, -0.4f), new(1.8f, 0.66f, 2.3f))
+            .Box(new(-0.42f, 1.9f, -0.3f), new(0.8f, 0.16f, 0.36f), Color.Hex("#ff2d3d"))
+            .Box(new(0.42f, 1.9f, -0.3f), new(0.8f, 0.16f, 0.36f), Color.Hex("#2d7dff"))
+            .Box(new(0f, 0.6f, 2.55f), new(1.7f, 0.5f, 0.2f), Palette.tyre)
+            .Lights(1.02f, 0.85f, 2.46f, -2.46f)
+            .Wheels(0.95f, 0.42f, 0.4f, 1.55f, -1.55f);
+        var patrol = Chaser("Patrol", mesh.Build("Patrol"), new Vector3(2.05f, 1.5f, 4.9f), mass: 1.4f);
+        var stats = patrol.GetComponent<VehicleStats>()!;
+        stats.maxSpeed = 40f;
+        stats.acceleration = 11f;
+        stats.maxSidewaysSpeed = 11f;
+        return patrol;
+    }
+
     static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
     {
         var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);

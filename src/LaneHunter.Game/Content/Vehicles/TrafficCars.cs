@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
@@ -100,6 +101,13 @@ public static class TrafficCars
         driver.unitControl = controller;
         driver.sightOrigin = sight.transform;
         driver.obstaclesLayer = Layers.obstacles;
+        // A person rescued from a target stands on its roof; a target wears the bright target surface until it is caught.
+        var roof = new GameObject("Person Point");
+        roof.transform.SetParent(car.transform, keepWorldPose: false);
+        roof.transform.localPosition = new(0f, bodySize.Y, 0f);
+        controller.avatarPoint = roof.transform;
+        parts.obstacles.targetMaterial = JobLooks.TargetSurface(name);
+        parts.obstacles.targetCompletedMaterial = false;
         return car;
     }
 }
