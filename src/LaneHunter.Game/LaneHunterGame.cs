@@ -46,6 +46,8 @@ public static class LaneHunterGame
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,
+            ["delivered"] = tally.delivered,
+            ["angryLeaves"] = tally.angryLeaves,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Jobs;
@@ -52,11 +53,9 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     DropOff? currentDropOff;
     readonly List<BoxCollider> boxBuffer = [];
 
-    /// <summary>Passengers delivered at their marker, for the run summary.</summary>
-    public int delivered { get; private set; }
+    RunTally? tally;
 
-    /// <summary>Passengers that left in anger, for the run summary.</summary>
-    public int angryLeaves { get; private set; }
+    RunTally launchTally => tally ??= RunTally.Of(engine);
 
     public void Awake()
     {
@@ -117,7 +116,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         }
         passenger.GetComponent<VehicleCrashTarget>()?.Jump();
         RemovePassenger(index);
-        delivered++;
+        launchTally.delivered++;
         targetManager?.ExtraCompleted();
     }
 
@@ -221,6 +220,6 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             Destroy(effect, AngryEffectSeconds);
         }
         RemovePassenger(index);
-        angryLeaves++;
+        launchTally.angryLeaves++;
     }
 }
