@@ -43,6 +43,23 @@ public sealed class DeliveryTests : PassengerFixture
     }
 
     [Fact]
+    public void DrivingIntoMarker_KinematicCarrier_StillDelivers()
+    {
+        StartCarrier(slots: 1);
+        var rider = Board("Rider");
+        var marker = Marker(0)!.transform.position;
+        carrierBody.isKinematic = true;
+
+        for (var z = marker.Z - 10f; z < marker.Z - 1f; z += 0.5f)
+        {
+            PutCarrierAt(z, marker.X);
+        }
+
+        Assert.True(Released(rider));
+        Assert.Equal(1f, world.targetCompleted);
+    }
+
+    [Fact]
     public void DrivingIntoMarker_OtherVehicleFirst_OnlyItsCarrierDelivers()
     {
         StartCarrier(slots: 1);
