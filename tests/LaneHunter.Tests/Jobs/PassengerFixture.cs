@@ -62,12 +62,21 @@ public abstract class PassengerFixture : RunFixture
         carrier.isTowTruck = towTruck;
         carrier.dropOff = MarkerTemplate();
         carrier.angryEffectModel = angryEffect;
+        var hitch = new GameObject("Hitch");
+        hitch.transform.SetParent(player.transform, keepWorldPose: false);
+        hitch.transform.localPosition = new Vector3(0f, 0f, -3f);
         for (var i = 0; i < slots; i++)
         {
             var slot = new GameObject($"Slot {i}");
-            slot.transform.SetParent(trailingSlot ? root.transform : player.transform, keepWorldPose: false);
-            slot.transform.localPosition = new Vector3(0f, 2f, -6f * (i + 1));
+            slot.transform.SetParent(player.transform, keepWorldPose: false);
+            slot.transform.localPosition = trailingSlot ? hitch.transform.localPosition : new Vector3(0f, 2f, -6f * (i + 1));
             carrier.passengerSlots.Add(slot.transform);
+            if (trailingSlot)
+            {
+                var trailer = slot.AddComponent<TowedVehiclePositioner>();
+                trailer.pointer = hitch.transform;
+                trailer.smoothTime = 0.1f;
+            }
         }
         player.transform.SetParent(root.transform, keepWorldPose: false);
         player.transform.position = new Vector3(x, 0f, 0f);
@@ -82,6 +91,14 @@ public abstract class PassengerFixture : RunFixture
             engine.Spawn(holder);
         });
         carrier.targetManager = targets;
+        if (trailingSlot)
+        {
+            // As a tow truck's: the slot hangs loose beside the carrier, so that it trails.
+            foreach (var slot in carrier.passengerSlots)
+            {
+                slot.SetParent(root.transform, keepWorldPose: true);
+            }
+        }
         return carrier;
     }
 
