@@ -26,7 +26,6 @@ public sealed class AvatarJumper : Component, IUpdate, IFixedUpdate
 
     readonly List<Collider> collidersBuffer = [];
     float roadHeight;
-    bool collidersOff;
 
     /// <summary>Starts the hop to the roadside.</summary>
     public void JumpToSafety()
@@ -58,10 +57,11 @@ public sealed class AvatarJumper : Component, IUpdate, IFixedUpdate
         firstTimeJump = true;
     }
 
-    // With its colliders off nothing holds the vehicle up: it stays at the road's height instead of dropping through it.
+    // Its colliders go off and on every frame of a hop, so the road cannot hold it up: it stays
+    // at the road's height instead of dropping through, until the last colliders are back.
     public void FixedUpdate()
     {
-        if (!collidersOff)
+        if (!isJumpingToSafety && !IsInvoking(nameof(EnableBodyColliders)))
         {
             return;
         }
@@ -120,7 +120,6 @@ public sealed class AvatarJumper : Component, IUpdate, IFixedUpdate
 
     void SetColliders(bool on)
     {
-        collidersOff = !on;
         collidersBuffer.Clear();
         gameObject.GetComponentsInChildren(collidersBuffer);
         foreach (var collider in collidersBuffer)

@@ -43,13 +43,15 @@ public static class ChaseJob
     /// <summary>The arrow at the screen's edge towards the nearest target while it is off screen.</summary>
     public static TargetArrow Arrow(Transform hud, Camera view, GameObject player, TargetSpawner targets)
     {
-        var node = Hud.Node("Target Arrow", hud);
+        // The pointer stays active to watch; only its drawn part is hidden while the target is in view.
+        var pointer = Hud.Node("Target Arrow", hud);
+        var node = Hud.Node("Target Arrow Marker", pointer.transform);
         var plate = Hud.Panel(node.transform, "Target Arrow Plate", Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(56f, 56f), JobLooks.indicatorColor.WithAlpha(220));
         plate.roundness = 1f;
         var glyph = Hud.Text(node.transform, "Target Arrow Sign", ">", Vector2.Zero, Vector2.Zero, 40f);
         var distance = Hud.Text(node.transform, "Target Arrow Distance", "", Vector2.Zero, Vector2.Zero, 20f);
         node.SetActive(false);
-        var arrow = node.AddComponent<TargetArrow>();
+        var arrow = pointer.AddComponent<TargetArrow>();
         arrow.view = view;
         arrow.player = player;
         arrow.targets = targets;
