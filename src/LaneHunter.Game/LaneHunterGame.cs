@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game;
@@ -15,7 +16,10 @@ public static class LaneHunterGame
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
-        engine.scenes.Register(RunScene.Name, e => RunScene.Build(e, chosen));
+        foreach (var job in RunJob.all)
+        {
+            engine.scenes.Register(job.name, e => RunScene.Build(e, chosen, job));
+        }
     }
 
     /// <summary>The game's figures of the run so far, for the run summary.</summary>

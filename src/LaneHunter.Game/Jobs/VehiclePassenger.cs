@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
@@ -148,6 +149,27 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             Destroy(marker!);
         }
         ResetGroup();
+    }
+
+    /// <summary>The standing marker nearest to <paramref name="from"/>, for the arrow and the autopilot; null when there is none.</summary>
+    public GameObject? NearestDropOff(Vector3 from)
+    {
+        GameObject? nearest = null;
+        var best = float.MaxValue;
+        foreach (var marker in dropOffPoints)
+        {
+            if (!marker.Exists())
+            {
+                continue;
+            }
+            var distance = Vector3.DistanceSquared(marker!.transform.position, from);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = marker;
+            }
+        }
+        return nearest;
     }
 
     int FindEmptySlot()

@@ -64,6 +64,9 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The job's targets, when the run has any.</summary>
     public TargetSpawner? targets;
 
+    /// <summary>The player's passenger holder in a delivery run: it drives into the drop-off markers first.</summary>
+    public VehiclePassenger? carrier;
+
     /// <summary>How far ahead a target is worth chasing.</summary>
     public float chaseRange = 250f;
 
@@ -98,11 +101,13 @@ public sealed class Autopilot : Component, IUpdate
         }
         var lookAhead = MathF.Max(minLookAhead, velocity.Z * lookAheadTime);
         chased = ReachableTarget(position);
+        // A marker ahead is worth more than a new catch, whose passenger would need a seat.
+        var goal = carrier?.NearestDropOff(position) is { } marker && marker.transform.position.Z > position.Z ? marker : chased;
         if (current == targetLane)
         {
-            if (chased is not null && NearestLane(chased.transform.position.X) != targetLane)
+            if (goal is not null && NearestLane(goal.transform.position.X) != targetLane)
             {
-                MoveTowards(NearestLane(chased.transform.position.X), position, lookAhead);
+                MoveTowards(NearestLane(goal.transform.position.X), position, lookAhead);
             }
             else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
