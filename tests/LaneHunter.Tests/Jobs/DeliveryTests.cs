@@ -19,6 +19,14 @@ public sealed class DeliveryTests : PassengerFixture
     }
 
     [Fact]
+    public void TargetSpawner_ShortlyAfterTheStart_CountsThePlayersDeliveries()
+    {
+        StartCarrier();
+
+        Assert.Same(targets, carrier.targetManager);
+    }
+
+    [Fact]
     public void DrivingIntoSharedMarker_DeliversBothInJoinOrderAndCountsTwo()
     {
         StartCarrier(slots: 3, minGroup: 2, maxGroup: 3);

@@ -90,7 +90,8 @@ public abstract class PassengerFixture : RunFixture
             controller.stats = player.GetComponent<VehicleStats>()!;
             engine.Spawn(holder);
         });
-        carrier.targetManager = targets;
+        // The spawner hands itself to the player's carrier shortly after the start.
+        RunSeconds(0.12f);
         if (trailingSlot)
         {
             // As a tow truck's: the slot hangs loose beside the carrier, so that it trails.

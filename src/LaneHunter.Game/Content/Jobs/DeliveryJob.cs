@@ -12,7 +12,7 @@ namespace LaneHunter.Game.Content.Jobs;
 public static class DeliveryJob
 {
     /// <summary>Draw weight of each fare in a row; a hatchback's is 3.</summary>
-    const int FareWeight = 2;
+    const int FareWeight = 5;
 
     static readonly string[] farePaints = ["#ffffff", "#7bdff2", "#ff99c8"];
 
