@@ -101,13 +101,16 @@ public sealed class Autopilot : Component, IUpdate
         }
         var lookAhead = MathF.Max(minLookAhead, velocity.Z * lookAheadTime);
         chased = ReachableTarget(position);
-        // A marker ahead is worth more than a new catch, whose passenger would need a seat.
-        var goal = carrier?.NearestDropOff(position) is { } marker && marker.transform.position.Z > position.Z ? marker : chased;
+        var brakeDistance = MathF.Max(minBrakeDistance, velocity.Z * brakeTime);
+        // A marker ahead is worth more than a new catch, whose passenger would need a seat; to
+        // reach its lane through dense traffic, a gap beside within braking reach will do.
+        var dropOff = carrier?.NearestDropOff(position) is { } marker && marker.transform.position.Z > position.Z ? marker : null;
+        var goal = dropOff ?? chased;
         if (current == targetLane)
         {
             if (goal is not null && NearestLane(goal.transform.position.X) != targetLane)
             {
-                MoveTowards(NearestLane(goal.transform.position.X), position, lookAhead);
+                MoveTowards(NearestLane(goal.transform.position.X), position, dropOff is null ? lookAhead : brakeDistance);
             }
             else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
@@ -120,7 +123,7 @@ public sealed class Autopilot : Component, IUpdate
         }
         Steer(position.X, velocity.X, lanes[targetLane]);
         var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
-        Throttle(position, current, lookAhead, MathF.Max(minBrakeDistance, velocity.Z * brakeTime), velocity.Z < topSpeed * topSpeedShare);
+        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * topSpeedShare);
     }
 
     // The nearest living target ahead within the lanes it drives.

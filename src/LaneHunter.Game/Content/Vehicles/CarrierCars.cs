@@ -66,7 +66,7 @@ public static class CarrierCars
             .Lights(1.15f, 0.9f, 3.31f, -3.05f)
             .Wheels(1.05f, 0.5f, 0.45f, 2.2f, -1.4f, -2.5f);
         var truck = PlayerCars.Chaser("Tow Truck", mesh.Build("Tow Truck"), new Vector3(2.3f, 2.4f, 6.6f), mass: 2.6f);
-        Tune(truck, maxSpeed: 36f, acceleration: 8.5f, sideways: 9f, hp: 2200f);
+        Tune(truck, maxSpeed: 40f, acceleration: 9f, sideways: 10f, hp: 2200f);
         var hitch = Point(truck, "Hitch", new(0f, 0f, -3.8f));
         // The tow slot faces back, so a towed car is set back by half its length; the run hangs it loose beside the truck, so that it trails.
         var slot = Point(truck, "Tow Slot", hitch.localPosition);
