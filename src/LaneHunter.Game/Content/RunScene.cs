@@ -41,7 +41,7 @@ public static class RunScene
         var player = engine.Instantiate(chaser, garage.transform);
         player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
         var carrier = player.GetComponent<VehiclePassenger>();
-        HangTrailingSlotsLoose(player, garage);
+        CarrierCars.HangTrailingSlotsLoose(player, garage);
 
         var sun = new GameObject("Sun");
         sun.AddComponent<SunLight>();
@@ -116,17 +116,6 @@ public static class RunScene
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud]);
-    }
-
-    /// <summary>A slot that trails its vehicle (a tow slot) must not be carried by it, or it could not lag behind.</summary>
-    static void HangTrailingSlotsLoose(GameObject player, GameObject garage)
-    {
-        var trailing = new List<TowedVehiclePositioner>();
-        player.GetComponentsInChildren(trailing);
-        foreach (var slot in trailing)
-        {
-            slot.transform.SetParent(garage.transform, keepWorldPose: true);
-        }
     }
 
     static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, List<Button> retryButtons)

@@ -116,7 +116,8 @@ public sealed class Autopilot : Component, IUpdate
             {
                 ChooseFreerLane(position, lookAhead);
             }
-            else
+            // In the lane of what it is after, it stays there.
+            else if (goal is null)
             {
                 ReturnTowardsMiddle(position, lookAhead);
             }

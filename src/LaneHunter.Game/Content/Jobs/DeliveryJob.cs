@@ -43,7 +43,7 @@ public static class DeliveryJob
     }
 
     /// <summary>A hatchback that is always a target, and hops off to the roadside when it is let go.</summary>
-    static GameObject Fare(Color paint)
+    public static GameObject Fare(Color paint)
     {
         var fare = TrafficCars.Hatchback(paint);
         fare.name = "Fare";

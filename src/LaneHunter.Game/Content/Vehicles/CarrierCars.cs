@@ -79,6 +79,17 @@ public static class CarrierCars
         return truck;
     }
 
+    /// <summary>A slot that trails its vehicle (a tow slot) must not be carried by it, or it could not lag behind.</summary>
+    public static void HangTrailingSlotsLoose(GameObject player, GameObject garage)
+    {
+        var trailing = new List<TowedVehiclePositioner>();
+        player.GetComponentsInChildren(trailing);
+        foreach (var slot in trailing)
+        {
+            slot.transform.SetParent(garage.transform, keepWorldPose: true);
+        }
+    }
+
     static VehiclePassenger Carrier(GameObject chaser, List<Transform> slots, DropOff marker)
     {
         var holder = chaser.AddComponent<VehiclePassenger>();
