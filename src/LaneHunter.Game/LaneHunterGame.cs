@@ -3,6 +3,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game;
@@ -12,12 +13,7 @@ public static class LaneHunterGame
 {
     public const string FirstScene = TitleScene.Name;
 
-    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = new(StringComparer.Ordinal)
-    {
-        [TitleScene.Name] = TitleScene.Build,
-        [MenuScene.Name] = MenuScene.Build,
-        [RunScene.Name] = RunScene.Build,
-    };
+    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = SceneBuilders();
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
@@ -38,6 +34,21 @@ public static class LaneHunterGame
         }
     }
 
+    // The title, the menu, and one run scene for each kind of job.
+    static Dictionary<string, Action<GameEngine, GameSettings>> SceneBuilders()
+    {
+        var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
+        {
+            [TitleScene.Name] = TitleScene.Build,
+            [MenuScene.Name] = MenuScene.Build,
+        };
+        foreach (var job in RunJob.all)
+        {
+            builders[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
+        }
+        return builders;
+    }
+
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
     {
@@ -53,6 +64,8 @@ public static class LaneHunterGame
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,
+            ["delivered"] = tally.delivered,
+            ["angryLeaves"] = tally.angryLeaves,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,
