@@ -35,7 +35,11 @@ public sealed class LaunchCommand
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
     readonly Option<bool> bot = new("--bot") { Description = "Let the autopilot drive" };
-    readonly Option<bool> mission = new("--mission") { Description = "Play a mission run with the mission kept in the saved progress (timeLimit, scoreTarget, timeGood, timeBest, missionIndex, missionObjective)" };
+    readonly Option<int> mission = new("--mission")
+    {
+        Description = $"Start mission N as the mission list does, locked or not: {string.Join(", ", LaneHunterGame.missionNumbers)}",
+        HelpName = "N",
+    };
 
     public LaunchCommand()
     {
@@ -45,6 +49,8 @@ public sealed class LaunchCommand
         seconds.CustomParser = r => Read<double>(r, double.TryParse, NumberStyles.Float, static value => value is > 0 and <= MaxSeconds,
             $"--seconds needs a number of seconds above 0 and at most {MaxSeconds} (a week)");
         scene.Validators.Add(CheckScene);
+        mission.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static n => LaneHunterGame.missionNumbers.Contains(n),
+            $"--mission needs the number of a mission: {string.Join(", ", LaneHunterGame.missionNumbers)}");
         dataDir.Validators.Add(r =>
         {
             // An empty name would quietly fall back to the player's own folder.
@@ -98,7 +104,7 @@ public sealed class LaunchCommand
             screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
             summary = result.GetValue(summary),
             bot = result.GetValue(bot),
-            mission = result.GetValue(mission),
+            mission = Given(result, mission),
         };
     }
 
@@ -108,6 +114,10 @@ public sealed class LaunchCommand
         if (isHeadless && result.GetResult(frames) is null && result.GetResult(seconds) is null)
         {
             result.AddError("--headless needs --frames or --seconds, or it would never end.");
+        }
+        if (result.GetResult(mission) is not null && result.GetResult(scene) is not null)
+        {
+            result.AddError("--mission starts in the mission's own scene; leave out --scene.");
         }
         if (isHeadless && result.GetResult(screenshot) is not null)
         {

@@ -32,8 +32,8 @@ public sealed record LaunchOptions
     /// <summary>The autopilot drives the run.</summary>
     public bool bot { get; init; }
 
-    /// <summary>The run is a mission with the parameters kept in the saved progress.</summary>
-    public bool mission { get; init; }
+    /// <summary>The mission started, as its list entry would start it, instead of the scene; null for none.</summary>
+    public int? mission { get; init; }
 
     public RunLimit limit => new(frames, seconds);
 }

@@ -15,11 +15,32 @@ public static class LaneHunterGame
     {
         [TitleScene.Name] = TitleScene.Build,
         [MenuScene.Name] = MenuScene.Build,
-        [RunScene.Name] = RunScene.Build,
+        [JobScenes.Chase] = RunScene.Build,
+        [JobScenes.MissionOf(JobScenes.Chase)] = AsMission(RunScene.Build),
     };
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
+
+    /// <summary>The numbers of the missions whose run scene is registered, in list order.</summary>
+    public static IEnumerable<int> missionNumbers => Missions.all.Where(m => sceneBuilders.ContainsKey(m.scene)).Select(m => m.index);
+
+    /// <summary>Starts mission <paramref name="index"/> as its entry in the mission list does: its numbers go to the store and its run scene loads.</summary>
+    /// <returns>False, with nothing changed, when the list has no such mission or its run is not built yet.</returns>
+    public static bool StartMission(GameEngine engine, int index)
+    {
+        if (Missions.Numbered(index) is not { } mission || !engine.scenes.Contains(mission.scene))
+        {
+            return false;
+        }
+        mission.Activate(engine.store);
+        engine.LoadSceneNow(mission.scene);
+        return true;
+    }
+
+    // The same job scene, with its run controller counting down a mission.
+    static Action<GameEngine, GameSettings> AsMission(Action<GameEngine, GameSettings> build) =>
+        (engine, settings) => build(engine, settings with { mission = true });
 
     /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
@@ -49,6 +70,10 @@ public static class LaneHunterGame
             ["timeOuts"] = tally.timeOuts,
             ["revives"] = tally.revives,
             ["wins"] = tally.wins,
+            ["missionsStarted"] = tally.missionsStarted,
+            ["missionsWon"] = tally.wins,
+            ["missionsLost"] = tally.missionsLost,
+            ["starsEarned"] = tally.starsEarned,
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,

@@ -49,6 +49,14 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
+    public void Parse_Mission_LandsInTheLaunchOptionsInsteadOfAScene()
+    {
+        var options = Parse(["--mission", "4"], out _);
+
+        Assert.Equal((4, LaneHunterGame.FirstScene), (options!.mission, options.scene));
+    }
+
+    [Fact]
     public void Parse_ScreenshotWithoutAtFrame_TakesTheDefaultFrame()
     {
         var options = Parse(["--screenshot", "a.png"], out _);
@@ -89,7 +97,9 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
-    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase.")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, ChaseMission.")]
+    [InlineData("--mission 99", "--mission needs the number of a mission")]
+    [InlineData("--mission 1 --scene Menu", "leave out --scene")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
@@ -151,7 +161,7 @@ public sealed class LaunchCommandTests
         Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Contains("Scene to start in: Title, Menu, Chase", text);
+        Assert.Contains("Scene to start in: Title, Menu, Chase, ChaseMission", text);
         Assert.Equal("", this.output.ToString());
     }
 
