@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -11,13 +12,7 @@ public static class LaneHunterGame
 {
     public const string FirstScene = TitleScene.Name;
 
-    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = new(StringComparer.Ordinal)
-    {
-        [TitleScene.Name] = TitleScene.Build,
-        [MenuScene.Name] = MenuScene.Build,
-        [JobScenes.Chase] = RunScene.Build,
-        [JobScenes.MissionOf(JobScenes.Chase)] = AsMission(RunScene.Build),
-    };
+    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = SceneBuilders();
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
@@ -38,9 +33,24 @@ public static class LaneHunterGame
         return true;
     }
 
-    // The same job scene, with its run controller counting down a mission.
-    static Action<GameEngine, GameSettings> AsMission(Action<GameEngine, GameSettings> build) =>
-        (engine, settings) => build(engine, settings with { mission = true });
+    // Each job's run scene twice: as an endless run, and with its run controller counting down a mission.
+    static Dictionary<string, Action<GameEngine, GameSettings>> SceneBuilders()
+    {
+        var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
+        {
+            [TitleScene.Name] = TitleScene.Build,
+            [MenuScene.Name] = MenuScene.Build,
+        };
+        foreach (var job in RunJob.all)
+        {
+            builders[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
+        }
+        foreach (var job in RunJob.all)
+        {
+            builders[JobScenes.MissionOf(job)] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
+        }
+        return builders;
+    }
 
     /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
@@ -77,6 +87,8 @@ public static class LaneHunterGame
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,
+            ["delivered"] = tally.delivered,
+            ["angryLeaves"] = tally.angryLeaves,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

@@ -1,3 +1,4 @@
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -36,14 +37,14 @@ public static class Missions
     }
 
     static Mission Chase(int index, int level, int targets, float limit, float good, float best) =>
-        Job(index, level, $"CATCH {targets} RUNAWAYS", targets, limit, good, best, JobScenes.Chase);
+        Job(index, level, $"CATCH {targets} RUNAWAYS", targets, limit, good, best, RunJob.chase);
 
     static Mission Taxi(int index, int level, int passengers, float limit, float good, float best) =>
-        Job(index, level, $"DELIVER {passengers} FARES", passengers, limit, good, best, JobScenes.Taxi);
+        Job(index, level, $"DELIVER {passengers} FARES", passengers, limit, good, best, RunJob.taxi);
 
     static Mission Tow(int index, int level, int wrecks, float limit, float good, float best) =>
-        Job(index, level, $"TOW {wrecks} {(wrecks == 1 ? "WRECK" : "WRECKS")}", wrecks, limit, good, best, JobScenes.Tow);
+        Job(index, level, $"TOW {wrecks} {(wrecks == 1 ? "WRECK" : "WRECKS")}", wrecks, limit, good, best, RunJob.tow);
 
-    static Mission Job(int index, int level, string objective, int target, float limit, float good, float best, string jobScene) =>
-        new(index, $"{objective} IN {MissionData.Clock(limit)}", target, limit, good, best, level, JobScenes.MissionOf(jobScene));
+    static Mission Job(int index, int level, string objective, int target, float limit, float good, float best, RunJob job) =>
+        new(index, $"{objective} IN {MissionData.Clock(limit)}", target, limit, good, best, level, JobScenes.MissionOf(job));
 }

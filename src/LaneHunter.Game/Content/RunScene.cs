@@ -12,6 +12,7 @@ using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Traffic;
@@ -19,9 +20,10 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The Chase run: the endless road with its traffic, a patrol car catching the marked targets, camera, light, music and the HUD.</summary>
+/// <summary>A run of one job: the endless road with its traffic, the job's chaser catching the marked targets, camera, light, music and the HUD.</summary>
 public static class RunScene
 {
+    /// <summary>The run a launch starts in.</summary>
     public const string Name = "Chase";
 
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
@@ -31,12 +33,16 @@ public static class RunScene
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
 
-    public static void Build(GameEngine engine, GameSettings settings)
+    public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
-        var patrol = PlayerCars.Patrol();
-        ChaseJob.GiveCrasher(patrol);
-        var player = engine.Instantiate(patrol, null);
+        var chaser = job.chaser();
+        ChaseJob.GiveCrasher(chaser);
+        // The player's vehicle sits below a garage: markers and released passengers stay there, beside it rather than on it.
+        var garage = engine.Spawn(new GameObject("Garage"));
+        var player = engine.Instantiate(chaser, garage.transform);
         player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
+        var carrier = player.GetComponent<VehiclePassenger>();
+        CarrierCars.HangTrailingSlotsLoose(player, garage);
 
         var sun = new GameObject("Sun");
         sun.AddComponent<SunLight>();
@@ -78,6 +84,10 @@ public static class RunScene
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners);
+        if (job.deliveries)
+        {
+            DeliveryJob.Fit(targets, worldManager.vehicleSpawners);
+        }
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
@@ -93,7 +103,7 @@ public static class RunScene
 
         var endButtons = new List<Button>();
         var hud = BuildHud(worldManager, selectManager, control, player, exits, endButtons);
-        ChaseJob.Arrow(hud.transform, camera, player, targets);
+        ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
         control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -104,6 +114,7 @@ public static class RunScene
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
             autopilot.endButtons = endButtons;
             autopilot.targets = targets;
+            autopilot.carrier = carrier;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);

@@ -2,6 +2,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -78,7 +79,7 @@ public sealed class MissionFlowTests : EngineFixture
         Assert.Equal((true, false), (Entry(1).missionButton.interactable, Entry(2).unlocked));
 
         Entry(1).missionButton.Click();
-        TickUntilScene(JobScenes.MissionOf(JobScenes.Chase));
+        TickUntilScene(JobScenes.MissionOf(RunJob.chase));
         Assert.Equal((1, Missions.all[0].objective), (engine.store.GetInt("missionIndex"), engine.store.GetString("missionObjective")));
         Assert.Equal(Missions.all[0].difficultyLevel, Single<SelectionManager>().level);
         WinTheRun();
@@ -103,7 +104,7 @@ public sealed class MissionFlowTests : EngineFixture
         LaneHunterGame.Setup(engine);
         Assert.True(LaneHunterGame.StartMission(engine, 1));
         Tick();
-        var next = new Mission(2, "CATCH 5 RUNAWAYS IN 01:00", 5f, 60f, 50f, 40f, Levels.Hard, JobScenes.MissionOf(JobScenes.Chase));
+        var next = new Mission(2, "CATCH 5 RUNAWAYS IN 01:00", 5f, 60f, 50f, 40f, Levels.Hard, JobScenes.MissionOf(RunJob.chase));
         Single<RunExits>().missions = [Missions.all[0], next];
         var won = WinTheRun();
 

@@ -59,7 +59,7 @@ public static class PlayerCars
         return patrol;
     }
 
-    static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
+    internal static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
     {
         var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);
         var stats = parts.stats;
