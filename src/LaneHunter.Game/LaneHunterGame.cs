@@ -17,14 +17,14 @@ public static class LaneHunterGame
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
 
-    /// <summary>The numbers of the missions whose run scene is registered, in list order.</summary>
-    public static IEnumerable<int> missionNumbers => Missions.all.Where(m => sceneBuilders.ContainsKey(m.scene)).Select(m => m.index);
+    /// <summary>The numbers of the missions, in list order.</summary>
+    public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
 
     /// <summary>Starts mission <paramref name="index"/> as its entry in the mission list does: its numbers go to the store and its run scene loads.</summary>
-    /// <returns>False, with nothing changed, when the list has no such mission or its run is not built yet.</returns>
+    /// <returns>False, with nothing changed, when the list has no such mission.</returns>
     public static bool StartMission(GameEngine engine, int index)
     {
-        if (Missions.Numbered(index) is not { } mission || !engine.scenes.Contains(mission.scene))
+        if (Missions.Numbered(index) is not { } mission)
         {
             return false;
         }

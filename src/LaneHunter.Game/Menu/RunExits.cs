@@ -26,7 +26,7 @@ public sealed class RunExits : Component
     public void NextMission()
     {
         var next = missions.Find(m => m.index == engine.store.GetInt(StoreKeys.MissionIndex) + 1);
-        if (next is null || !ProgressRules.IsMissionUnlocked(engine.store, next.index) || !engine.scenes.Contains(next.scene))
+        if (next is null || !ProgressRules.IsMissionUnlocked(engine.store, next.index))
         {
             connection.MoveScene(menuScene);
             return;

@@ -45,7 +45,6 @@ public static class MissionsScreen
     // One card: the number and stars on top, the objective across the middle, the star times below.
     static MissionData Entry(MenuContext menu, MenuScreen screen, Transform listing, Mission mission, Vector2 at)
     {
-        var isBuilt = menu.engine.scenes.Contains(mission.scene);
         var entry = Hud.Node($"Mission {mission.index}", listing).AddComponent<MissionData>();
         mission.Author(entry);
         var button = MenuLook.Button(screen, $"MISSION {mission.index}", at, cardSize, () =>
@@ -54,8 +53,6 @@ public static class MissionsScreen
             menu.connection.MoveScene(mission.scene);
         }, card, 18f, captionLift: 28f);
         button.roundness = 0.18f;
-        // A job whose run is not built yet stays closed, whatever the store says.
-        button.interactable = isBuilt;
         entry.missionButton = button;
         entry.animator = button.gameObject.AddComponent<Engine.Animation.Animator>();
         const int order = MenuLook.ScreenOrder + 4;
@@ -68,7 +65,7 @@ public static class MissionsScreen
             entry.stars.Add(star);
         }
         MenuLook.Line(screen, $"Mission {mission.index} Objective", mission.objective, at + new Vector2(0f, 2f), 19f, null, order);
-        var times = isBuilt ? $"BEST {MissionData.Clock(mission.timeBest)}  ·  GOOD {MissionData.Clock(mission.timeGood)}" : "THIS JOB'S RUN IS NOT OPEN YET";
+        var times = $"BEST {MissionData.Clock(mission.timeBest)}  ·  GOOD {MissionData.Clock(mission.timeGood)}";
         MenuLook.Line(screen, $"Mission {mission.index} Times", times, at + new Vector2(0f, 30f), 15f, muted, order);
         entry.progressText = Hud.Text(screen.transform, $"Mission {mission.index} Progress", "", new(0.5f, 0.5f),
             at + new Vector2(-cardSize.X / 2f + 14f, -28f), 15f, TextAlignment.Left, muted);
