@@ -38,7 +38,9 @@ public static class MissionsScreen
             var entry = Entry(menu, screen, listing.transform, Missions.all[i], at);
             menu.bot?.Choose(screen, entry.missionButton, weight: 2);
         }
-        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        // Built whether or not the bot plays: back is the screen's way out.
+        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        menu.bot?.Choose(screen, back, weight: 1);
         return screen;
     }
 
