@@ -122,6 +122,22 @@ public sealed class MissionFlowTests : EngineFixture
     }
 
     [Fact]
+    public void StartMission_OnAnEmptyStore_ItsWinIsStillShownByTheListLater()
+    {
+        LaneHunterGame.Setup(engine);
+        LaneHunterGame.StartMission(engine, 1);
+        Tick();
+        var won = WinTheRun();
+
+        ButtonNamed("MENU Button").Click();
+        OpenMissionList(fromTitle: false);
+
+        Assert.True(Entry(1).completed);
+        Assert.Equal(won.timeTaken, Entry(1).fastestTime);
+        Assert.True(Entry(2).unlocked);
+    }
+
+    [Fact]
     public void NextMission_AfterTheLastOne_GoesToTheMenu()
     {
         LaneHunterGame.Setup(engine);
