@@ -26,7 +26,6 @@ public static class RunScene
     /// <summary>The run a launch starts in.</summary>
     public const string Name = "Chase";
 
-    static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
     const float EndButtonWidth = 200f;
 
@@ -35,6 +34,7 @@ public static class RunScene
 
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
+        var cameraOffset = job.cameraOffset;
         var chaser = job.chaser();
         ChaseJob.GiveCrasher(chaser);
         // The player's vehicle sits below a garage: markers and released passengers stay there, beside it rather than on it.

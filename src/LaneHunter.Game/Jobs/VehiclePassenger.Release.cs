@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
@@ -22,6 +23,7 @@ public sealed partial class VehiclePassenger
         ownObstacles ??= gameObject.GetComponent<Obstacles>();
         var carrierSpeed = ownBody?.velocity.Z ?? 0f;
         passenger.GetComponent<VehicleController>()?.UnStaticize();
+        SetGroundShadow(passenger, true);
         var carried = passenger.transform;
         carried.localScale = FlipZ(carried.localScale);
         if (isTowTruck)
@@ -68,6 +70,15 @@ public sealed partial class VehiclePassenger
             {
                 Destroy(marker);
             }
+        }
+    }
+
+    // Riding on board, a vehicle is far above the ground its patch of shadow lies on, and the carrier's own shadow covers it.
+    static void SetGroundShadow(GameObject passenger, bool on)
+    {
+        if (passenger.GetComponent<BlobShadow>() is { } shadow)
+        {
+            shadow.enabled = on;
         }
     }
 

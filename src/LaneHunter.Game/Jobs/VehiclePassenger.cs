@@ -97,6 +97,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             carried.localScale = FlipZ(carried.localScale);
         }
         passenger.GetComponent<VehicleController>()?.Staticize();
+        SetGroundShadow(passenger, isTowTruck);
         AssignDropOff(slot);
         passengers[slot] = passenger;
         passedBy[slot] = false;

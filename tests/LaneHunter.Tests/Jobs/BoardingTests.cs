@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Game.Damage;
 
 namespace LaneHunter.Tests.Jobs;
@@ -138,10 +139,13 @@ public sealed class BoardingTests : PassengerFixture
 
         Assert.Equal(ridingScaleZ, vehicle.transform.localScale.Z);
         Assert.Equal(ridingOffsetZ, vehicle.transform.localPosition.Z);
+        // On board its patch of shadow would lie on the road under the carrier; a towed one keeps it.
+        Assert.Equal(towTruck, vehicle.GetComponent<BlobShadow>()!.enabled);
 
         carrier.Complete(0);
 
         Assert.True(Released(vehicle));
         Assert.Equal(releasedScaleZ, vehicle.transform.localScale.Z);
+        Assert.True(vehicle.GetComponent<BlobShadow>()!.enabled);
     }
 }

@@ -19,9 +19,9 @@ public static class DeliveryLooks
     const float FrameSide = 6f;
 
     /// <summary>
-    /// A glowing square frame lying on the shoulder and over the edge of the outer lane, a tall
-    /// beacon at the barrier with a sign of chevrons pointing down into the frame, and a diamond
-    /// that bobs and spins above it; its trigger volume covers the frame.
+    /// A glowing square frame lying on the shoulder and over the edge of the outer lane under a
+    /// pillar of light, a tall beacon at the barrier with a sign of chevrons pointing down into
+    /// the frame, and a diamond that bobs and spins above it; its trigger volume covers the frame.
     /// </summary>
     /// <remarks>Placed facing back along the road, so the beacon's local -x is the outer side.</remarks>
     public static DropOff Marker(string name, Color glow, Placement placement)
@@ -34,7 +34,11 @@ public static class DeliveryLooks
             frame.Box(new Vector3(0f, 0.04f, edge * (FrameSide / 2f - 0.25f)), new Vector3(FrameSide, 0.08f, 0.5f), glow);
         }
         frame.Box(new Vector3(0f, 0.02f, 0f), new Vector3(FrameSide - 1f, 0.04f, FrameSide - 1f), glow.Shade(0.55f));
-        Part(marker, "Frame", frame.Build($"{name} Frame"), unlit: true);
+        // Above the road's surface, which the carrier's origin sits a little below.
+        Part(marker, "Frame", frame.Build($"{name} Frame"), unlit: true).transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        // A pillar of light over the frame that shows from far down the road.
+        var beam = new MeshBuilder().Column(Vector3.Zero, 1.6f, 14f, glow, sides: 10).Build($"{name} Beam");
+        Part(marker, "Beam", beam, unlit: true).GetComponent<MeshRenderer>()!.material = new Material(beam.name, Color.white.WithAlpha(80)) { unlit = true };
 
         var beaconX = -FrameSide / 2f - 0.6f;
         var sign = new MeshBuilder()
@@ -54,11 +58,11 @@ public static class DeliveryLooks
 
         var hover = new GameObject("Hover");
         hover.transform.SetParent(marker.transform, keepWorldPose: false);
-        hover.transform.localPosition = new Vector3(0f, 3.2f, 0f);
+        hover.transform.localPosition = new Vector3(0f, 4.5f, 0f);
         var diamond = new MeshBuilder();
         for (var step = 0; step < 3; step++)
         {
-            var width = 1.2f - step * 0.4f;
+            var width = 2.1f - step * 0.7f;
             diamond.Box(new Vector3(0f, step * 0.3f, 0f), new Vector3(width, 0.3f, width), glow);
             diamond.Box(new Vector3(0f, -step * 0.3f, 0f), new Vector3(width, 0.3f, width), glow);
         }
