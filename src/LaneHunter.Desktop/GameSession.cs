@@ -41,7 +41,12 @@ internal sealed class GameSession
             audio = audio,
             store = OpenStore(options, log),
         });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot, mission: options.mission));
+        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot));
+        if (options.mission is { } mission)
+        {
+            LaneHunterGame.StartMission(engine, mission);
+            return new GameSession(engine, options);
+        }
         if (!engine.scenes.Contains(options.scene))
         {
             Terminal.errors.WriteLine($"There is no scene named '{options.scene}'. The scenes are: {string.Join(", ", engine.scenes.names)}.");

@@ -64,8 +64,12 @@ public sealed class LaunchCommand
         Description = $"Seconds the local ad service takes to start and to load each ad (default {DefaultAdLatency})",
         HelpName = "S",
     };
-    readonly Option<bool> mission = new("--mission") { Description = "Play a mission run with the mission kept in the saved progress (timeLimit, scoreTarget, timeGood, timeBest, missionIndex, missionObjective)" };
     readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
+    readonly Option<int> mission = new("--mission")
+    {
+        Description = $"Start mission N as the mission list does, locked or not: {string.Join(", ", LaneHunterGame.missionNumbers)}",
+        HelpName = "N",
+    };
 
     public LaunchCommand()
     {
@@ -78,6 +82,8 @@ public sealed class LaunchCommand
         adLatency.CustomParser = r => Read<float>(r, float.TryParse, NumberStyles.Float, static value => value is >= 0 and <= MaxAdLatency,
             $"--ad-latency needs a number of seconds from 0 to {MaxAdLatency}");
         scene.Validators.Add(CheckScene);
+        mission.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static n => LaneHunterGame.missionNumbers.Contains(n),
+            $"--mission needs the number of a mission: {string.Join(", ", LaneHunterGame.missionNumbers)}");
         dataDir.Validators.Add(r =>
         {
             // An empty name would quietly fall back to the player's own folder.
@@ -131,7 +137,7 @@ public sealed class LaunchCommand
             screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
             summary = result.GetValue(summary),
             bot = result.GetValue(bot),
-            mission = result.GetValue(mission),
+            mission = Given(result, mission),
             uncapped = result.GetValue(uncapped),
             ads = Given(result, ads) ?? AdServiceMode.Ok,
             adLatency = Given(result, adLatency) ?? DefaultAdLatency,
@@ -148,6 +154,10 @@ public sealed class LaunchCommand
         if (isHeadless && result.GetResult(uncapped) is not null)
         {
             result.AddError("--uncapped needs a window; a --headless run has a fixed frame step.");
+        }
+        if (result.GetResult(mission) is not null && result.GetResult(scene) is not null)
+        {
+            result.AddError("--mission starts in the mission's own scene; leave out --scene.");
         }
         if (isHeadless && result.GetResult(screenshot) is not null)
         {

@@ -33,8 +33,8 @@ public sealed record LaunchOptions
     /// <summary>The autopilot drives the run.</summary>
     public bool bot { get; init; }
 
-    /// <summary>The run is a mission with the parameters kept in the saved progress.</summary>
-    public bool mission { get; init; }
+    /// <summary>The mission started, as its list entry would start it, instead of the scene; null for none.</summary>
+    public int? mission { get; init; }
 
     /// <summary>Frames follow each other as fast as they are drawn, for measuring the window's frame rate.</summary>
     public bool uncapped { get; init; }

@@ -2,5 +2,5 @@ namespace LaneHunter.Game;
 
 /// <summary>How the host wants the game set up.</summary>
 /// <param name="bot">An autopilot drives the player's vehicle, for soak runs and benchmarks.</param>
-/// <param name="mission">The run is a mission, with the parameters stored for the mission last started.</param>
+/// <param name="mission">The run scene plays a mission, with the numbers stored for the mission last started; set by the mission scenes' registration.</param>
 public sealed record GameSettings(bool bot = false, bool mission = false);

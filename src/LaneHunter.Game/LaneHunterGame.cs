@@ -2,8 +2,8 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
 using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game;
@@ -17,6 +17,47 @@ public static class LaneHunterGame
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
+
+    /// <summary>The numbers of the missions, in list order.</summary>
+    public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
+
+    /// <summary>Starts mission <paramref name="index"/> as its entry in the mission list does: its numbers go to the store and its run scene loads.</summary>
+    /// <returns>False, with nothing changed, when the list has no such mission.</returns>
+    public static bool StartMission(GameEngine engine, int index)
+    {
+        if (Missions.Numbered(index) is not { } mission)
+        {
+            return false;
+        }
+        // The list is always seen before one of its entries is pressed, and seeing it opens mission 1;
+        // without that a win of mission 1 would be overwritten by that first opening later.
+        if (!ProgressRules.IsMissionUnlocked(engine.store, 1))
+        {
+            ProgressRules.UnlockMission(engine.store, 1);
+        }
+        mission.Activate(engine.store);
+        engine.LoadSceneNow(mission.scene);
+        return true;
+    }
+
+    // Each job's run scene twice: as an endless run, and with its run controller counting down a mission.
+    static Dictionary<string, Action<GameEngine, GameSettings>> SceneBuilders()
+    {
+        var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
+        {
+            [TitleScene.Name] = TitleScene.Build,
+            [MenuScene.Name] = MenuScene.Build,
+        };
+        foreach (var job in RunJob.all)
+        {
+            builders[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
+        }
+        foreach (var job in RunJob.all)
+        {
+            builders[JobScenes.MissionOf(job)] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
+        }
+        return builders;
+    }
 
     /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
@@ -34,21 +75,6 @@ public static class LaneHunterGame
         }
     }
 
-    // The title, the menu, and one run scene for each kind of job.
-    static Dictionary<string, Action<GameEngine, GameSettings>> SceneBuilders()
-    {
-        var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
-        {
-            [TitleScene.Name] = TitleScene.Build,
-            [MenuScene.Name] = MenuScene.Build,
-        };
-        foreach (var job in RunJob.all)
-        {
-            builders[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
-        }
-        return builders;
-    }
-
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
     {
@@ -61,6 +87,10 @@ public static class LaneHunterGame
             ["timeOuts"] = tally.timeOuts,
             ["revives"] = tally.revives,
             ["wins"] = tally.wins,
+            ["missionsStarted"] = tally.missionsStarted,
+            ["missionsWon"] = tally.wins,
+            ["missionsLost"] = tally.missionsLost,
+            ["starsEarned"] = tally.starsEarned,
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,

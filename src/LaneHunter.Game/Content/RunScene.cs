@@ -99,6 +99,7 @@ public static class RunScene
         var exits = connection.gameObject.AddComponent<RunExits>();
         exits.connection = connection;
         exits.menuScene = MenuScene.Name;
+        exits.missions = [.. Missions.all];
 
         var endButtons = new List<Button>();
         var hud = BuildHud(worldManager, selectManager, control, player, exits, endButtons);

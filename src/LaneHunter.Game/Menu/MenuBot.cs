@@ -47,9 +47,31 @@ public sealed class MenuBot : Component, IUpdate
         {
             return;
         }
-        var button = list[engine.random.Range(0, list.Count)];
+        var open = 0;
+        foreach (var choice in list)
+        {
+            open += choice.interactable ? 1 : 0;
+        }
+        pressAt = now + thinkSeconds;
+        if (open == 0)
+        {
+            return;
+        }
+        var button = Open(list, engine.random.Range(0, open));
         screen.Focus(button);
         button.Click();
-        pressAt = now + thinkSeconds;
+    }
+
+    // The pick-th of the buttons that can be pressed: a locked one is never pressed.
+    static Button Open(List<Button> list, int pick)
+    {
+        foreach (var choice in list)
+        {
+            if (choice.interactable && pick-- == 0)
+            {
+                return choice;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(pick));
     }
 }

@@ -24,6 +24,33 @@ public static class ProgressRules
         store.SetFloat(StoreKeys.MissionFastestTime(mission), UnwonFastestTime);
     }
 
+    /// <summary>Hands a mission's numbers to the run scene, in the order the run reads them; its level becomes the next run's.</summary>
+    public static void StartMission(IProgressStore store, int index, string objective, float scoreTarget, float timeLimit,
+        float timeGood, float timeBest, int difficultyLevel)
+    {
+        store.SetInt(StoreKeys.MissionIndex, index);
+        store.SetString(StoreKeys.MissionObjective, objective);
+        store.SetFloat(StoreKeys.ScoreTarget, scoreTarget);
+        store.SetFloat(StoreKeys.TimeLimit, timeLimit);
+        store.SetFloat(StoreKeys.TimeGood, timeGood);
+        store.SetFloat(StoreKeys.TimeBest, timeBest);
+        store.SetInt(StoreKeys.CurrentLevel, difficultyLevel);
+    }
+
+    /// <summary>Stars of a time: 3 within the best time, 2 within the good time, 1 within the limit, else 0; each bound included.</summary>
+    public static int Stars(float time, float timeBest, float timeGood, float timeLimit)
+    {
+        if (time <= timeBest)
+        {
+            return 3;
+        }
+        if (time <= timeGood)
+        {
+            return 2;
+        }
+        return time <= timeLimit ? 1 : 0;
+    }
+
     /// <summary>Any number but 0 means the player chose to rate.</summary>
     public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;
 

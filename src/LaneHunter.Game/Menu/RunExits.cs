@@ -10,6 +10,9 @@ public sealed class RunExits : Component
     /// <summary>The menu scene's name.</summary>
     public string menuScene = "";
 
+    /// <summary>The mission list, for the mission after a won one.</summary>
+    public List<Mission> missions = [];
+
     /// <summary>The same run again, from the start.</summary>
     public void Retry()
     {
@@ -19,8 +22,18 @@ public sealed class RunExits : Component
         }
     }
 
-    /// <summary>On from a won mission to the next one; until missions can be chosen in the menu, the menu.</summary>
-    public void NextMission() => connection.MoveScene(menuScene);
+    /// <summary>On from a won mission to the next one, started as its list entry would; after the last one, the menu.</summary>
+    public void NextMission()
+    {
+        var next = missions.Find(m => m.index == engine.store.GetInt(StoreKeys.MissionIndex) + 1);
+        if (next is null || !ProgressRules.IsMissionUnlocked(engine.store, next.index))
+        {
+            connection.MoveScene(menuScene);
+            return;
+        }
+        next.Activate(engine.store);
+        connection.MoveScene(next.scene);
+    }
 
     public void ToMenu() => connection.MoveScene(menuScene);
 }

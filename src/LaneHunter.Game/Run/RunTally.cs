@@ -13,6 +13,14 @@ public sealed class RunTally : Component
     public int wins;
     public int completions;
 
+    public int missionsStarted;
+
+    /// <summary>Mission runs left after a game over, never won.</summary>
+    public int missionsLost;
+
+    /// <summary>Stars of every mission win together.</summary>
+    public int starsEarned;
+
     /// <summary>Points of every run together.</summary>
     public float points;
 

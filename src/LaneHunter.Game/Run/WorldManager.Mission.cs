@@ -5,11 +5,10 @@ using LaneHunter.Game.Menu;
 namespace LaneHunter.Game.Run;
 
 /// <summary>A mission run: the countdown, the win with its stars, and the win kept in the saved progress.</summary>
-public sealed partial class WorldManager
+public sealed partial class WorldManager : IOnDestroy
 {
     const float TimerTick = 0.1f;
     const float WinMessageSeconds = 3f;
-    const float UnwonFastestTime = 9999f;
 
     public AudioClip? winJingle;
     public GameObject? winPanel;
@@ -25,6 +24,7 @@ public sealed partial class WorldManager
     public List<GameObject> endlessOnly = [];
 
     internal float timeTaken;
+    bool isWon;
 
     // Whole tenths of a second: lowering a float by 0.1 again and again would drift.
     internal int ticksLeft;
@@ -61,10 +61,20 @@ public sealed partial class WorldManager
         {
             difficultyText.text = engine.store.GetString(StoreKeys.MissionObjective);
         }
+        tally.missionsStarted++;
         ticksLeft = (int)MathF.Round(timeLimit / TimerTick);
         timeLeft = ticksLeft * TimerTick;
         ShowPoints();
         StartMissionTimer();
+    }
+
+    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
+    public void OnDestroy()
+    {
+        if (isMission && isGameOver && !isWon)
+        {
+            tally.missionsLost++;
+        }
     }
 
     void MissionTimeCounter()
@@ -82,11 +92,13 @@ public sealed partial class WorldManager
     void Win()
     {
         isGameOver = true;
+        isWon = true;
         tally.wins++;
         playerControlPanel?.SetActive(false);
         PlayJingle(winJingle);
         timeTaken = engine.store.GetFloat(StoreKeys.TimeLimit) - timeLeft;
         SaveWinData();
+        tally.starsEarned += CalculateWinStar();
         ShowWinPanel();
         PauseMissionTimer();
     }
@@ -104,19 +116,15 @@ public sealed partial class WorldManager
         }
         if (store.GetInt(StoreKeys.MissionUnlocked(mission + 1)) != 1)
         {
-            store.SetInt(StoreKeys.MissionUnlocked(mission + 1), 1);
-            store.SetFloat(StoreKeys.MissionFastestTime(mission + 1), UnwonFastestTime);
+            ProgressRules.UnlockMission(store, mission + 1);
         }
     }
 
+    // The list's star rule without a limit: a win always earns at least one star.
     internal int CalculateWinStar()
     {
         var store = engine.store;
-        if (timeTaken <= store.GetFloat(StoreKeys.TimeBest))
-        {
-            return 3;
-        }
-        return timeTaken <= store.GetFloat(StoreKeys.TimeGood) ? 2 : 1;
+        return Math.Max(1, ProgressRules.Stars(timeTaken, store.GetFloat(StoreKeys.TimeBest), store.GetFloat(StoreKeys.TimeGood), float.PositiveInfinity));
     }
 
     void ShowWinPanel()

@@ -51,6 +51,14 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
+    public void Parse_Mission_LandsInTheLaunchOptionsInsteadOfAScene()
+    {
+        var options = Parse(["--mission", "4"], out _);
+
+        Assert.Equal((4, LaneHunterGame.FirstScene), (options!.mission, options.scene));
+    }
+
+    [Fact]
     public void Parse_ScreenshotWithoutAtFrame_TakesTheDefaultFrame()
     {
         var options = Parse(["--screenshot", "a.png"], out _);
@@ -92,7 +100,9 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
-    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, Taxi, Tow.")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission.")]
+    [InlineData("--mission 99", "--mission needs the number of a mission")]
+    [InlineData("--mission 1 --scene Menu", "leave out --scene")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
@@ -154,7 +164,7 @@ public sealed class LaunchCommandTests
         Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Contains("Scene to start in: Title, Menu, Chase, Taxi, Tow", text);
+        Assert.Contains("Scene to start in: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission", text);
         Assert.Equal("", this.output.ToString());
     }
 

@@ -9,6 +9,9 @@ public sealed class CountingStore : IProgressStore
 
     public int writes { get; private set; }
 
+    /// <summary>The keys written, in order.</summary>
+    public List<string> writtenKeys { get; } = [];
+
     public int GetInt(string key) => inner.GetInt(key);
 
     public float GetFloat(string key) => inner.GetFloat(key);
@@ -18,18 +21,21 @@ public sealed class CountingStore : IProgressStore
     public void SetInt(string key, int value)
     {
         writes++;
+        writtenKeys.Add(key);
         inner.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
         writes++;
+        writtenKeys.Add(key);
         inner.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
         writes++;
+        writtenKeys.Add(key);
         inner.SetString(key, value);
     }
 

@@ -21,7 +21,8 @@ public static class MainScreen
         foreach (var (caption, target) in screens)
         {
             var button = MenuLook.Button(screen, caption, new(0f, y), size, () => menu.navigator.Show(target), screens[0].screen == target ? MenuLook.go : null);
-            menu.bot?.Choose(screen, button, weight: screens[0].screen == target ? 4 : 1);
+            // The two kinds of run, endless and missions, are what a soak is for.
+            menu.bot?.Choose(screen, button, weight: screens[0].screen == target || screens[1].screen == target ? 4 : 1);
             y += Step;
         }
         MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);

@@ -1,16 +1,77 @@
+using System.Numerics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 
-/// <summary>The mission list.</summary>
+/// <summary>The mission list: a grid with a column per job and a row per level, each entry with its objective, times and stars.</summary>
 public static class MissionsScreen
 {
+    static readonly string[] jobs = ["CHASE", "TAXI", "TOW"];
+    static readonly Vector2 cardSize = new(335f, 92f);
+    static readonly Vector2 firstCard = new(-287f, -140f);
+    static readonly Vector2 cardStep = new(349f, 100f);
+    const float LevelColumnX = -515f;
+    const float StarSize = 20f;
+    static readonly Color card = new(36, 58, 98, 240);
+    static readonly Color muted = new(200, 210, 228, 255);
+
     public static MenuScreen Build(MenuContext menu)
     {
-        var screen = MenuLook.Screen(menu.root, "MISSIONS", new(900f, 600f));
-        MenuLook.ComingNext(screen, "Chase, taxi and tow jobs at every level,", "each with a time limit and three stars to earn.");
+        var screen = MenuLook.Screen(menu.root, "MISSIONS", new(1180f, 600f));
+        screen.columns = jobs.Length;
+        var listing = Hud.Node("Mission Listing", screen.transform).AddComponent<MissionListing>();
+        for (var column = 0; column < jobs.Length; column++)
+        {
+            MenuLook.Line(screen, $"{jobs[column]} Column", jobs[column], new(firstCard.X + column * cardStep.X, -205f), 24f, Hud.accent);
+        }
+        for (var i = 0; i < Missions.all.Count; i++)
+        {
+            var at = firstCard + new Vector2(i % jobs.Length, i / jobs.Length) * cardStep;
+            if (i % jobs.Length == 0 && Levels.NameOf(Missions.all[i].difficultyLevel) is { } level)
+            {
+                MenuLook.Line(screen, $"{level} Row", level, new(LevelColumnX, at.Y), 22f, Hud.accent);
+            }
+            var entry = Entry(menu, screen, listing.transform, Missions.all[i], at);
+            menu.bot?.Choose(screen, entry.missionButton, weight: 2);
+        }
+        // Built whether or not the bot plays: back is the screen's way out.
         var back = MenuLook.BackButton(screen, menu.ShowMain);
         menu.bot?.Choose(screen, back, weight: 1);
         return screen;
+    }
+
+    // One card: the number and stars on top, the objective across the middle, the star times below.
+    static MissionData Entry(MenuContext menu, MenuScreen screen, Transform listing, Mission mission, Vector2 at)
+    {
+        var entry = Hud.Node($"Mission {mission.index}", listing).AddComponent<MissionData>();
+        mission.Author(entry);
+        var button = MenuLook.Button(screen, $"MISSION {mission.index}", at, cardSize, () =>
+        {
+            entry.ActivateMission();
+            menu.connection.MoveScene(mission.scene);
+        }, card, 18f, captionLift: 28f);
+        button.roundness = 0.18f;
+        entry.missionButton = button;
+        entry.animator = button.gameObject.AddComponent<Engine.Animation.Animator>();
+        const int order = MenuLook.ScreenOrder + 4;
+        for (var s = 0; s < 3; s++)
+        {
+            var star = Hud.Panel(screen.transform, $"Mission {mission.index} Star {s + 1}", new(0.5f, 0.5f), new(0.5f, 0.5f),
+                at + new Vector2(cardSize.X / 2f - 82f + s * 26f, -28f), new(StarSize, StarSize), Hud.accent);
+            star.roundness = 1f;
+            star.order = order + 2;
+            entry.stars.Add(star);
+        }
+        MenuLook.Line(screen, $"Mission {mission.index} Objective", mission.objective, at + new Vector2(0f, 2f), 19f, null, order);
+        var times = $"BEST {MissionData.Clock(mission.timeBest)}  ·  GOOD {MissionData.Clock(mission.timeGood)}";
+        MenuLook.Line(screen, $"Mission {mission.index} Times", times, at + new Vector2(0f, 30f), 15f, muted, order);
+        entry.progressText = Hud.Text(screen.transform, $"Mission {mission.index} Progress", "", new(0.5f, 0.5f),
+            at + new Vector2(-cardSize.X / 2f + 14f, -28f), 15f, TextAlignment.Left, muted);
+        entry.progressText.order = order + 2;
+        return entry;
     }
 }
