@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Damage;
 
@@ -34,6 +35,7 @@ public sealed class Breakable : Component
             engine.DestroyComponent(own);
         }
         isBroken = true;
+        RunTally.Of(engine).brokenProps++;
         if (deadExplosion is not null)
         {
             var effect = Instantiate(deadExplosion, transform);

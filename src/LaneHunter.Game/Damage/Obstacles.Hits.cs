@@ -1,4 +1,5 @@
 using LaneHunter.Game.Jobs;
+using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Damage;
@@ -32,7 +33,12 @@ public sealed partial class Obstacles
         var caughtByChaser = target && striker.chaser;
         if (damage > hp && !(chaser && striker.target))
         {
+            var wasAlive = !isDead;
             Dead();
+            if (wasAlive && isDead)
+            {
+                RunTally.Of(engine).wrecks++;
+            }
         }
         // Only a living target is caught: when both vehicles deal hits, one contact runs two
         // exchanges, and later touches of the wreck must not catch it again.

@@ -5,6 +5,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Props;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Run;
 using LaneHunter.Tests.Engine.Physics;
 
 namespace LaneHunter.Tests.Damage;
@@ -32,6 +33,7 @@ public sealed class BreakTests : PhysicsFixture
         breakable.Break();
 
         Assert.True(breakable.isBroken);
+        Assert.Equal(1, RunTally.Of(engine).brokenProps);
         Assert.Null(prop.GetComponent<Collider>());
         Assert.All(parts, part => Assert.Equal(2f, part.GetComponent<Rigidbody>()!.mass));
         RunSeconds(1.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Damage;
 
@@ -14,8 +15,11 @@ public sealed class HitTests : DamageFixture
         var struck = Live(Vehicle("Struck", hp: 1000f), new Vector3(5f, 0f, 0f));
 
         struck.Hit(striker.dmg * striker.body!.mass * speed, speed, striker);
+        struck.Hit(striker.dmg * striker.body!.mass * speed, speed, striker);
 
         Assert.Equal(dies, struck.isDead);
+        // The summary counts each body wrecked once, however often its wreck is struck again.
+        Assert.Equal(dies ? 1 : 0, RunTally.Of(engine).wrecks);
     }
 
     [Fact]
