@@ -56,6 +56,8 @@ public static class LaneHunterGame
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,
             ["brokenProps"] = tally.brokenProps,
+            ["vehiclesPlaced"] = tally.vehiclesPlaced,
+            ["vehiclesShown"] = tally.vehiclesShown,
             ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
         var worlds = new List<WorldManager>();
