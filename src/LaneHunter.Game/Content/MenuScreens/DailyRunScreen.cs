@@ -9,7 +9,8 @@ public static class DailyRunScreen
     {
         var screen = MenuLook.Screen(menu.root, "DAILY RUN", new(900f, 600f));
         MenuLook.ComingNext(screen, "The same road and traffic for every driver today,", "with a best of its own for each day.");
-        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        menu.bot?.Choose(screen, back, weight: 1);
         return screen;
     }
 }

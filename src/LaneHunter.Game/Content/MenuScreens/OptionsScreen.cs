@@ -9,7 +9,8 @@ public static class OptionsScreen
     {
         var screen = MenuLook.Screen(menu.root, "OPTIONS", new(900f, 600f));
         MenuLook.ComingNext(screen, "Volumes, your own keys, full screen,", "graphics quality and a high-visibility mode.");
-        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        menu.bot?.Choose(screen, back, weight: 1);
         return screen;
     }
 }
