@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -11,12 +12,7 @@ public static class LaneHunterGame
 {
     public const string FirstScene = TitleScene.Name;
 
-    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = new(StringComparer.Ordinal)
-    {
-        [TitleScene.Name] = TitleScene.Build,
-        [MenuScene.Name] = MenuScene.Build,
-        [RunScene.Name] = RunScene.Build,
-    };
+    static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = ScenesByName();
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
@@ -37,6 +33,21 @@ public static class LaneHunterGame
         }
     }
 
+    // The title, the menu, then a run scene for each job, in the order they are listed.
+    static Dictionary<string, Action<GameEngine, GameSettings>> ScenesByName()
+    {
+        var scenes = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
+        {
+            [TitleScene.Name] = TitleScene.Build,
+            [MenuScene.Name] = MenuScene.Build,
+        };
+        foreach (var job in RunJob.all)
+        {
+            scenes[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
+        }
+        return scenes;
+    }
+
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
     {
@@ -52,6 +63,8 @@ public static class LaneHunterGame
             ["completions"] = tally.completions,
             ["targetsMarked"] = tally.targetsMarked,
             ["targetsCaught"] = tally.targetsCaught,
+            ["delivered"] = tally.delivered,
+            ["angryLeaves"] = tally.angryLeaves,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
             world.Step(step, multithreaded);
         }
         PullPoses(step);
+        FindKinematicTriggerOverlaps();
         triggers.TakeEntries(triggerEntries);
     }
 

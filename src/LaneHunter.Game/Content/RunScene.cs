@@ -12,6 +12,7 @@ using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Traffic;
@@ -19,25 +20,31 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The Chase run: the endless road with its traffic, a patrol car catching the marked targets, camera, light, music and the HUD.</summary>
+/// <summary>A run of one job: the endless road with its traffic, the job's chaser catching the marked targets, camera, light, music and the HUD.</summary>
 public static class RunScene
 {
+    /// <summary>The run a launch starts in.</summary>
     public const string Name = "Chase";
 
-    static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
     const float EndButtonWidth = 200f;
 
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
 
-    public static void Build(GameEngine engine, GameSettings settings)
+    public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
+        var cameraOffset = job.cameraOffset;
         var start = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
+        // The player's vehicle sits below the selection's object: markers and released passengers stay there, beside it rather than on it.
         var vehicleSelection = Garage.Selection(start, inMenu: false);
-        foreach (var vehicle in vehicleSelection.vehicles)
+        vehicleSelection.jobVehicle = job.chaser?.Invoke();
+        foreach (var vehicle in vehicleSelection.vehicles.Append(vehicleSelection.jobVehicle))
         {
-            ChaseJob.GiveCrasher(vehicle);
+            if (vehicle is not null)
+            {
+                ChaseJob.GiveCrasher(vehicle);
+            }
         }
 
         var sun = new GameObject("Sun");
@@ -80,6 +87,10 @@ public static class RunScene
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners);
+        if (job.deliveries)
+        {
+            DeliveryJob.Fit(targets, worldManager.vehicleSpawners);
+        }
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
@@ -97,7 +108,12 @@ public static class RunScene
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
-        ChaseJob.Arrow(hud.transform, camera, player, targets);
+        var carrier = player?.GetComponent<VehiclePassenger>();
+        if (player is not null)
+        {
+            CarrierCars.HangTrailingSlotsLoose(player, vehicleSelection.gameObject);
+        }
+        ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -108,6 +124,7 @@ public static class RunScene
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
             autopilot.endButtons = endButtons;
             autopilot.targets = targets;
+            autopilot.carrier = carrier;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);

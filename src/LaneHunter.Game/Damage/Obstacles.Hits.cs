@@ -50,6 +50,7 @@ public sealed partial class Obstacles
             controller.lockVehicle = true;
         }
         chaserBody.gameObject.GetComponent<VehicleCrasher>()?.StartActionEffect();
+        chaserBody.gameObject.GetComponent<VehicleController>()?.passenger?.PutPassenger(gameObject);
         body?.ApplyImpulse(chaserBody.transform.forward * chaserBody.throwForce);
     }
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Damage;
 
@@ -44,6 +45,7 @@ public sealed partial class Obstacles
         {
             crashTarget.TargetCompleted();
         }
+        gameObject.GetComponent<VehiclePassenger>()?.RemoveAllPassenger();
         StopAllSounds();
     }
 

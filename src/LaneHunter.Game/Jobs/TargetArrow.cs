@@ -16,6 +16,9 @@ public sealed class TargetArrow : Component, IUpdate
     public GameObject? player;
     public TargetSpawner targets = null!;
 
+    /// <summary>The player's passenger holder, if any: while a drop-off marker stands, the arrow points to it instead.</summary>
+    public VehiclePassenger? carrier;
+
     /// <summary>The arrow's node: shown only while a target is off screen.</summary>
     public GameObject arrow = null!;
     public Image plate = null!;
@@ -69,6 +72,10 @@ public sealed class TargetArrow : Component, IUpdate
             return null;
         }
         var from = player!.transform.position;
+        if (carrier is not null && carrier.NearestDropOff(from) is { } marker)
+        {
+            return marker;
+        }
         GameObject? nearest = null;
         var best = float.MaxValue;
         foreach (var vehicle in targets.targetList)

@@ -12,6 +12,7 @@ namespace LaneHunter.Game.Jobs;
 public sealed class TargetSpawner : Component, IStart
 {
     const float RefreshInterval = 0.5f;
+    const float LateStartDelay = 0.1f;
 
     /// <summary>The indicator cloned above each target.</summary>
     public GameObject targetModel = null!;
@@ -44,7 +45,11 @@ public sealed class TargetSpawner : Component, IStart
 
     RunTally launchTally => tally ??= RunTally.Of(engine);
 
-    public void Start() => InvokeRepeating(nameof(RefreshTargetList), RefreshInterval, RefreshInterval);
+    public void Start()
+    {
+        Invoke(nameof(LateStart), LateStartDelay);
+        InvokeRepeating(nameof(RefreshTargetList), RefreshInterval, RefreshInterval);
+    }
 
     /// <summary>Marks a freshly spawned traffic vehicle as a target, or leaves it ordinary traffic.</summary>
     public void TrySpawnTarget(GameObject spawnedVehicle)
@@ -125,6 +130,15 @@ public sealed class TargetSpawner : Component, IStart
         if (!extraCompletionOnly && completedEffectModel is not null)
         {
             target.completedEffectModel = completedEffectModel;
+        }
+    }
+
+    // The player's passenger holder counts its deliveries through this spawner.
+    void LateStart()
+    {
+        if (worldManager.player.Exists() && worldManager.player.GetComponent<VehiclePassenger>() is { } carrier)
+        {
+            carrier.targetManager = this;
         }
     }
 

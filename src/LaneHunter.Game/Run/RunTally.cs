@@ -22,6 +22,12 @@ public sealed class RunTally : Component
     public int targetsMarked;
     public int targetsCaught;
 
+    /// <summary>Passengers delivered at their drop-off markers.</summary>
+    public int delivered;
+
+    /// <summary>Passengers that left in anger after their marker was passed.</summary>
+    public int angryLeaves;
+
     public int wrecks;
     public int brokenProps;
 

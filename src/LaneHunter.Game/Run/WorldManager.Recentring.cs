@@ -1,4 +1,5 @@
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Run;
 
@@ -17,17 +18,56 @@ public sealed partial class WorldManager
         ShiftBack(player, zRetractment);
         oldestChunksPos -= zRetractment;
         latestChunkPos -= zRetractment;
+        var carrier = player.GetComponent<VehiclePassenger>();
+        // Passengers ride with the player (or with its trailing tow slot): their rows must not shift them again.
+        IReadOnlyList<GameObject?> riding = carrier is null ? [] : carrier.passengers;
         foreach (var spawner in vehicleSpawners)
         {
-            spawner.RetractZ(zRetractment);
+            spawner.RetractZExcept(zRetractment, riding);
         }
         // The rows behind are shifted too, or their vehicles would stand a whole shift ahead.
         foreach (var spawner in backVehicleSpawners)
         {
-            spawner.RetractZ(zRetractment);
+            spawner.RetractZExcept(zRetractment, riding);
+        }
+        if (carrier is not null)
+        {
+            ShiftCarried(carrier, zRetractment);
         }
         // The shift is no driving: the distance update of this frame takes it back off.
         distanceTravelled += zRetractment * MetresPerUnit;
+    }
+
+    /// <summary>Each marker once, however many slots share it; and the slots that trail beside the player instead of hanging below it.</summary>
+    void ShiftCarried(VehiclePassenger carrier, float zRetractment)
+    {
+        var markers = carrier.dropOffPoints;
+        for (var i = 0; i < markers.Count; i++)
+        {
+            if (markers[i] is { } marker && marker.Exists() && markers.IndexOf(marker) == i)
+            {
+                ShiftBack(marker, zRetractment);
+            }
+        }
+        foreach (var slot in carrier.passengerSlots)
+        {
+            if (!IsBelow(slot, player.transform))
+            {
+                ShiftBack(slot.gameObject, zRetractment);
+            }
+        }
+    }
+
+    static bool IsBelow(Transform child, Transform ancestor)
+    {
+        for (var t = child; t is not null; t = t.parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static void ShiftBack(GameObject target, float zRetractment)

@@ -101,7 +101,7 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
     public void RetractZ(float zRetractment) => RetractZExcept(zRetractment, []);
 
     /// <summary>As <see cref="RetractZ"/>, but leaves the listed objects where they are.</summary>
-    public void RetractZExcept(float zRetractment, IReadOnlyList<GameObject> exceptions)
+    public void RetractZExcept(float zRetractment, IReadOnlyList<GameObject?> exceptions)
     {
         foreach (var vehicle in activeVehicles)
         {
@@ -176,7 +176,7 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
     static Quaternion Facing(Vector3 heading) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
 
-    static bool Contains(IReadOnlyList<GameObject> list, GameObject item)
+    static bool Contains(IReadOnlyList<GameObject?> list, GameObject item)
     {
         for (var i = 0; i < list.Count; i++)
         {

@@ -64,6 +64,9 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The job's targets, when the run has any.</summary>
     public TargetSpawner? targets;
 
+    /// <summary>The player's passenger holder in a delivery run: it drives into the drop-off markers first.</summary>
+    public VehiclePassenger? carrier;
+
     /// <summary>How far ahead a target is worth chasing.</summary>
     public float chaseRange = 250f;
 
@@ -94,24 +97,30 @@ public sealed class Autopilot : Component, IUpdate
         }
         var lookAhead = MathF.Max(minLookAhead, velocity.Z * lookAheadTime);
         chased = ReachableTarget(position);
+        var brakeDistance = MathF.Max(minBrakeDistance, velocity.Z * brakeTime);
+        // A marker ahead is worth more than a new catch, whose passenger would need a seat; to
+        // reach its lane through dense traffic, a gap beside within braking reach will do.
+        var dropOff = carrier?.NearestDropOff(position) is { } marker && marker.transform.position.Z > position.Z ? marker : null;
+        var goal = dropOff ?? chased;
         if (current == targetLane)
         {
-            if (chased is not null && NearestLane(chased.transform.position.X) != targetLane)
+            if (goal is not null && NearestLane(goal.transform.position.X) != targetLane)
             {
-                MoveTowards(NearestLane(chased.transform.position.X), position, lookAhead);
+                MoveTowards(NearestLane(goal.transform.position.X), position, dropOff is null ? lookAhead : brakeDistance);
             }
             else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
                 ChooseFreerLane(position, lookAhead);
             }
-            else
+            // In the lane of what it is after, it stays there.
+            else if (goal is null)
             {
                 ReturnTowardsMiddle(position, lookAhead);
             }
         }
         Steer(position.X, velocity.X, lanes[targetLane]);
         var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
-        Throttle(position, current, lookAhead, MathF.Max(minBrakeDistance, velocity.Z * brakeTime), velocity.Z < topSpeed * topSpeedShare);
+        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * topSpeedShare);
     }
 
     // The nearest living target ahead within the lanes it drives.

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Vehicle;
 
@@ -30,6 +31,9 @@ public sealed class VehicleController : Component, IStart, IUpdate, IFixedUpdate
     public Transform? avatarPoint;
 
     public Obstacles obs = null!;
+
+    /// <summary>The passenger holder of a carrier: a target it catches rides on board.</summary>
+    public VehiclePassenger? passenger;
 
     /// <summary>Set only by the traffic driver.</summary>
     public bool isFullBrake;

@@ -62,16 +62,20 @@ public sealed class GarageTests : EngineFixture
     }
 
     [Theory]
-    [InlineData(1, 0, "Hunter")]
-    [InlineData(3, 0, "Patrol")]
-    [InlineData(3, 300, "Interceptor")]
-    [InlineData(17, 0, "Patrol")]
-    public void RunScene_RememberedVehicle_IsThePlayersVehicleUnlessLocked(int stored, int hardBest, string driven)
+    [InlineData("Chase", 1, 0, "Hunter")]
+    [InlineData("Chase", 3, 0, "Tow Truck")]
+    [InlineData("Chase", 5, 0, "Patrol")]
+    [InlineData("Chase", 5, 300, "Interceptor")]
+    [InlineData("Chase", 17, 0, "Patrol")]
+    // A job that needs a carrier places it whatever was chosen.
+    [InlineData("Taxi", 1, 0, "Shuttle Taxi")]
+    [InlineData("Tow", 5, 300, "Tow Truck")]
+    public void RunScene_RememberedVehicle_IsThePlayersVehicleUnlessLockedOrTheJobNeedsAnother(string scene, int stored, int hardBest, string driven)
     {
         engine.store.SetInt("selectedVehicleID", stored);
         engine.store.SetInt("highscore2", hardBest);
 
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(scene);
         Tick();
 
         var player = Find<WorldManager>().player;
@@ -112,20 +116,24 @@ public sealed class GarageTests : EngineFixture
         var view = Find<GarageView>();
         Assert.Equal("PATROL", view.nameText!.text);
 
+        Click("< PREV Button");
+        Assert.Equal("INTERCEPTOR", view.nameText.text);
+        Assert.Equal(view.barWidth, view.bars[GarageView.Speed].size.X, 3);
+        Assert.True(Shown("Vehicle Lock").activeSelf);
+        Assert.Equal("300", Shown("Vehicle Needed").GetComponent<Label>()!.text);
+        Assert.Equal("HARD", Shown("Vehicle Level").GetComponent<Label>()!.text);
+        Assert.False(view.selectButton!.interactable);
+        Assert.Equal(0, engine.store.GetInt("selectedVehicleID"));
+
+        Click("NEXT > Button");
         Click("NEXT > Button");
         Assert.Equal("HUNTER", view.nameText.text);
         // The Hunter's 44 against the Interceptor's 52, the fastest of the garage.
         Assert.Equal(view.barWidth * 44f / 52f, view.bars[GarageView.Speed].size.X, 3);
+        Assert.False(engine.objects.Single(o => o.name == "Vehicle Lock").activeSelf);
+        Assert.True(view.selectButton.interactable);
         Assert.Equal(1, engine.store.GetInt("selectedVehicleID"));
 
-        Click("NEXT > Button");
-        Assert.Equal("HEAVY PICKUP", view.nameText.text);
-        Assert.True(Shown("Vehicle Lock").activeSelf);
-        Assert.Equal("150", Shown("Vehicle Needed").GetComponent<Label>()!.text);
-        Assert.False(view.selectButton!.interactable);
-        Assert.Equal(1, engine.store.GetInt("selectedVehicleID"));
-
-        Click("< PREV Button");
         Click("SELECT Button");
         Click("PLAY Button");
         Click("EASY Button");

@@ -13,6 +13,8 @@ public static class Garage
     [
         (PlayerCars.Patrol, Levels.Easy, 0),
         (PlayerCars.Hunter, Levels.Easy, 0),
+        (CarrierCars.Taxi, Levels.Easy, 0),
+        (CarrierCars.TowTruck, Levels.Easy, 0),
         (PlayerCars.HeavyPickup, Levels.Easy, 150),
         (PlayerCars.Interceptor, Levels.Hard, 300),
     ];

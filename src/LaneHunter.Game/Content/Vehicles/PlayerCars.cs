@@ -102,7 +102,7 @@ public static class PlayerCars
         return Chaser("Heavy Pickup", mesh.Build("Heavy Pickup"), new Vector3(2.35f, 2.4f, 5.8f), mass: 2.2f, new(36f, 11f, 8f, 40f, hp: 2600f));
     }
 
-    static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass, Handling handling)
+    internal static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass, Handling handling)
     {
         var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);
         // In the menu it cruises on its own; a run switches the driver off.

@@ -46,4 +46,35 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(["Sensor"], zoneProbe.triggers);
         Assert.Equal(Vector3.Zero, sensor.transform.position);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TriggerEnter_KinematicBodyMovedThrough_ReportedOnce(bool triggerMoves, bool otherIsStatic)
+    {
+        var marker = Box("Marker", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 2f), mass: otherIsStatic ? 0f : 1f);
+        marker.GetComponent<BoxCollider>()!.isTrigger = true;
+        if (!otherIsStatic)
+        {
+            marker.GetComponent<Rigidbody>()!.isKinematic = true;
+        }
+        var markerProbe = Probe(marker);
+        var car = Box("Car", Vector3.Zero, Vector3.One);
+        car.GetComponent<Rigidbody>()!.isKinematic = true;
+        var carProbe = Probe(car);
+        engine.SpawnAll([marker, car]);
+        var moving = triggerMoves ? marker : car;
+        var direction = triggerMoves ? -1f : 1f;
+        var start = moving.transform.position.Z;
+
+        for (var step = 1; step <= 100; step++)
+        {
+            moving.transform.position = new Vector3(0f, 0f, start + direction * step * 0.2f);
+            Tick();
+        }
+
+        Assert.Equal(["Car"], markerProbe.triggers);
+        Assert.Equal(["Marker"], carProbe.triggers);
+    }
 }
