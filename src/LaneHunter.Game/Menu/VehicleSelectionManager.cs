@@ -32,9 +32,6 @@ public sealed class VehicleSelectionManager : Component, IAwake
 
     int selectedIndex;
 
-    /// <summary>Told of every vehicle placed, after the hand-over; for whatever else follows the player's vehicle.</summary>
-    public event Action<GameObject>? placed;
-
     /// <summary>Index of the vehicle shown.</summary>
     public int shownIndex => selectedIndex;
 
@@ -134,7 +131,6 @@ public sealed class VehicleSelectionManager : Component, IAwake
         }
         HandOver(clone);
         RunTally.Of(engine).CountPlacement(template.name, isSelectMenu);
-        placed?.Invoke(clone);
     }
 
     void HandOver(GameObject clone)
