@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Engine;
@@ -54,6 +55,15 @@ public sealed partial class GameEngine
 
     /// <summary>Clones an object hierarchy (a template or a live one) and spawns the copy under the parent, keeping the local pose.</summary>
     public GameObject Instantiate(GameObject original, Transform? parent) => Spawn(ObjectCloner.Clone(original), parent);
+
+    /// <summary>Clones an object hierarchy and spawns the copy under the parent at a world pose, so it wakes where it stands.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        var clone = ObjectCloner.Clone(original);
+        clone.transform.SetPositionAndRotation(position, rotation);
+        clone.transform.SetParent(parent, keepWorldPose: true);
+        return Spawn(clone);
+    }
 
     /// <summary>Destroys an object and everything below it: absent at once, torn down at the end of the frame.</summary>
     public void Destroy(GameObject target, float delay = 0f)

@@ -102,6 +102,8 @@ public static class LaneHunterGame
             ["brokenProps"] = tally.brokenProps,
             // Without a registered manager (test mode) no ad was asked for.
             ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
+            ["vehiclesPlaced"] = tally.vehiclesPlaced,
+            ["vehiclesShown"] = tally.vehiclesShown,
             ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
         var worlds = new List<WorldManager>();

@@ -9,7 +9,7 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The 3D scene behind the title and the menus: a stretch of road through the fields with the chaser parked on it.</summary>
+/// <summary>The 3D scene behind the title and the menus: a stretch of road through the fields with a chaser on it.</summary>
 public static class MenuBackdrop
 {
     const float ChunkLength = 175f;
@@ -19,30 +19,44 @@ public static class MenuBackdrop
     // Aimed beside the car, so the car stands to the right of the menu buttons.
     static readonly Vector3 aimFromCar = new(4.5f, 0.8f, 4.5f);
 
-    /// <summary>The backdrop's roots, to spawn with the scene.</summary>
+    /// <summary>Where the vehicle stands on the backdrop's road; the camera looks at it.</summary>
+    public static readonly Vector3 carSpot = new(RoadLayout.ForwardLane(1), 0.1f, CarZ);
+
+    /// <summary>The stretch of road under the camera's eye that the vehicle may drive along.</summary>
+    public const float StretchStartZ = 20f;
+    public const float StretchEndZ = ChunkLength - 25f;
+
+    /// <summary>The backdrop's roots with the chaser parked on the road, to spawn with the scene.</summary>
     public static List<GameObject> Build()
+    {
+        var roots = Road(out _);
+        var car = Parked(PlayerCars.Hunter());
+        car.transform.position = carSpot;
+        roots.Add(car);
+        return roots;
+    }
+
+    /// <summary>The backdrop's roots without a vehicle: the road, the sun and the camera looking at <see cref="carSpot"/>.</summary>
+    public static List<GameObject> Road(out GameObject cameraObject)
     {
         var near = FieldsChunk.Build(ChunkLength);
         // The camera looks back along the road, so the far chunk lies behind the near one.
         var far = CityChunk.Build(ChunkLength);
         far.transform.position = new Vector3(0f, 0f, -ChunkLength);
 
-        var car = Parked(PlayerCars.Hunter());
-        car.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, CarZ);
-
         var sun = new GameObject("Sun");
         sun.AddComponent<SunLight>();
-        var cameraObject = new GameObject("Menu Camera");
-        var eye = car.transform.position + cameraFromCar;
+        cameraObject = new GameObject("Menu Camera");
+        var eye = carSpot + cameraFromCar;
         cameraObject.transform.position = eye;
-        cameraObject.transform.rotation = LookRotation(car.transform.position + aimFromCar - eye);
+        cameraObject.transform.rotation = LookRotation(carSpot + aimFromCar - eye);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClip = 500f;
         camera.background = Palette.sky;
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.004f;
-        return [near, far, car, sun, cameraObject];
+        return [near, far, sun, cameraObject];
     }
 
     // A chaser that neither drives off nor hums: held still, its motion and its engine sound off.

@@ -1,7 +1,9 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.MenuScreens;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content;
 
@@ -18,6 +20,8 @@ public static class MenuScene
         connection.mainMenu = true;
 
         var selection = new GameObject("Selection").AddComponent<SelectionManager>();
+        var roots = MenuBackdrop.Road(out var cameraObject);
+        var vehicles = ShownVehicle(cameraObject);
         var ui = Hud.Node("Menu UI");
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.connection = connection;
@@ -27,7 +31,11 @@ public static class MenuScene
         {
             bot.navigator = navigator;
         }
-        var menu = new MenuContext(engine, settings, ui.transform, navigator, connection, selection, bot);
+        var menu = new MenuContext(engine, settings, ui.transform, navigator, connection, selection, bot)
+        {
+            locker = vehicles.locker!,
+            vehicles = vehicles,
+        };
 
         // Each screen is built by its own file in MenuScreens/; the main screen lists them in this order.
         List<(string caption, MenuScreen screen)> screens =
@@ -47,8 +55,20 @@ public static class MenuScene
         }
         ButtonSounds.Attach(ui);
 
-        var roots = MenuBackdrop.Build();
-        roots.AddRange([connection.gameObject, selection.gameObject, ui, cover.gameObject]);
+        roots.AddRange([connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
+    }
+
+    // The remembered vehicle drives slowly along the backdrop's road, the camera with it; the garage steps through the others.
+    static VehicleSelectionManager ShownVehicle(GameObject cameraObject)
+    {
+        var vehicles = Garage.Selection(MenuBackdrop.carSpot, inMenu: true);
+        vehicles.camFollow = cameraObject.AddComponent<CameraFollow>();
+        var stretch = vehicles.gameObject.AddComponent<MenuStretch>();
+        stretch.selection = vehicles;
+        stretch.laneX = MenuBackdrop.carSpot.X;
+        stretch.startZ = MenuBackdrop.StretchStartZ;
+        stretch.endZ = MenuBackdrop.StretchEndZ;
+        return vehicles;
     }
 }

@@ -35,20 +35,23 @@ public static class RunScene
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
         var cameraOffset = job.cameraOffset;
-        var chaser = job.chaser();
-        ChaseJob.GiveCrasher(chaser);
-        // The player's vehicle sits below a garage: markers and released passengers stay there, beside it rather than on it.
-        var garage = engine.Spawn(new GameObject("Garage"));
-        var player = engine.Instantiate(chaser, garage.transform);
-        player.transform.position = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
-        var carrier = player.GetComponent<VehiclePassenger>();
-        CarrierCars.HangTrailingSlotsLoose(player, garage);
+        var start = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
+        // The player's vehicle sits below the selection's object: markers and released passengers stay there, beside it rather than on it.
+        var vehicleSelection = Garage.Selection(start, inMenu: false);
+        vehicleSelection.jobVehicle = job.chaser?.Invoke();
+        foreach (var vehicle in vehicleSelection.vehicles.Append(vehicleSelection.jobVehicle))
+        {
+            if (vehicle is not null)
+            {
+                ChaseJob.GiveCrasher(vehicle);
+            }
+        }
 
         var sun = new GameObject("Sun");
         sun.AddComponent<SunLight>();
 
         var cameraObject = new GameObject("Main Camera");
-        cameraObject.transform.position = player.transform.position + cameraOffset;
+        cameraObject.transform.position = start + cameraOffset;
         cameraObject.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitch * MathF.PI / 180f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 62f;
@@ -56,7 +59,7 @@ public static class RunScene
         camera.background = Palette.sky;
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
-        cameraObject.AddComponent<CameraFollow>().target = player;
+        vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
         cameraObject.AddComponent<SpeedView>();
         cameraObject.AddComponent<AudioListener>();
 
@@ -68,7 +71,7 @@ public static class RunScene
         var worldManager = world.AddComponent<WorldManager>();
         worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
         worldManager.chunkContainer = chunks.transform;
-        worldManager.player = player;
+        vehicleSelection.worldManager = worldManager;
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
         var music = world.AddComponent<AudioSource>();
@@ -91,7 +94,7 @@ public static class RunScene
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
-        control.SetPlayer(player);
+        vehicleSelection.playerControl = control;
 
         var cover = FadeCover.Build();
         var connection = new GameObject("Connection").AddComponent<ConnectionManager>();
@@ -102,9 +105,17 @@ public static class RunScene
         exits.missions = [.. Missions.all];
 
         var endButtons = new List<Button>();
-        var hud = BuildHud(worldManager, selectManager, control, player, exits, endButtons);
+        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, endButtons);
+        // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
+        engine.Spawn(vehicleSelection.gameObject);
+        var player = vehicleSelection.player;
+        var carrier = player?.GetComponent<VehiclePassenger>();
+        if (player is not null)
+        {
+            CarrierCars.HangTrailingSlotsLoose(player, vehicleSelection.gameObject);
+        }
         ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
-        control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
+        control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -121,7 +132,7 @@ public static class RunScene
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
     }
 
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, RunExits exits, List<Button> endButtons)
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits, List<Button> endButtons)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
@@ -150,7 +161,7 @@ public static class RunScene
         var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
         Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, -30f), 18f, TextAlignment.Center, Hud.accent);
         var speedDisplay = Hud.Node("Speed Read-out", root).AddComponent<VehicleDataDisplayer>();
-        speedDisplay.player = player;
+        vehicleSelection.dataDisplayer = speedDisplay;
         speedDisplay.speedTxt = speed;
 
         var controls = Hud.Node("Player Controls", root);

@@ -39,6 +39,12 @@ public sealed class RunTally : Component
     public int wrecks;
     public int brokenProps;
 
+    /// <summary>Player's vehicles placed in runs, by template name, in name order so the summary reads the same every time.</summary>
+    public SortedDictionary<string, int> vehiclesPlaced = new(StringComparer.Ordinal);
+
+    /// <summary>Vehicles shown in the menu's selection, by template name.</summary>
+    public SortedDictionary<string, int> vehiclesShown = new(StringComparer.Ordinal);
+
     /// <summary>The launch's tally, made and kept across scene loads the first time it is asked for.</summary>
     public static RunTally Of(GameEngine engine)
     {
@@ -61,5 +67,12 @@ public sealed class RunTally : Component
         completions++;
         points += gained;
         best = MathF.Max(best, runPoints);
+    }
+
+    /// <summary>Counts a vehicle placed by a selection: shown in the menu, or driven in a run.</summary>
+    public void CountPlacement(string vehicle, bool inMenu)
+    {
+        var counts = inMenu ? vehiclesShown : vehiclesPlaced;
+        counts[vehicle] = counts.GetValueOrDefault(vehicle) + 1;
     }
 }

@@ -50,6 +50,8 @@ public sealed class MenuPathTests : EngineFixture
     public void Player_FromTheTitleThroughPlayToGameOver_ComesBackToTheMenu()
     {
         Setup();
+        // An EASY best that opens NORMAL.
+        engine.store.SetInt("highscore0", LevelUnlocks.thresholds[Levels.Normal].score);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
         Assert.Equal(TitleScene.Name, engine.currentScene);
         Assert.True(ReachScene(MenuScene.Name, TitleScene.ShowSeconds + 1f));
@@ -76,7 +78,7 @@ public sealed class MenuPathTests : EngineFixture
     [InlineData("Escape", MainTitle, true)]
     [InlineData("Down Enter", "MISSIONS", false)]
     [InlineData("Down Enter Escape", MainTitle, false)]
-    [InlineData("Down Down Enter Enter", MainTitle, false)]
+    [InlineData("Down Down Enter Down Enter", MainTitle, false)]
     [InlineData("Down Down Down Enter Backspace Escape", MainTitle, true)]
     [InlineData("Enter Right Right Right Right Down Enter", MainTitle, false)]
     [InlineData("Up Down Down Down Down Down Down Down Enter", MainTitle, true)]

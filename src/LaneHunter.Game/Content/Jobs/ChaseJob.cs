@@ -41,7 +41,7 @@ public static class ChaseJob
         chaser.AddComponent<VehicleCrasher>().actionEffectModel = JobLooks.CompletionBurst();
 
     /// <summary>The arrow at the screen's edge towards the nearest target while it is off screen.</summary>
-    public static TargetArrow Arrow(Transform hud, Camera view, GameObject player, TargetSpawner targets)
+    public static TargetArrow Arrow(Transform hud, Camera view, GameObject? player, TargetSpawner targets)
     {
         // The pointer stays active to watch; only its drawn part is hidden while the target is in view.
         var pointer = Hud.Node("Target Arrow", hud);

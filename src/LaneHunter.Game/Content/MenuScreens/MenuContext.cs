@@ -13,6 +13,12 @@ namespace LaneHunter.Game.Content.MenuScreens;
 public sealed record MenuContext(GameEngine engine, GameSettings settings, Transform root, MenuNavigator navigator,
     ConnectionManager connection, SelectionManager selection, MenuBot? bot)
 {
+    /// <summary>The locks of the levels and the vehicles.</summary>
+    public DifficultyLocker locker { get; init; } = null!;
+
+    /// <summary>The vehicle shown on the menu's road, stepped through in the garage.</summary>
+    public VehicleSelectionManager vehicles { get; init; } = null!;
+
     /// <summary>The main screen, set once it is built; every other screen goes back to it.</summary>
     public MenuScreen main { get; set; } = null!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -29,7 +30,7 @@ public static class PlayScreen
         return screen;
     }
 
-    // The card's lock panel (shown while the level is locked, with the score it needs) hangs below the card.
+    // While the level is locked its lock panel covers the card's best, with the best it needs and on which level.
     static void LevelCard(MenuContext menu, MenuScreen screen, int level, float x)
     {
         var name = Levels.NameOf(level)!;
@@ -43,5 +44,19 @@ public static class PlayScreen
         var best = MenuLook.Line(screen, $"{name} Best", "0 $", new(x, 62f), 32f, null, MenuLook.ScreenOrder + 4);
         menu.selection.highscoreDisplayBulk.Add(best);
         menu.bot?.Choose(screen, card, weight: 1);
+        AddLock(menu.locker, screen, card, level, name, x);
+    }
+
+    // The locker shows the panel and keeps the card from being picked.
+    static void AddLock(DifficultyLocker locker, MenuScreen screen, Button card, int level, string name, float x)
+    {
+        var (unlockLevel, unlockScore) = LevelUnlocks.thresholds[level];
+        var panel = LockPanel.Build(screen.transform, name, new(x, 66f), new(cardSize.X - 16f, 112f), MenuLook.ScreenOrder + 8, out var score, out var levelName);
+        locker.difficultyLockerDifficulty.Add(unlockLevel);
+        locker.difficultyLockerScore.Add(unlockScore);
+        locker.difficultyLockerScoreText.Add(score);
+        locker.difficultyLockerDifficultyText.Add(levelName);
+        locker.difficultyLockerPanel.Add(panel);
+        locker.difficultyLockerButton.Add(card);
     }
 }

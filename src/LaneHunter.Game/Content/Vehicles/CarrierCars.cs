@@ -39,8 +39,7 @@ public static class CarrierCars
         {
             mesh.Box(new(0f, 1.6f, -3.6f + bar * 2.4f), new(2.0f, 0.08f, 0.12f), Palette.hub);
         }
-        var taxi = PlayerCars.Chaser("Shuttle Taxi", mesh.Build("Shuttle Taxi"), new Vector3(2.2f, 1.55f, 8.6f), mass: 2.2f);
-        Tune(taxi, maxSpeed: 38f, acceleration: 8f, sideways: 9f, hp: 1800f);
+        var taxi = PlayerCars.Chaser("Shuttle Taxi", mesh.Build("Shuttle Taxi"), new Vector3(2.2f, 1.55f, 8.6f), mass: 2.2f, new(38f, 8f, 9f, 32f, hp: 1800f));
         var seats = new List<Transform> { Point(taxi, "Front Seat", new(0f, 1.66f, 1.9f)), Point(taxi, "Rear Seat", new(0f, 1.66f, -2.5f)) };
         var holder = Carrier(taxi, seats, DeliveryLooks.Marker("Drop-off", DeliveryLooks.dropOffColor, besideTheRoad));
         // Fares travel alone or in pairs.
@@ -65,8 +64,7 @@ public static class CarrierCars
             .Box(new(0f, 0.45f, -3.55f), new(0.6f, 0.15f, 0.3f), Palette.tyre)
             .Lights(1.15f, 0.9f, 3.31f, -3.05f)
             .Wheels(1.05f, 0.5f, 0.45f, 2.2f, -1.4f, -2.5f);
-        var truck = PlayerCars.Chaser("Tow Truck", mesh.Build("Tow Truck"), new Vector3(2.3f, 2.4f, 6.6f), mass: 2.6f);
-        Tune(truck, maxSpeed: 40f, acceleration: 9f, sideways: 10f, hp: 2200f);
+        var truck = PlayerCars.Chaser("Tow Truck", mesh.Build("Tow Truck"), new Vector3(2.3f, 2.4f, 6.6f), mass: 2.6f, new(40f, 9f, 10f, 32f, hp: 2200f));
         var hitch = Point(truck, "Hitch", new(0f, 0f, -3.8f));
         // The tow slot faces back, so a towed car is set back by half its length; the run hangs it loose beside the truck, so that it trails.
         var slot = Point(truck, "Tow Slot", hitch.localPosition);
@@ -98,15 +96,6 @@ public static class CarrierCars
         holder.angryEffectModel = DeliveryLooks.AngryLeave();
         chaser.GetComponent<VehicleController>()!.passenger = holder;
         return holder;
-    }
-
-    static void Tune(GameObject chaser, float maxSpeed, float acceleration, float sideways, float hp)
-    {
-        var stats = chaser.GetComponent<VehicleStats>()!;
-        stats.maxSpeed = maxSpeed;
-        stats.acceleration = acceleration;
-        stats.maxSidewaysSpeed = sideways;
-        chaser.GetComponent<Damage.Obstacles>()!.hp = hp;
     }
 
     static Transform Point(GameObject vehicle, string name, Vector3 localPosition)

@@ -31,7 +31,8 @@ public static class PlayerCars
             .Box(new(0f, 1.25f, -2.2f), new(1.9f, 0.08f, 0.35f), Palette.tyre)
             .Lights(1.05f, 0.85f, 2.31f, -2.31f)
             .Wheels(0.95f, 0.42f, 0.4f, 1.45f, -1.45f);
-        return Chaser("Hunter", mesh.Build("Hunter"), new Vector3(2.1f, 1.5f, 4.6f), mass: 1.2f);
+        // Survives a scrape past a bus and a soft rear-end; a head-on or a lorry taken at speed wrecks it.
+        return Chaser("Hunter", mesh.Build("Hunter"), new Vector3(2.1f, 1.5f, 4.6f), mass: 1.2f, new(44f, 10f, 10f, 32f, hp: 1200f));
     }
 
     /// <summary>The Patrol: a black-and-white cruiser with a long red-and-blue light bar and a push bar; quicker off the line, a little lower top speed.</summary>
@@ -51,23 +52,67 @@ public static class PlayerCars
             .Box(new(0f, 0.6f, 2.55f), new(1.7f, 0.5f, 0.2f), Palette.tyre)
             .Lights(1.02f, 0.85f, 2.46f, -2.46f)
             .Wheels(0.95f, 0.42f, 0.4f, 1.55f, -1.55f);
-        var patrol = Chaser("Patrol", mesh.Build("Patrol"), new Vector3(2.05f, 1.5f, 4.9f), mass: 1.4f);
-        var stats = patrol.GetComponent<VehicleStats>()!;
-        stats.maxSpeed = 40f;
-        stats.acceleration = 11f;
-        stats.maxSidewaysSpeed = 11f;
-        return patrol;
+        return Chaser("Patrol", mesh.Build("Patrol"), new Vector3(2.05f, 1.5f, 4.9f), mass: 1.4f, new(40f, 11f, 11f, 32f, hp: 1200f));
     }
 
-    internal static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass)
+    /// <summary>The Interceptor: a long, low midnight-blue wedge with a rear wing and a slim light bar; the fastest and quickest to change lanes, and the most fragile.</summary>
+    public static GameObject Interceptor()
+    {
+        var paint = Color.Hex("#1d2f6b");
+        var trim = Color.Hex("#7fd6ff");
+        var mesh = new MeshBuilder()
+            .Box(new(0f, 0.6f, -0.3f), new(2.25f, 0.5f, 4.4f), paint)
+            .Wedge(new(0f, 0.62f, 2.25f), new(2.2f, 0.54f, 1.3f), 0.12f, paint)
+            .Box(new(1.13f, 0.62f, 0f), new(0.02f, 0.12f, 4.6f), trim)
+            .Box(new(-1.13f, 0.62f, 0f), new(0.02f, 0.12f, 4.6f), trim)
+            .Wedge(new(0f, 1.14f, 0.2f), new(1.7f, 0.5f, 1.9f), 0.08f, paint.Shade(0.85f))
+            .Windows(new(0f, 1.1f, -0.55f), new(1.7f, 0.42f, 1.1f))
+            .Box(new(-0.3f, 1.42f, -0.7f), new(0.5f, 0.08f, 0.25f), Color.Hex("#ff2d3d"))
+            .Box(new(0.3f, 1.42f, -0.7f), new(0.5f, 0.08f, 0.25f), Color.Hex("#2d7dff"))
+            .Box(new(0.85f, 1.12f, -2.3f), new(0.1f, 0.5f, 0.2f), Palette.tyre)
+            .Box(new(-0.85f, 1.12f, -2.3f), new(0.1f, 0.5f, 0.2f), Palette.tyre)
+            .Box(new(0f, 1.4f, -2.35f), new(2.3f, 0.08f, 0.5f), paint.Shade(0.7f))
+            .Lights(1.0f, 0.7f, 2.9f, -2.51f)
+            .Wheels(1.0f, 0.38f, 0.42f, 1.6f, -1.6f);
+        return Chaser("Interceptor", mesh.Build("Interceptor"), new Vector3(2.25f, 1.2f, 5.2f), mass: 1.0f, new(52f, 13f, 12f, 40f, hp: 800f));
+    }
+
+    /// <summary>The Heavy Pickup: a tall olive truck on big wheels with a cab, an open bed and a roll bar of lamps; slow to start and to turn, and the hardest to wreck.</summary>
+    public static GameObject HeavyPickup()
+    {
+        var paint = Color.Hex("#5d6b2e");
+        var steel = Color.Hex("#9aa0a6");
+        var mesh = new MeshBuilder()
+            .Box(new(0f, 1.05f, 0f), new(2.35f, 0.8f, 5.6f), paint)
+            .Box(new(0f, 0.75f, 2.85f), new(2.2f, 0.45f, 0.2f), steel)
+            .Wedge(new(0f, 1.55f, 1.95f), new(2.3f, 0.2f, 1.5f), 0.1f, paint.Shade(0.92f))
+            .Box(new(0f, 1.95f, 0.35f), new(2.2f, 0.95f, 1.8f), paint.Shade(0.96f))
+            .Windows(new(0f, 1.95f, 0.35f), new(2.2f, 0.95f, 1.8f))
+            .Box(new(1.12f, 1.7f, -1.65f), new(0.1f, 0.5f, 2.3f), paint.Shade(0.85f))
+            .Box(new(-1.12f, 1.7f, -1.65f), new(0.1f, 0.5f, 2.3f), paint.Shade(0.85f))
+            .Box(new(0f, 1.7f, -2.75f), new(2.3f, 0.5f, 0.1f), paint.Shade(0.85f))
+            .Box(new(0f, 1.47f, -1.65f), new(2.1f, 0.04f, 2.2f), Palette.tyre)
+            .Box(new(0f, 2.55f, -0.62f), new(2.1f, 0.12f, 0.12f), steel)
+            .Box(new(-1.0f, 2.1f, -0.62f), new(0.12f, 1.0f, 0.12f), steel)
+            .Box(new(1.0f, 2.1f, -0.62f), new(0.12f, 1.0f, 0.12f), steel)
+            .Box(new(-0.4f, 2.68f, -0.62f), new(0.3f, 0.18f, 0.18f), Color.Hex("#ffb62d"))
+            .Box(new(0.4f, 2.68f, -0.62f), new(0.3f, 0.18f, 0.18f), Color.Hex("#ffb62d"))
+            .Lights(1.1f, 1.15f, 2.81f, -2.81f)
+            .Wheels(1.05f, 0.6f, 0.5f, 1.85f, -1.85f);
+        return Chaser("Heavy Pickup", mesh.Build("Heavy Pickup"), new Vector3(2.35f, 2.4f, 5.8f), mass: 2.2f, new(36f, 11f, 8f, 40f, hp: 2600f));
+    }
+
+    internal static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass, Handling handling)
     {
         var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);
+        // In the menu it cruises on its own; a run switches the driver off.
+        parts.GiveDriver(bodySize.Z);
         var stats = parts.stats;
         stats.curMaxSpeed = 24f;
-        stats.maxSpeed = 42f;
-        stats.acceleration = 9f;
-        stats.maxSidewaysSpeed = 10f;
-        stats.sideAcceleration = 32f;
+        stats.maxSpeed = handling.topSpeed;
+        stats.acceleration = handling.push;
+        stats.maxSidewaysSpeed = handling.sideSpeed;
+        stats.sideAcceleration = handling.sidePush;
         stats.sideDrag = 0.1f;
         stats.jumpForce = 9f;
         stats.targetLayers = Layers.playerTargets;
@@ -77,11 +122,8 @@ public static class PlayerCars
         var obstacles = parts.obstacles;
         obstacles.chaser = true;
         obstacles.throwForce = 12f;
-        // Survives a scrape past a bus and a soft rear-end; a head-on or a lorry taken at speed wrecks it.
-        obstacles.hp = 1200f;
+        obstacles.hp = handling.hp;
         obstacles.dmg = 50f;
-        // The wreck stays where it died for the rest of the run.
-        obstacles.fadeOutTime = 999999f;
         var sparks = parts.car.AddComponent<HitSparks>();
         sparks.obstacles = obstacles;
         sparks.spark = WreckEffects.Spark();

@@ -94,13 +94,7 @@ public static class TrafficCars
         stats.sideAcceleration = SidePushPerMass * mass;
         stats.targetLayers = Layers.trafficTargets;
         var controller = parts.controller;
-        var sight = new GameObject("Sight", Layers.Traffic);
-        sight.transform.SetParent(car.transform, keepWorldPose: false);
-        sight.transform.localPosition = new(0f, 0.8f, bodySize.Z / 2f + 0.3f);
-        var driver = car.AddComponent<VehicleAI>();
-        driver.unitControl = controller;
-        driver.sightOrigin = sight.transform;
-        driver.obstaclesLayer = Layers.obstacles;
+        parts.GiveDriver(bodySize.Z);
         // A person rescued from a target stands on its roof; a target wears the bright target surface until it is caught.
         var roof = new GameObject("Person Point");
         roof.transform.SetParent(car.transform, keepWorldPose: false);

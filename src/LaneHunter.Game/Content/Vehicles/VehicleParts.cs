@@ -6,6 +6,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Effects;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Vehicles;
@@ -46,5 +47,18 @@ public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbo
         var shadow = car.AddComponent<BlobShadow>();
         shadow.halfSize = new Vector2(bodySize.X * 0.78f, bodySize.Z * 0.66f);
         return new VehicleParts(car, renderer, body, stats, obstacles, controller);
+    }
+
+    /// <summary>The traffic driver, looking ahead from just beyond the nose of a body <paramref name="length"/> long.</summary>
+    public VehicleAI GiveDriver(float length)
+    {
+        var sight = new GameObject("Sight", car.layer);
+        sight.transform.SetParent(car.transform, keepWorldPose: false);
+        sight.transform.localPosition = new(0f, 0.8f, length / 2f + 0.3f);
+        var driver = car.AddComponent<VehicleAI>();
+        driver.unitControl = controller;
+        driver.sightOrigin = sight.transform;
+        driver.obstaclesLayer = Layers.obstacles;
+        return driver;
     }
 }
