@@ -8,6 +8,7 @@ using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Bench;
 
@@ -28,6 +29,7 @@ public static class RunBenchmark
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(RunScene.Name);
         var world = FindWorld(engine);
+        StayInTheRun(engine);
         ShapeTraffic(engine, world, trafficVehicles);
 
         // Warm up: the road is laid, the traffic fills in and the hot paths are compiled.
@@ -125,6 +127,17 @@ public static class RunBenchmark
             {
                 wrecks.Add(body);
             }
+        }
+    }
+
+    // The measured run is the one laid at the start: the bot does not leave it for the menu of its own accord.
+    static void StayInTheRun(GameEngine engine)
+    {
+        var pilots = new List<Autopilot>();
+        engine.FindAll(pilots);
+        foreach (var pilot in pilots)
+        {
+            pilot.leaveEndlessRunAfter = 0f;
         }
     }
 

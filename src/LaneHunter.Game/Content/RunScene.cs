@@ -32,6 +32,9 @@ public static class RunScene
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
 
+    // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
+    const float BotEndlessRunSeconds = 240f;
+
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
         var cameraOffset = job.cameraOffset;
@@ -127,9 +130,18 @@ public static class RunScene
             autopilot.targets = targets;
             autopilot.reviveButton = worldManager.revivePanel!.GetComponentInChildren<Button>();
             autopilot.carrier = carrier;
+            autopilot.leaveEndlessRunAfter = BotEndlessRunSeconds;
+            autopilot.pauseMenuButton = PauseMenuButton(worldManager);
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
+    }
+
+    static Button? PauseMenuButton(WorldManager world)
+    {
+        var buttons = new List<Button>();
+        world.pausePanel!.GetComponentsInChildren(buttons);
+        return buttons.Find(static button => button.gameObject.name == "Menu Button");
     }
 
     static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits, List<Button> endButtons)

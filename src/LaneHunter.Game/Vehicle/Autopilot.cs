@@ -81,6 +81,17 @@ public sealed class Autopilot : Component, IUpdate
     public int lapseEvery = 3;
 
     internal int offersSeen;
+
+    /// <summary>
+    /// Seconds of an endless run after which it pauses and leaves for the menu through the pause
+    /// panel, so a soak goes on to the other scenes; 0 stays in the run for good (the benchmark).
+    /// </summary>
+    public float leaveEndlessRunAfter;
+
+    /// <summary>The pause panel's way back to the menu.</summary>
+    public Button? pauseMenuButton;
+
+    float endlessSeconds;
     bool isOfferAnswered;
 
     internal int targetLane = -1;
@@ -94,7 +105,7 @@ public sealed class Autopilot : Component, IUpdate
         {
             return;
         }
-        if (PressEndButton())
+        if (PressEndButton() || LeaveEndlessRun())
         {
             return;
         }
@@ -204,6 +215,29 @@ public sealed class Autopilot : Component, IUpdate
         if (offersSeen % lapseEvery != 0)
         {
             reviveButton.Click();
+        }
+        return true;
+    }
+
+    // A player who has had enough of an endless run pauses it and goes back to the menu.
+    bool LeaveEndlessRun()
+    {
+        if (leaveEndlessRunAfter <= 0f || pauseMenuButton is null || control.worldManager is not { isMission: false } world)
+        {
+            return false;
+        }
+        endlessSeconds += engine.time.deltaTime;
+        if (endlessSeconds < leaveEndlessRunAfter)
+        {
+            return false;
+        }
+        if (pauseMenuButton.isVisible)
+        {
+            pauseMenuButton.Click();
+        }
+        else if (!world.isPaused)
+        {
+            world.Pause();
         }
         return true;
     }

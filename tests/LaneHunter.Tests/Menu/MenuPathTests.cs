@@ -5,6 +5,7 @@ using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -128,6 +129,20 @@ public sealed class MenuPathTests : EngineFixture
 
         var visits = SceneVisits.Of(engine).visits;
         Assert.True(visits[RunScene.Name] + visits[MenuScene.Name] >= 3, string.Join(", ", visits));
+        AssertNoExceptions();
+    }
+
+    [Fact]
+    public void Bot_SurvivingAnEndlessRun_LeavesItThroughThePausePanelForTheMenu()
+    {
+        Setup(bot: true);
+        engine.LoadSceneNow(RunScene.Name);
+        Tick();
+        var autopilot = Single<Autopilot>();
+        autopilot.leaveEndlessRunAfter = 2f;
+
+        Assert.True(ReachScene(MenuScene.Name, 6f));
+        Assert.Equal(1f, engine.time.timeScale);
         AssertNoExceptions();
     }
 }
