@@ -5,6 +5,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Tests.Damage;
 
@@ -138,9 +139,13 @@ public sealed class LifeCycleTests : DamageFixture
     }
 
     [Fact]
-    public void FallOut_LivingInvulnerableBody_DiesAndIsRemoved()
+    public void FallOut_LivingInvulnerableTarget_IsMarkedDeadAndRemovedWithoutACrashOrACatch()
     {
-        var car = Live(Vehicle("Car"));
+        var parts = Vehicle("Car");
+        var job = parts.car.AddComponent<VehicleCrashTarget>();
+        parts.obstacles.target = true;
+        parts.obstacles.crashTarget = job;
+        var car = Live(parts);
         car.SetInvulnerable(3f);
         car.transform.position = new Vector3(0f, -21f, 0f);
 
@@ -148,6 +153,9 @@ public sealed class LifeCycleTests : DamageFixture
 
         Assert.True(car.isDead);
         Assert.False(car.gameObject.Exists());
+        Assert.Equal(0, audio.CountOf(SoundFamilies.Crash));
+        Assert.False(job.isCompleted);
+        AssertNoExceptions();
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class GoldenRunTests
     /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
     /// When such a change is meant, run this test and pin the hash it reports.
     /// </summary>
-    const string PinnedPoseHash = "417a22cd854abc3a";
+    const string PinnedPoseHash = "3fbab995f57819fc";
 
     [Fact]
     public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()
