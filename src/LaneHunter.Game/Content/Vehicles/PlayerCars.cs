@@ -79,7 +79,8 @@ public static class PlayerCars
         obstacles.throwForce = 12f;
         // Survives a scrape past a bus and a soft rear-end; a head-on or a lorry taken at speed wrecks it.
         obstacles.hp = 1200f;
-        obstacles.dmg = 50f;
+        // Built to ram: it strikes about three times as hard as traffic of its weight, which is tough against traffic.
+        obstacles.dmg = 150f;
         // The wreck stays where it died for the rest of the run.
         obstacles.fadeOutTime = 999999f;
         var sparks = parts.car.AddComponent<HitSparks>();
