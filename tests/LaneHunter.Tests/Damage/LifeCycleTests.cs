@@ -51,6 +51,20 @@ public sealed class LifeCycleTests : DamageFixture
     }
 
     [Fact]
+    public void Dead_IsHeardAsOneCrashAndOneExplosion()
+    {
+        var car = Live(Vehicle("Car"));
+
+        car.Dead();
+        Tick(2);
+
+        Assert.Equal(1, audio.CountOf(SoundFamilies.Crash));
+        Assert.Equal(1, audio.CountOf(SoundFamilies.Explosion));
+        Assert.Contains(audio.plays, play => play.clip.family == SoundFamilies.Explosion && play.oneShot);
+        AssertNoExceptions();
+    }
+
+    [Fact]
     public void Dead_WhileInvulnerable_ChangesNothing()
     {
         var car = Live(Vehicle("Car"));

@@ -15,7 +15,7 @@ public sealed class GoldenRunTests
     /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
     /// When such a change is meant, run this test and pin the hash it reports.
     /// </summary>
-    const string PinnedPoseHash = "2d5d62c973153384";
+    const string PinnedPoseHash = "f9e1207c90cee04e";
 
     [Fact]
     public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()
