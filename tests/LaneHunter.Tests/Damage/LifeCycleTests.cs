@@ -108,10 +108,13 @@ public sealed class LifeCycleTests : DamageFixture
 
         car.SetInvulnerable(3f);
         var looks = new List<bool>();
+        var shadow = parts.car.GetComponent<BlobShadow>()!;
         for (var quarter = 1; quarter <= 11; quarter++)
         {
             Tick(5);
             looks.Add(parts.renderer.material == hidden);
+            // The shadow goes and comes back with the body.
+            Assert.NotEqual(looks[^1], shadow.isShown);
         }
         Assert.Equal([true, false, true, false, true, false, true, false, true, false, true], looks);
         Assert.True(car.isInvulnerable);
