@@ -16,7 +16,8 @@ internal sealed class Rammer(WorldManager world, float perSecond)
 {
     const float NearestAhead = 12f;
     const float FarthestAhead = 90f;
-    const float HurlSpeed = 10f;
+    // Hard enough that even a bus meeting the braking player is a wreck, not a bump.
+    const float HurlSpeed = 20f;
     const float PlacedAhead = 16f;
 
     readonly float interval = 1f / perSecond;

@@ -38,6 +38,11 @@ public static class RunBenchmark
             engine.Tick(FrameStep);
         }
 
+        var spawns = 0;
+        foreach (var row in world.vehicleSpawners.Concat(world.backVehicleSpawners))
+        {
+            row.spawnEvent += () => spawns++;
+        }
         var rammer = wrecksPerSecond > 0f ? new Rammer(world, wrecksPerSecond) : null;
         rammer?.Begin();
         var wrecks = new HashSet<Obstacles>();
@@ -66,6 +71,7 @@ public static class RunBenchmark
             var newestChunk = world.activeChunks[^1];
             var oldestChunk = world.activeChunks[0];
             var objectCount = engine.objects.Count;
+            var spawnsBefore = spawns;
             for (var l = 0; l < labels.Count; l++)
             {
                 shownTexts[l] = labels[l].text;
@@ -80,7 +86,9 @@ public static class RunBenchmark
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             gen2InFrames += GC.CollectionCount(2) - gen2BeforeFrame;
             wall.Stop();
-            var spawnedOrRemoved = engine.objects.Count != objectCount || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
+            // A vehicle spawned in the frame another fell out in leaves the object count as it was: the rows tell.
+            var spawnedOrRemoved = engine.objects.Count != objectCount || spawns != spawnsBefore
+                || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
             tally.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
 
             var floorStart = Stopwatch.GetTimestamp();

@@ -129,6 +129,7 @@ public sealed partial class GameEngine
     void Register(Component component)
     {
         component.Attach(this);
+        scheduler.Prebind(component);
         if (component is IUpdate updater)
         {
             updaters.Add(updater);

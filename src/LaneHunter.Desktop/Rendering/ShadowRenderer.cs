@@ -42,7 +42,7 @@ internal sealed class ShadowRenderer
             var transform = shadow.transform;
             var position = engine.physics.DrawnPosition(transform);
             var height = position.Y - shadow.groundHeight;
-            if (!shadow.enabled || height < -0.5f || height > FadeHeight || Vector3.DistanceSquared(position, eye) > DrawnWithin * DrawnWithin)
+            if (!shadow.isShown || height < -0.5f || height > FadeHeight || Vector3.DistanceSquared(position, eye) > DrawnWithin * DrawnWithin)
             {
                 continue;
             }

@@ -29,6 +29,8 @@ public sealed class AudioSource : Component
         set => pitchValue = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : pitchValue;
     }
 
+    const int OneShotRoom = 4;
+
     public const float MinPitch = 0.1f;
     public const float MaxPitch = 4f;
 
@@ -50,7 +52,8 @@ public sealed class AudioSource : Component
 
     internal AudioVoice mainVoice;
 
-    internal List<AudioVoice> oneShots { get; private set; } = [];
+    // Room for a few overlapping one-shots from the start, so the first hit of a fresh clone allocates nothing.
+    internal List<AudioVoice> oneShots { get; private set; } = new(OneShotRoom);
 
     /// <summary>Plays <see cref="clip"/> from its start, cutting off the main clip playing before (not the one-shots).</summary>
     public void Play()
@@ -98,6 +101,6 @@ public sealed class AudioSource : Component
     {
         system = null;
         mainVoice = default;
-        oneShots = [];
+        oneShots = new(OneShotRoom);
     }
 }

@@ -12,4 +12,7 @@ internal sealed class ParticleBuffer(int capacity)
     public Vector3[] velocities { get; } = new Vector3[capacity];
 
     public float[] ages { get; } = new float[capacity];
+
+    /// <summary>Where the pool keeps it among the buffers handed out.</summary>
+    public int liveIndex { get; set; }
 }

@@ -14,4 +14,10 @@ public sealed class BlobShadow : Component
 
     /// <summary>World height of the ground the patch lies on.</summary>
     public float groundHeight { get; set; } = 0.02f;
+
+    /// <summary>The body that casts it: without that body drawn, or drawn fully see-through (a blink's hidden phase), there is no shadow.</summary>
+    public MeshRenderer? caster { get; set; }
+
+    /// <summary>Whether the host draws the patch now.</summary>
+    public bool isShown => enabled && (caster is null || (caster.enabled && caster.material is not { color.a: 0 }));
 }

@@ -17,6 +17,13 @@ public sealed class Transform
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
 
+    // Note: the matrices to and from world space are kept with the chain stamp they were made for,
+    // so the many reads of a frame (physics write-back, drivers, cameras) make them once per move.
+    Matrix4x4 toWorld;
+    long toWorldStamp;
+    Matrix4x4 fromWorld;
+    long fromWorldStamp;
+
     internal Transform(GameObject owner) => gameObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -89,10 +96,16 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScaleValue)
-                * Matrix4x4.CreateFromQuaternion(localRotationValue)
-                * Matrix4x4.CreateTranslation(localPositionValue);
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            var chain = chainStamp;
+            if (chain != toWorldStamp)
+            {
+                var local = Matrix4x4.CreateScale(localScaleValue)
+                    * Matrix4x4.CreateFromQuaternion(localRotationValue)
+                    * Matrix4x4.CreateTranslation(localPositionValue);
+                toWorld = parent is null ? local : local * parent.localToWorldMatrix;
+                toWorldStamp = chain;
+            }
+            return toWorld;
         }
     }
 
@@ -127,8 +140,17 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, localToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint;
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        var chain = chainStamp;
+        if (chain != fromWorldStamp)
+        {
+            // A singular matrix (a zero scale) leaves points as they are.
+            fromWorld = Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+            fromWorldStamp = chain;
+        }
+        return Vector3.Transform(worldPoint, fromWorld);
+    }
 
     /// <summary>Attaches this transform under a new parent (or makes it a root).</summary>
     /// <param name="newParent">The new parent, or null.</param>

@@ -12,11 +12,15 @@ namespace LaneHunter.Engine.Timing;
 /// heap insertion and allocates nothing: each method's slot and bound delegate are made once.
 /// A repeating call keeps its cadence: after a long frame it runs as often as it fell due, so a
 /// countdown ticked by it stays on time.
+/// A component that goes live gets the slots of every method already called later on its kind,
+/// so the first call of a vehicle spawned a frame ago allocates nothing either.
 /// </remarks>
 public sealed class InvokeScheduler
 {
     readonly PriorityQueue<Entry, (double due, long order)> queue = new();
     readonly List<Entry> deferred = [];
+    readonly Dictionary<Type, List<string>> namesByKind = [];
+    readonly Dictionary<(Type kind, string name), MethodInfo> methods = [];
     readonly GameTime clock;
     long sequence;
 
@@ -71,6 +75,18 @@ public sealed class InvokeScheduler
             }
         }
         return false;
+    }
+
+    /// <summary>Binds the slots of the methods called on this kind of component before, as it goes live.</summary>
+    internal void Prebind(Component owner)
+    {
+        if (namesByKind.TryGetValue(owner.GetType(), out var names))
+        {
+            foreach (var name in names)
+            {
+                Bind(owner, name);
+            }
+        }
     }
 
     /// <summary>The calls of a component that is torn down will never run.</summary>
@@ -137,15 +153,26 @@ public sealed class InvokeScheduler
 
     void Enqueue(Entry entry) => queue.Enqueue(entry, (entry.due, entry.order));
 
-    static InvokeSlot Bind(Component owner, string methodName)
+    InvokeSlot Bind(Component owner, string methodName)
     {
         owner.invokeTargets ??= [];
         if (owner.invokeTargets.TryGetValue(methodName, out var slot))
         {
             return slot;
         }
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new MissingMethodException(owner.GetType().Name, methodName);
+        var kind = owner.GetType();
+        if (!methods.TryGetValue((kind, methodName), out var method))
+        {
+            method = kind.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException(kind.Name, methodName);
+            methods[(kind, methodName)] = method;
+            if (!namesByKind.TryGetValue(kind, out var names))
+            {
+                names = [];
+                namesByKind[kind] = names;
+            }
+            names.Add(methodName);
+        }
         slot = new InvokeSlot(method.CreateDelegate<Action>(owner));
         owner.invokeTargets[methodName] = slot;
         return slot;

@@ -88,21 +88,16 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
         }
     }
 
-    // A body that fell off the end of the road, or through it, is removed, dead or alive; a living one dies first, so that the run sees its end.
+    // A body that fell off the end of the road, or through it, is removed, dead or alive. It is
+    // marked dead, so the run sees its end, but it is no wreck: traffic left behind drops off the
+    // trimmed road all the time, out of sight, and must not be heard crashing or count as caught.
     public void Update()
     {
         if (transform.position.Y >= FallOutHeight)
         {
             return;
         }
-        if (!isDead)
-        {
-            if (isInvulnerable)
-            {
-                RemoveInvulnerable();
-            }
-            Dead();
-        }
+        isDead = true;
         Destroy(gameObject);
     }
 

@@ -34,6 +34,8 @@ public sealed partial class WorldManager
         {
             ShiftCarried(carrier, zRetractment);
         }
+        // Smoke and sparks hang in world space: they shift too, or they would jump a whole shift away.
+        engine.particles.Shift(new(0f, 0f, -zRetractment));
         // The shift is no driving: the distance update of this frame takes it back off.
         distanceTravelled += zRetractment * MetresPerUnit;
     }

@@ -54,6 +54,8 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
             engine.log.Error($"driver of '{gameObject.name}' has no VehicleController to drive; it is switched off");
             enabled = false;
         }
+        // Laid out as the vehicle is spawned, so its first look ahead allocates nothing.
+        FanOffsets();
     }
 
     public void FixedUpdate() => CheckFrontObstacle();

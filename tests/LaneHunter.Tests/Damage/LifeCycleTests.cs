@@ -5,6 +5,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Tests.Damage;
 
@@ -47,6 +48,20 @@ public sealed class LifeCycleTests : DamageFixture
         car.gameObject.GetComponentsInChildren(effects);
         // One explosion with its debris and one smoke plume.
         Assert.Equal(3, effects.Count);
+    }
+
+    [Fact]
+    public void Dead_IsHeardAsOneCrashAndOneExplosion()
+    {
+        var car = Live(Vehicle("Car"));
+
+        car.Dead();
+        Tick(2);
+
+        Assert.Equal(1, audio.CountOf(SoundFamilies.Crash));
+        Assert.Equal(1, audio.CountOf(SoundFamilies.Explosion));
+        Assert.Contains(audio.plays, play => play.clip.family == SoundFamilies.Explosion && play.oneShot);
+        AssertNoExceptions();
     }
 
     [Fact]
@@ -93,10 +108,13 @@ public sealed class LifeCycleTests : DamageFixture
 
         car.SetInvulnerable(3f);
         var looks = new List<bool>();
+        var shadow = parts.car.GetComponent<BlobShadow>()!;
         for (var quarter = 1; quarter <= 11; quarter++)
         {
             Tick(5);
             looks.Add(parts.renderer.material == hidden);
+            // The shadow goes and comes back with the body.
+            Assert.NotEqual(looks[^1], shadow.isShown);
         }
         Assert.Equal([true, false, true, false, true, false, true, false, true, false, true], looks);
         Assert.True(car.isInvulnerable);
@@ -138,9 +156,13 @@ public sealed class LifeCycleTests : DamageFixture
     }
 
     [Fact]
-    public void FallOut_LivingInvulnerableBody_DiesAndIsRemoved()
+    public void FallOut_LivingInvulnerableTarget_IsMarkedDeadAndRemovedWithoutACrashOrACatch()
     {
-        var car = Live(Vehicle("Car"));
+        var parts = Vehicle("Car");
+        var job = parts.car.AddComponent<VehicleCrashTarget>();
+        parts.obstacles.target = true;
+        parts.obstacles.crashTarget = job;
+        var car = Live(parts);
         car.SetInvulnerable(3f);
         car.transform.position = new Vector3(0f, -21f, 0f);
 
@@ -148,6 +170,9 @@ public sealed class LifeCycleTests : DamageFixture
 
         Assert.True(car.isDead);
         Assert.False(car.gameObject.Exists());
+        Assert.Equal(0, audio.CountOf(SoundFamilies.Crash));
+        Assert.False(job.isCompleted);
+        AssertNoExceptions();
     }
 
     [Fact]

@@ -168,6 +168,21 @@ public sealed class InvokeTests : EngineFixture
         Assert.Equal("23:caller.Beta 25:caller.Alpha", calls.ToString());
     }
 
+    [Fact]
+    public void Invoke_FirstCallOnANewComponentOfAKindCalledBefore_AllocatesNothing()
+    {
+        Live("first").Invoke(nameof(Caller.Alpha), 1f);
+        Live("first").Invoke(nameof(Caller.Beta), 1f);
+        var fresh = Live("fresh");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Invoke(nameof(Caller.Alpha), 1f);
+        fresh.Invoke(nameof(Caller.Beta), 1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     Caller Live(string name, Action<Caller, string>? react = null)
     {
         var caller = Caller.On(new GameObject(name), calls, react);

@@ -124,6 +124,29 @@ public sealed class TransformTests
         Assert.Same(root, grandChild.root);
     }
 
+    [Fact]
+    public void WorldPose_ReadAgainAfterAnyChangeUpTheChain_FollowsIt()
+    {
+        var (parent, child) = Pair();
+        var grandchild = new GameObject("grandchild").transform;
+        grandchild.SetParent(child, keepWorldPose: false);
+        grandchild.localPosition = new Vector3(1f, 0f, 0f);
+        AssertNear(new Vector3(1f, 0f, 0f), grandchild.position);
+        AssertNear(Vector3.Zero, child.InverseTransformPoint(Vector3.Zero));
+
+        parent.localPosition = new Vector3(0f, 0f, 10f);
+        AssertNear(new Vector3(1f, 0f, 10f), grandchild.position);
+        child.localScale = new Vector3(2f, 1f, 1f);
+        AssertNear(new Vector3(2f, 0f, 10f), grandchild.position);
+        AssertNear(new Vector3(0f, 0f, -10f), child.InverseTransformPoint(Vector3.Zero));
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(0f, 5f, 0f);
+        child.SetParent(other, keepWorldPose: false);
+        AssertNear(new Vector3(2f, 5f, 0f), grandchild.position);
+        grandchild.position = Vector3.Zero;
+        AssertNear(new Vector3(0f, -5f, 0f), grandchild.localPosition);
+    }
+
     static (Transform parent, Transform child) Pair()
     {
         var parent = new GameObject("parent").transform;

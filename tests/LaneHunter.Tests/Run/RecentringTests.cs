@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Run;
@@ -112,5 +113,23 @@ public sealed class RecentringTests : RunFixture
         var z = player.transform.position.Z;
         Tick();
         Assert.InRange(player.transform.position.Z - z, 0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void RecentringFrame_ShiftsSmokeHangingNearThePlayerWithIt()
+    {
+        StartRun([ChunkType("A")]);
+        DriveTo(990f);
+        var smoke = new GameObject("Smoke");
+        smoke.transform.position = new Vector3(0f, 1f, 995f);
+        var effect = smoke.AddComponent<ParticleEffect>();
+        (effect.burst, effect.startSpeed, effect.lifetime) = (4, 0f, 10f);
+        engine.Spawn(smoke);
+        Tick();
+
+        MovePlayerTo(1002f);
+
+        Assert.Equal(2f, player.transform.position.Z, 3);
+        Assert.All(effect.positions.ToArray(), p => Assert.Equal(-5f, p.Z, 3));
     }
 }

@@ -1,6 +1,9 @@
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Audio;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Damage;
 
 namespace LaneHunter.Game.Content.Effects;
@@ -8,10 +11,11 @@ namespace LaneHunter.Game.Content.Effects;
 /// <summary>The particle effects of crashes: a fireball with flying debris, a smoke plume, the spark of a hit and the puff of a broken prop.</summary>
 public static class WreckEffects
 {
-    /// <summary>A short fireball with black debris flung out of it.</summary>
+    /// <summary>A short fireball with black debris flung out of it, and its bang.</summary>
     public static GameObject Explosion()
     {
-        var explosion = Effect("Explosion", duration: 1.6f, fire =>
+        // It lasts as long as its bang, which would be cut off with the object.
+        var explosion = Effect("Explosion", duration: EffectRecipes.ExplosionLength, fire =>
         {
             fire.burst = 40;
             fire.maxParticles = 48;
@@ -40,6 +44,11 @@ public static class WreckEffects
             bits.startColor = Color.Hex("#2a2a2c");
             bits.endColor = Color.Hex("#4a4644c0");
         });
+        var bang = explosion.AddComponent<UnitSoundController>();
+        bang.speaker = explosion.AddComponent<AudioSource>();
+        bang.speaker.spatial = true;
+        bang.otherSounds = [.. SoundBank.explosions];
+        explosion.GetComponent<HitEffect>()!.sound = bang;
         return explosion;
     }
 

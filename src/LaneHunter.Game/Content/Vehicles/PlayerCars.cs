@@ -123,7 +123,8 @@ public static class PlayerCars
         obstacles.chaser = true;
         obstacles.throwForce = 12f;
         obstacles.hp = handling.hp;
-        obstacles.dmg = 50f;
+        // Built to ram: it strikes about three times as hard as traffic of its weight, which is tough against traffic.
+        obstacles.dmg = 150f;
         var sparks = parts.car.AddComponent<HitSparks>();
         sparks.obstacles = obstacles;
         sparks.spark = WreckEffects.Spark();

@@ -59,27 +59,28 @@ public static class TrafficCars
     }
 
     public static GameObject Hatchback(Color paint) =>
-        Traffic("Hatchback", TrafficBodies.Hatchback(paint), new(1.8f, 1.72f, 3.8f), mass: 1f, cruise: 22f, hp: 800f, strike: 40f);
+        Traffic("Hatchback", TrafficBodies.Hatchback(paint), new(1.8f, 1.72f, 3.8f), mass: 1f, cruise: 22f, hp: 2400f, strike: 40f);
 
     public static GameObject Sedan(Color paint) =>
-        Traffic("Sedan", TrafficBodies.Sedan(paint), new(1.9f, 1.6f, 4.7f), mass: 1.3f, cruise: 21f, hp: 900f, strike: 45f);
+        Traffic("Sedan", TrafficBodies.Sedan(paint), new(1.9f, 1.6f, 4.7f), mass: 1.3f, cruise: 21f, hp: 2700f, strike: 45f);
 
     public static GameObject Taxi() =>
-        Traffic("Taxi", TrafficBodies.Taxi(), new(1.9f, 1.6f, 4.7f), mass: 1.3f, cruise: 23f, hp: 900f, strike: 45f);
+        Traffic("Taxi", TrafficBodies.Taxi(), new(1.9f, 1.6f, 4.7f), mass: 1.3f, cruise: 23f, hp: 2700f, strike: 45f);
 
     public static GameObject Pickup(Color paint) =>
-        Traffic("Pickup", TrafficBodies.Pickup(paint), new(2f, 2.1f, 5.3f), mass: 1.8f, cruise: 20f, hp: 1100f, strike: 50f);
+        Traffic("Pickup", TrafficBodies.Pickup(paint), new(2f, 2.1f, 5.3f), mass: 1.8f, cruise: 20f, hp: 3300f, strike: 50f);
 
     public static GameObject Van(Color paint, Color stripe) =>
-        Traffic("Van", TrafficBodies.Van(paint, stripe), new(2.1f, 2.4f, 5f), mass: 2.2f, cruise: 19f, hp: 1200f, strike: 55f);
+        Traffic("Van", TrafficBodies.Van(paint, stripe), new(2.1f, 2.4f, 5f), mass: 2.2f, cruise: 19f, hp: 3600f, strike: 55f);
 
     public static GameObject Lorry(Color cabPaint, Color boxPaint) =>
-        Traffic("Lorry", TrafficBodies.Lorry(cabPaint, boxPaint), new(2.5f, 3.75f, 8.3f), mass: 5f, cruise: 16f, hp: 1800f, strike: 60f);
+        Traffic("Lorry", TrafficBodies.Lorry(cabPaint, boxPaint), new(2.5f, 3.75f, 8.3f), mass: 5f, cruise: 16f, hp: 5400f, strike: 60f);
 
     public static GameObject Bus(Color paint) =>
-        Traffic("Bus", TrafficBodies.Bus(paint), new(2.55f, 3.2f, 11.5f), mass: 6f, cruise: 17f, hp: 2000f, strike: 70f);
+        Traffic("Bus", TrafficBodies.Bus(paint), new(2.55f, 3.2f, 11.5f), mass: 6f, cruise: 17f, hp: 6000f, strike: 70f);
 
-    /// <param name="hp">Hit that the vehicle survives: a soft rear-end by the player does not wreck it, a hard ram does.</param>
+    /// <param name="hp">Hit that the vehicle survives: a soft rear-end by the player does not wreck it, a hard ram does.
+    /// Three times what traffic deals at its own cruising speed, so a jam or a car pulling out is a bump and only a head-on at speed wrecks traffic.</param>
     /// <param name="strike">Damage the vehicle deals per unit of impact speed (dmg × mass): a lorry strikes harder than a car, but not in proportion to its mass.</param>
     static GameObject Traffic(string name, Mesh mesh, Vector3 bodySize, float mass, float cruise, float hp, float strike)
     {

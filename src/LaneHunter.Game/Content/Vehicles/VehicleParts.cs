@@ -46,6 +46,7 @@ public sealed record VehicleParts(GameObject car, MeshRenderer renderer, Rigidbo
         obstacles.deadSounds = [.. SoundBank.crashes];
         var shadow = car.AddComponent<BlobShadow>();
         shadow.halfSize = new Vector2(bodySize.X * 0.78f, bodySize.Z * 0.66f);
+        shadow.caster = renderer;
         return new VehicleParts(car, renderer, body, stats, obstacles, controller);
     }
 

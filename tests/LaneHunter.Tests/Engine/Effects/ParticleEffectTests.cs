@@ -90,4 +90,21 @@ public sealed class ParticleEffectTests : EngineFixture
         Assert.Equal(1, engine.particles.rented);
         Assert.True(afterSpawn < 20_000, $"{afterSpawn} bytes");
     }
+
+    [Fact]
+    public void Shift_MovesTheParticlesOfEveryLiveEffect_AlsoAfterAnotherWasReturned()
+    {
+        var still = (Action<ParticleEffect>)(e => (e.burst, e.startSpeed, e.lifetime) = (3, 0f, 10f));
+        var gone = Effect(still);
+        var first = Effect(still);
+        var second = Effect(still);
+        Tick();
+        engine.Destroy(gone.gameObject);
+        Tick();
+
+        engine.particles.Shift(new Vector3(0f, 0f, -1000f));
+
+        Assert.All([.. first.positions, .. second.positions], p => Assert.Equal(new Vector3(0f, 10f, -1000f), p));
+        Assert.Equal(2, engine.particles.rented);
+    }
 }
