@@ -5,6 +5,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
 
@@ -25,7 +26,7 @@ public static class RunBenchmark
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
         engine.store.SetInt("currentLevel", level);
-        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        engine.LoadSceneNow(RunScene.Name);
         var world = FindWorld(engine);
         ShapeTraffic(engine, world, trafficVehicles);
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game;
@@ -8,10 +9,12 @@ namespace LaneHunter.Game;
 /// <summary>The game as a host sees it: set it up on an engine, name its first scene, summarise a run.</summary>
 public static class LaneHunterGame
 {
-    public const string FirstScene = RunScene.Name;
+    public const string FirstScene = TitleScene.Name;
 
     static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = new(StringComparer.Ordinal)
     {
+        [TitleScene.Name] = TitleScene.Build,
+        [MenuScene.Name] = MenuScene.Build,
         [RunScene.Name] = RunScene.Build,
     };
 
@@ -26,30 +29,21 @@ public static class LaneHunterGame
         engine.input.bindings = Controls.Defaults();
         foreach (var (name, build) in sceneBuilders)
         {
-            engine.scenes.Register(name, e => build(e, chosen));
+            engine.scenes.Register(name, e =>
+            {
+                SceneVisits.Of(e).Count(name);
+                build(e, chosen);
+            });
         }
     }
 
-    /// <summary>The game's figures of the run so far, for the run summary.</summary>
+    /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
     {
-        var worlds = new List<WorldManager>();
-        engine.FindAll(worlds);
-        if (worlds.Count == 0)
-        {
-            return new Dictionary<string, object?>();
-        }
-        var world = worlds[0];
-        var position = world.player.transform.position;
-        var velocity = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity ?? default;
         var tally = RunTally.Of(engine);
-        return new Dictionary<string, object?>
+        var figures = new Dictionary<string, object?>
         {
-            ["level"] = world.selectManager.level,
-            ["distanceMetres"] = world.distanceTravelled,
-            ["playerPosition"] = new[] { position.X, position.Y, position.Z },
-            ["playerSpeed"] = velocity.Z,
-            ["chunks"] = world.activeChunks.Count,
+            ["scenesVisited"] = SceneVisits.Of(engine).visits,
             ["runs"] = tally.runs,
             ["deaths"] = tally.deaths,
             ["timeOuts"] = tally.timeOuts,
@@ -64,5 +58,18 @@ public static class LaneHunterGame
             ["brokenProps"] = tally.brokenProps,
             ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
+        var worlds = new List<WorldManager>();
+        engine.FindAll(worlds);
+        if (worlds.Count > 0)
+        {
+            var world = worlds[0];
+            var position = world.player.transform.position;
+            figures["level"] = world.selectManager.level;
+            figures["distanceMetres"] = world.distanceTravelled;
+            figures["playerPosition"] = new[] { position.X, position.Y, position.Z };
+            figures["playerSpeed"] = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity.Z ?? 0f;
+            figures["chunks"] = world.activeChunks.Count;
+        }
+        return figures;
     }
 }

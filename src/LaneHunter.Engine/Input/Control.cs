@@ -15,4 +15,13 @@ public enum Control
     VolumeDown,
     VolumeUp,
     MuteMusic,
+
+    /// <summary>Moves the menu's focus.</summary>
+    MenuUp,
+    MenuDown,
+    MenuLeft,
+    MenuRight,
+
+    /// <summary>Ends the game from the main menu.</summary>
+    Quit,
 }

@@ -21,6 +21,12 @@ public static class Controls
         bindings.Bind(Control.VolumeDown, Key.Minus);
         bindings.Bind(Control.VolumeUp, Key.Equal);
         bindings.Bind(Control.MuteMusic, Key.M);
+        bindings.Bind(Control.MenuUp, Key.Up, Key.W, PadInput.DpadUp, PadInput.StickUp);
+        bindings.Bind(Control.MenuDown, Key.Down, Key.S, PadInput.DpadDown, PadInput.StickDown);
+        bindings.Bind(Control.MenuLeft, Key.Left, Key.A, PadInput.DpadLeft, PadInput.StickLeft);
+        bindings.Bind(Control.MenuRight, Key.Right, Key.D, PadInput.DpadRight, PadInput.StickRight);
+        // The keyboard only: a pad's B button means back, and quitting by a slip of the thumb would lose the session.
+        bindings.Bind(Control.Quit, Key.Escape);
         return bindings;
     }
 }

@@ -26,6 +26,7 @@ public static class RunScene
 
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
+    const float EndButtonWidth = 200f;
 
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
@@ -82,8 +83,15 @@ public static class RunScene
         control.worldManager = worldManager;
         control.SetPlayer(player);
 
-        var retryButtons = new List<Button>();
-        var hud = BuildHud(worldManager, selectManager, control, player, retryButtons);
+        var cover = FadeCover.Build();
+        var connection = new GameObject("Connection").AddComponent<ConnectionManager>();
+        connection.fadePanel = cover;
+        var exits = connection.gameObject.AddComponent<RunExits>();
+        exits.connection = connection;
+        exits.menuScene = MenuScene.Name;
+
+        var endButtons = new List<Button>();
+        var hud = BuildHud(worldManager, selectManager, control, player, exits, endButtons);
         ChaseJob.Arrow(hud.transform, camera, player, targets);
         control.gameObject.AddComponent<HornControl>().unitSounds = player.GetComponent<UnitSoundController>();
         if (settings.bot)
@@ -93,18 +101,17 @@ public static class RunScene
             autopilot.player = player;
             autopilot.lanes = RoadLayout.forwardLanes;
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
-            autopilot.retryButtons = retryButtons;
+            autopilot.endButtons = endButtons;
             autopilot.targets = targets;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
-        engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud]);
+        engine.SpawnAll([sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
     }
 
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, List<Button> retryButtons)
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, GameObject player, RunExits exits, List<Button> endButtons)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
-        var sounds = UISounds(hud);
         var volume = hud.AddComponent<VolumeSettings>();
         volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
@@ -148,36 +155,29 @@ public static class RunScene
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
         Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
-        Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 190f), new(260f, 80f), world.Pause);
-        AddLevelPicker(pause.transform, world, selection);
+        var pauseScreen = pause.AddComponent<MenuScreen>();
+        pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
+        pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu));
         pause.SetActive(false);
         world.pausePanel = pause;
 
-        AddEndPanels(root, world, retryButtons);
-        AddClicks(hud, sounds);
+        var navigator = hud.AddComponent<MenuNavigator>();
+        navigator.screens.Add(pauseScreen);
+        AddEndPanels(root, world, exits, endButtons, navigator);
+        navigator.focusRing = MenuLook.FocusRing(root);
+        ButtonSounds.Attach(hud);
         return hud;
     }
 
-    // Every on-screen button clicks as it goes down, as a player's finger expects.
-    static void AddClicks(GameObject hud, UISfxController sounds)
-    {
-        var buttons = new List<Button>();
-        hud.GetComponentsInChildren(buttons);
-        foreach (var button in buttons)
-        {
-            var caller = button.gameObject.AddComponent<UISfxCaller>();
-            caller.soundController = sounds;
-            button.pressed += caller.PlayClick;
-        }
-    }
-
-    // Game over, the revive offer and a mission's win; each button row retries at once (also by Enter).
-    static void AddEndPanels(Transform root, WorldManager world, List<Button> retryButtons)
+    // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, List<Button> endButtons, MenuNavigator navigator)
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
         var buttons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        retryButtons.Add(Hud.EndButton(buttons, "Retry Button", "RETRY", new(0f, 50f), Control.Confirm, world.RestartRun));
+        navigator.screens.Add(EndChoices(buttons, endButtons,
+            ("RETRY", exits.Retry),
+            ("MENU", exits.ToMenu)));
         world.gameOverButtonsPanel = buttons;
 
         var revive = Hud.Node("Revive", root);
@@ -193,38 +193,31 @@ public static class RunScene
         world.winPanel = win;
 
         var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        retryButtons.Add(Hud.EndButton(winButtons, "Win Retry Button", "RETRY", new(0f, 50f), Control.Confirm, world.RestartRun));
+        navigator.screens.Add(EndChoices(winButtons, endButtons,
+            ("RETRY", exits.Retry),
+            ("NEXT", exits.NextMission),
+            ("MENU", exits.ToMenu)));
         world.winButtonsPanel = winButtons;
     }
 
-    // Picking a level remembers it and starts a fresh run at that level; each button shows the level's best.
-    static void AddLevelPicker(Transform parent, WorldManager world, SelectionManager selection)
+    // A row of end buttons, left to right, that the keys move over.
+    static MenuScreen EndChoices(GameObject panel, List<Button> endButtons, params (string caption, Action click)[] choices)
     {
-        Hud.Text(parent, "Pick Level", "NEW RUN AT", new(0.5f, 0.5f), new(0f, -30f), 24f, TextAlignment.Center, Hud.accent).order = 11;
-        for (var level = Levels.Easy; level < Levels.Count; level++)
+        var screen = panel.AddComponent<MenuScreen>();
+        screen.columns = choices.Length;
+        for (var i = 0; i < choices.Length; i++)
         {
-            var picked = level;
-            var x = (level - 1.5f) * 190f;
-            Hud.ClickButton(parent, $"Level {Levels.NameOf(level)}", Levels.NameOf(level)!, new(0.5f, 0.5f), new(x, 40f), new(170f, 70f), () =>
+            var (caption, click) = choices[i];
+            var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), null, click);
+            button.size = new(EndButtonWidth, 84f);
+            if (i > 0)
             {
-                selection.PickLevel(picked);
-                world.RestartRun();
-            });
-            var best = Hud.Text(parent, $"Best {Levels.NameOf(level)}", "0 $", new(0.5f, 0.5f), new(x, 100f), 22f);
-            best.order = 13;
-            selection.highscoreDisplayBulk.Add(best);
+                button.color = new(36, 58, 98, 235);
+            }
+            screen.buttons.Add(button);
+            endButtons.Add(button);
         }
+        return screen;
     }
-
-    /// <summary>The interface's sound player, on the HUD for every panel and button to call.</summary>
-    static UISfxController UISounds(GameObject hud)
-    {
-        var sounds = hud.AddComponent<UISfxController>();
-        sounds.speaker = hud.AddComponent<AudioSource>();
-        sounds.clickSounds = [.. SoundBank.clicks];
-        sounds.thumpSounds = [.. SoundBank.thumps];
-        sounds.swooshSounds = [.. SoundBank.swooshes];
-        return sounds;
-    }
-
 }

@@ -29,4 +29,10 @@ public static class ProgressRules
 
     /// <summary>The play count to exceed before the prompt; anything stored below 5 counts as 5.</summary>
     public static int RatingThreshold(IProgressStore store) => Math.Max(store.GetInt(StoreKeys.PlayTimesTreshold), RatingThresholdStep);
+
+    /// <summary>
+    /// The threshold after "later" at the given play: the prompt returns five plays on. Counted
+    /// from this play, not from the old threshold, which closes may have left far behind.
+    /// </summary>
+    public static int LaterRatingThreshold(int threshold, int playTimes) => Math.Max(threshold, playTimes - 1) + RatingThresholdStep;
 }

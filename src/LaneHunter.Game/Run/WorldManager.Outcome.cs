@@ -48,15 +48,6 @@ public sealed partial class WorldManager
         rewardTime = 0f;
     }
 
-    /// <summary>Leaves this run for a fresh one of the same scene.</summary>
-    public void RestartRun()
-    {
-        if (engine.currentScene is { } scene)
-        {
-            engine.LoadScene(scene);
-        }
-    }
-
     // A vehicle gone altogether (it fell out of the world) is a death that no revive can undo.
     void GameOverChecker()
     {

@@ -58,8 +58,8 @@ public sealed class Autopilot : Component, IUpdate
     /// <remarks>Below the top speed, so a brake command still bites: at the cap no push acts either way.</remarks>
     public float topSpeedShare = 0.92f;
 
-    /// <summary>The retry buttons of the end of a run: it presses the one that shows, so a soak goes on run after run.</summary>
-    public List<Button> retryButtons = [];
+    /// <summary>The buttons of the end of a run: it presses one of those that show, drawn at random, so a soak goes on run after run and through the menu.</summary>
+    public List<Button> endButtons = [];
 
     /// <summary>The job's targets, when the run has any.</summary>
     public TargetSpawner? targets;
@@ -77,13 +77,9 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
-        foreach (var retry in retryButtons)
+        if (PressEndButton())
         {
-            if (retry.isVisible)
-            {
-                retry.Click();
-                return;
-            }
+            return;
         }
         if (!player.Exists() || lanes.Count == 0)
         {
@@ -152,6 +148,28 @@ public sealed class Autopilot : Component, IUpdate
         {
             targetLane = candidate;
         }
+    }
+
+    bool PressEndButton()
+    {
+        var shown = 0;
+        foreach (var button in endButtons)
+        {
+            shown += button.isVisible ? 1 : 0;
+        }
+        if (shown == 0)
+        {
+            return false;
+        }
+        var pick = engine.random.Range(0, shown);
+        foreach (var button in endButtons)
+        {
+            if (button.isVisible && pick-- == 0)
+            {
+                button.Click();
+            }
+        }
+        return true;
     }
 
     // Lanes nearer the median are tried first, as overtaking goes on the inside.

@@ -3,6 +3,7 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Sounds;
 
 namespace LaneHunter.Tests.Desktop;
@@ -17,7 +18,7 @@ public sealed class RaylibAudioOutputTests
         output.WaitForDevice();
         var engine = new GameEngine(new EngineOptions { seed = 5, audio = output, log = log });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        engine.LoadSceneNow(RunScene.Name);
 
         new HeadlessRunner(engine).RunSeconds(3);
 

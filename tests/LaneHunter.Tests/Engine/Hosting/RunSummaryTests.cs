@@ -3,6 +3,7 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
 
 namespace LaneHunter.Tests.Engine.Hosting;
 
@@ -43,7 +44,7 @@ public sealed class RunSummaryTests : EngineFixture
         {
             var engine = new GameEngine(new EngineOptions { seed = 9 });
             LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-            engine.LoadSceneNow(LaneHunterGame.FirstScene);
+            engine.LoadSceneNow(RunScene.Name);
             new HeadlessRunner(engine).RunSeconds(8);
             Assert.Equal(0, engine.log.exceptionCount);
             return RunSummary.ToJson(RunSummary.Collect(engine, LaneHunterGame.Summarize(engine)));

@@ -2,6 +2,7 @@ using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
@@ -47,7 +48,7 @@ public sealed class RestartTests : EngineFixture
     public void Retry_FromTheGameOverButtons_DrivesAgainWithinASecond(bool byEnter)
     {
         LaneHunterGame.Setup(engine, new GameSettings());
-        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        engine.LoadSceneNow(RunScene.Name);
         Tick();
         var oldPlayer = World().player;
         Crash();
@@ -73,7 +74,7 @@ public sealed class RestartTests : EngineFixture
     public void Bot_AtGameOver_PressesRetryAndPlaysTheNextRun()
     {
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        engine.LoadSceneNow(RunScene.Name);
         Tick();
         var oldPlayer = World().player;
         Crash();

@@ -1,0 +1,54 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.MenuScreens;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The menu: the main screen and the screens it leads to, over the road backdrop.</summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static void Build(GameEngine engine, GameSettings settings)
+    {
+        var cover = FadeCover.Build();
+        var connection = new GameObject("Connection").AddComponent<ConnectionManager>();
+        connection.fadePanel = cover;
+        connection.mainMenu = true;
+
+        var selection = new GameObject("Selection").AddComponent<SelectionManager>();
+        var ui = Hud.Node("Menu UI");
+        var navigator = ui.AddComponent<MenuNavigator>();
+        navigator.connection = connection;
+        navigator.focusRing = MenuLook.FocusRing(ui.transform);
+        var bot = settings.bot ? ui.AddComponent<MenuBot>() : null;
+        if (bot is not null)
+        {
+            bot.navigator = navigator;
+        }
+        var menu = new MenuContext(engine, settings, ui.transform, navigator, connection, selection, bot);
+
+        // Each screen is built by its own file in MenuScreens/; the main screen lists them in this order.
+        List<(string caption, MenuScreen screen)> screens =
+        [
+            ("PLAY", PlayScreen.Build(menu)),
+            ("MISSIONS", MissionsScreen.Build(menu)),
+            ("GARAGE", GarageScreen.Build(menu)),
+            ("DAILY RUN", DailyRunScreen.Build(menu)),
+            ("OPTIONS", OptionsScreen.Build(menu)),
+        ];
+        menu.main = MainScreen.Build(menu, screens);
+        navigator.mainScreen = menu.main;
+        navigator.screens.Add(menu.main);
+        foreach (var (_, screen) in screens)
+        {
+            navigator.screens.Add(screen);
+        }
+        ButtonSounds.Attach(ui);
+
+        var roots = MenuBackdrop.Build();
+        roots.AddRange([connection.gameObject, selection.gameObject, ui, cover.gameObject]);
+        engine.SpawnAll(roots);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content.MenuScreens;
+
+/// <summary>The first screen of the menu: the game's name and a button for each of the other screens.</summary>
+public static class MainScreen
+{
+    const float FirstY = -122f;
+    const float Step = 76f;
+    static readonly Vector2 size = new(440f, 64f);
+
+    /// <param name="screens">The other screens by their button's caption, in the order they are listed.</param>
+    public static MenuScreen Build(MenuContext menu, IReadOnlyList<(string caption, MenuScreen screen)> screens)
+    {
+        var screen = MenuLook.Screen(menu.root, "LANEHUNTER", Vector2.Zero);
+        screen.gameObject.SetActive(true);
+        MenuLook.Line(screen, "Tagline", "Catch the marked cars. Deliver. Survive.", new(0f, -196f), 28f);
+        var y = FirstY;
+        foreach (var (caption, target) in screens)
+        {
+            var button = MenuLook.Button(screen, caption, new(0f, y), size, () => menu.navigator.Show(target), screens[0].screen == target ? MenuLook.go : null);
+            menu.bot?.Choose(screen, button, weight: screens[0].screen == target ? 4 : 1);
+            y += Step;
+        }
+        MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);
+        MenuLook.Line(screen, "Keys Hint", "Arrows or pad to choose, Enter to go, Esc to go back", new(0f, y + 64f), 20f, new(230, 236, 245, 220));
+        return screen;
+    }
+}

@@ -1,0 +1,21 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content.MenuScreens;
+
+/// <summary>What every screen of the menu scene is built with.</summary>
+/// <param name="root">The menu's canvas root; screens hang below it.</param>
+/// <param name="navigator">Shows screens and moves the focus.</param>
+/// <param name="connection">Leaves for other scenes.</param>
+/// <param name="selection">The menu's difficulty level and highscores.</param>
+/// <param name="bot">The autopilot's choices, when it plays.</param>
+public sealed record MenuContext(GameEngine engine, GameSettings settings, Transform root, MenuNavigator navigator,
+    ConnectionManager connection, SelectionManager selection, MenuBot? bot)
+{
+    /// <summary>The main screen, set once it is built; every other screen goes back to it.</summary>
+    public MenuScreen main { get; set; } = null!;
+
+    /// <summary>Back to the main screen.</summary>
+    public void ShowMain() => navigator.Show(main);
+}

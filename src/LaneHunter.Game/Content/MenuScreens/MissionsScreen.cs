@@ -1,0 +1,15 @@
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content.MenuScreens;
+
+/// <summary>The mission list.</summary>
+public static class MissionsScreen
+{
+    public static MenuScreen Build(MenuContext menu)
+    {
+        var screen = MenuLook.Screen(menu.root, "MISSIONS", new(900f, 600f));
+        MenuLook.ComingNext(screen, "Chase, taxi and tow jobs at every level,", "each with a time limit and three stars to earn.");
+        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        return screen;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The prompt that asks for a rating, with the component that decides when it shows.</summary>
+public static class RatingPrompt
+{
+    // Over the title and the menus, under the fade cover.
+    const int Order = 40;
+
+    public static MenuScreen Build(Transform parent, MenuBot? bot, MenuNavigator navigator)
+    {
+        // The title sits on the plate rather than at the top of the screen.
+        var screen = MenuLook.Screen(parent, "ENJOYING LANEHUNTER?", Vector2.Zero, Order, titleY: -190f);
+        var dim = Hud.Panel(screen.transform, "Rating Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(8000f, 8000f), MenuLook.dim);
+        dim.roundness = 0f;
+        dim.order = Order - 2;
+        var plate = Hud.Panel(screen.transform, "Rating Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -40f), new(820f, 440f), MenuLook.plate);
+        plate.order = Order - 1;
+        plate.roundness = 0.08f;
+        MenuLook.Line(screen, "Rating Line 1", "A rating helps other drivers find the game.", new(0f, -100f), 30f, null, Order);
+        MenuLook.Line(screen, "Rating Line 2", "It takes a moment, in your browser.", new(0f, -56f), 26f, new(220, 228, 240), Order);
+
+        // On the parent: the prompt's own object is hidden, and a hidden object's components wait to start.
+        var rater = parent.gameObject.AddComponent<Rater>();
+        rater.ratePanel = screen.gameObject;
+        rater.url = TitleScene.RatingPage;
+        MenuLook.Button(screen, "RATE NOW", new(-260f, 60f), new(240f, 76f), rater.SubmitRate, MenuLook.go, 30f, Order);
+        var later = MenuLook.Button(screen, "LATER", new(0f, 60f), new(240f, 76f), rater.SubmitLater, null, 30f, Order);
+        var close = MenuLook.Button(screen, "CLOSE", new(260f, 60f), new(240f, 76f), rater.Close, null, 30f, Order);
+        screen.columns = 3;
+        bot?.Choose(screen, later, weight: 1);
+        bot?.Choose(screen, close, weight: 1);
+        if (bot is not null)
+        {
+            bot.navigator = navigator;
+        }
+        return screen;
+    }
+}
