@@ -6,6 +6,7 @@ using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Menu;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -81,6 +82,7 @@ internal sealed class DesktopWindow : IDisposable
             }
             Raylib.EndDrawing();
         }
+        PlayerOptions.RememberWindow(engine.store, host);
         var exitCode = session.Finish();
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }
@@ -100,7 +102,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            host.ToggleFullScreen();
         }
     }
 

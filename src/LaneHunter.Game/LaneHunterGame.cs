@@ -16,17 +16,18 @@ public static class LaneHunterGame
         [TitleScene.Name] = TitleScene.Build,
         [MenuScene.Name] = MenuScene.Build,
         [RunScene.Name] = RunScene.Build,
+        [RunScene.DailyName] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }),
     };
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
 
-    /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
+    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
-        engine.input.bindings = Controls.Defaults();
+        SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {
             engine.scenes.Register(name, e =>

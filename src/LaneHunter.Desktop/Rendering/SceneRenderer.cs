@@ -63,14 +63,15 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.transform.position + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
-        var projection = Projection(camera, windowSize.X / windowSize.Y);
+        var quality = engine.rendering;
+        var projection = Projection(camera, quality.FarClipOf(camera), windowSize.X / windowSize.Y);
         var frustum = Frustum.Of(view * projection);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // Raylib reads matrices in the transposed order of System.Numerics' composition.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, camera.fogDensity);
+        lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, quality.FogDensityOf(camera));
 
         renderers.Clear();
         engine.FindAll(renderers);
@@ -79,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var renderer in renderers)
         {
             // A fully see-through material (a blink's hidden phase) draws nothing.
-            if (!renderer.enabled || renderer.MeshSeenFrom(eye) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
+            if (!renderer.enabled || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -186,10 +187,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A left-handed perspective with OpenGL's clip depth of −1 to 1.</summary>
-    static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    static Matrix4x4 Projection(EngineCamera camera, float farClip, float aspect)
     {
         var near = Math.Max(0.01f, camera.nearClip);
-        var far = Math.Max(near + 0.01f, camera.farClip);
+        var far = Math.Max(near + 0.01f, farClip);
         var focal = 1f / MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         return new Matrix4x4(
             focal / aspect, 0f, 0f, 0f,

@@ -24,6 +24,9 @@ public static class RunScene
 {
     public const string Name = "Chase";
 
+    /// <summary>The same run with the day's seed.</summary>
+    public const string DailyName = "Daily";
+
     static readonly Vector3 cameraOffset = new(0f, 6.8f, -12.5f);
     const float CameraPitch = 17f;
     const float EndButtonWidth = 200f;
@@ -33,6 +36,11 @@ public static class RunScene
 
     public static void Build(GameEngine engine, GameSettings settings)
     {
+        if (settings.daily)
+        {
+            // Reseeded before anything draws, so the day's traffic follows from the date alone.
+            engine.random.Reseed(DailyRun.SeedOf(engine.host.today));
+        }
         var patrol = PlayerCars.Patrol();
         ChaseJob.GiveCrasher(patrol);
         var player = engine.Instantiate(patrol, null);
@@ -56,6 +64,11 @@ public static class RunScene
 
         var selection = new GameObject("Selection");
         var selectManager = selection.AddComponent<SelectionManager>();
+        if (settings.daily)
+        {
+            selectManager.fixedLevel = DailyRun.Level;
+            selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
+        }
 
         var chunks = new GameObject("Chunks");
         var world = new GameObject("World");
@@ -65,6 +78,11 @@ public static class RunScene
         worldManager.player = player;
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
+        worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (settings.daily)
+        {
+            worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+        }
         var music = world.AddComponent<AudioSource>();
         music.loop = true;
         music.channel = AudioChannel.Music;
@@ -77,7 +95,7 @@ public static class RunScene
         worldManager.viewBehind = -cameraOffset.Z;
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
-        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners);
+        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
