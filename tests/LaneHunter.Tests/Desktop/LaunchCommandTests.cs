@@ -89,7 +89,7 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
-    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase.")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, Daily.")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
@@ -151,7 +151,7 @@ public sealed class LaunchCommandTests
         Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Contains("Scene to start in: Title, Menu, Chase", text);
+        Assert.Contains("Scene to start in: Title, Menu, Chase, Daily", text);
         Assert.Equal("", this.output.ToString());
     }
 
