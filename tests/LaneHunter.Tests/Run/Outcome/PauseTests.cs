@@ -51,4 +51,17 @@ public sealed class PauseTests : OutcomeFixture
 
         Assert.False(world.isPaused);
     }
+
+    [Fact]
+    public void FocusLost_AutoPauseTurnedOff_TheRunGoesOn()
+    {
+        var world = StartOutcomeRun();
+        world.autoPause = false;
+        var host = (NullHostServices)engine.host;
+
+        host.isFocused = false;
+        Tick(3);
+
+        Assert.Equal((false, 1f), (world.isPaused, engine.time.timeScale));
+    }
 }
