@@ -2,6 +2,7 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
@@ -175,6 +176,21 @@ public sealed class OptionsTests
 
         Assert.True(HasLockFrame(spawners[0].targetModel));
         Assert.False(HasLockFrame(JobLooks.Indicator()));
+    }
+
+    [Fact]
+    public void LockFrame_OnALongBody_IsStretchedToIt()
+    {
+        var engine = new GameEngine();
+        var bus = new GameObject("Bus");
+        bus.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(2.6f, 3f, 10f);
+        engine.Spawn(bus);
+        var indicator = engine.Instantiate(JobLooks.Indicator(highVisibility: true), bus.transform);
+        engine.Tick(1f / 60f);
+
+        var motion = indicator.GetComponent<TargetIndicator>()!;
+        Assert.Equal(10f / motion.frameFits.Y, motion.lockFrame!.localScale.Z, 4);
+        Assert.Equal(1f, motion.lockFrame.localScale.X);
     }
 
     static bool HasLockFrame(GameObject indicator)

@@ -58,13 +58,14 @@ public static class JobLooks
         motion.arrow = arrow.transform;
         if (highVisibility)
         {
-            LockFrame(root.transform);
+            motion.lockFrame = LockFrame(root.transform);
+            motion.frameFits = new Vector2(2f * HalfWidth, 2f * HalfLength) * 0.85f;
         }
         return root;
     }
 
     // Four black corner brackets with white cores on the road around the target: an outline that needs no colour.
-    static void LockFrame(Transform indicator)
+    static Transform LockFrame(Transform indicator)
     {
         var frame = new MeshBuilder();
         for (var corner = 0; corner < 4; corner++)
@@ -85,6 +86,7 @@ public static class JobLooks
         var renderer = node.AddComponent<MeshRenderer>();
         renderer.mesh = frame.Build("Lock Frame");
         renderer.material = new Material("Lock Frame", Color.white) { unlit = true };
+        return node.transform;
     }
 
     /// <summary>Yellow and white confetti bursting up for a counted completion.</summary>
