@@ -15,12 +15,15 @@ public abstract class EngineFixture
         input = new ScriptedInput();
         log = new GameLog();
         audio = new RecordingAudioOutput();
-        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio });
+        engine = new GameEngine(new EngineOptions { seed = seed, input = input, log = log, audio = audio, host = host });
     }
 
     protected GameEngine engine { get; }
 
     protected ScriptedInput input { get; }
+
+    /// <summary>What the game asked of the host: to quit, to open pages.</summary>
+    protected HostDouble host { get; } = new();
 
     protected GameLog log { get; }
 

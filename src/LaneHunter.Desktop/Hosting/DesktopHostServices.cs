@@ -85,14 +85,11 @@ internal sealed class DesktopHostServices(GameLog log) : IHostServices
 
     public bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (OpenerFor(address) is not { } start)
         {
             log.Warning($"not opening '{address}': only http and https addresses are opened");
             return false;
         }
-        // The system's opener gets the address as one argument; no shell ever sees it.
-        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
-        start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             using var process = Process.Start(start);
@@ -100,9 +97,22 @@ internal sealed class DesktopHostServices(GameLog log) : IHostServices
         }
         catch (Win32Exception exception)
         {
-            log.Warning($"could not open '{uri.AbsoluteUri}': {exception.Message}");
+            log.Warning($"could not open '{start.ArgumentList[0]}': {exception.Message}");
             return false;
         }
+    }
+
+    /// <summary>The command that opens an http or https address in the browser; null for any other address.</summary>
+    /// <remarks>The system's opener gets the address, escaped, as its one argument; no shell ever sees it.</remarks>
+    internal static ProcessStartInfo? OpenerFor(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return null;
+        }
+        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
     }
 
     static string Opener() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Menu;
 
@@ -10,6 +11,9 @@ public static class RatingPrompt
     // Over the title and the menus, under the fade cover.
     const int Order = 40;
 
+    // Nearly opaque: the title behind would show through the menus' plate.
+    static readonly Color opaquePlate = MenuLook.plate.WithAlpha(250);
+
     public static MenuScreen Build(Transform parent, MenuBot? bot, MenuNavigator navigator)
     {
         // The title sits on the plate rather than at the top of the screen.
@@ -17,7 +21,7 @@ public static class RatingPrompt
         var dim = Hud.Panel(screen.transform, "Rating Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(8000f, 8000f), MenuLook.dim);
         dim.roundness = 0f;
         dim.order = Order - 2;
-        var plate = Hud.Panel(screen.transform, "Rating Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -40f), new(820f, 440f), MenuLook.plate);
+        var plate = Hud.Panel(screen.transform, "Rating Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -50f), new(820f, 380f), opaquePlate);
         plate.order = Order - 1;
         plate.roundness = 0.08f;
         MenuLook.Line(screen, "Rating Line 1", "A rating helps other drivers find the game.", new(0f, -100f), 30f, null, Order);

@@ -231,7 +231,7 @@ public static class RunScene
             button.size = new(EndButtonWidth, 84f);
             if (i > 0)
             {
-                button.color = new(36, 58, 98, 235);
+                button.color = MenuLook.button;
             }
             screen.buttons.Add(button);
             endButtons.Add(button);

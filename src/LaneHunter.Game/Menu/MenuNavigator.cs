@@ -14,6 +14,9 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
 {
     const float RingMargin = 10f;
 
+    // The window reports where a resting pointer is only after its first frames: no move until then.
+    const int PointerSettleFrames = 3;
+
     /// <summary>The screens, topmost first: the first one showing takes the keys.</summary>
     public List<MenuScreen> screens = [];
 
@@ -26,6 +29,7 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     public Image? focusRing;
 
     Vector2 lastPointer;
+    int pointerFrames;
     bool wentBack;
 
     /// <summary>The screen that takes the keys now, or null when none shows.</summary>
@@ -102,8 +106,11 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     void FollowPointer(MenuScreen screen, InputState input)
     {
         var pointer = input.pointerPosition;
-        if (pointer == lastPointer)
+        var settling = pointerFrames < PointerSettleFrames;
+        pointerFrames += settling ? 1 : 0;
+        if (pointer == lastPointer || settling)
         {
+            lastPointer = pointer;
             return;
         }
         lastPointer = pointer;

@@ -23,9 +23,6 @@ public sealed class Rater : Component, IStart
     AudioSource[] allAudioSources = [];
     bool[] wasEnabled = [];
 
-    /// <summary>True while the prompt is up.</summary>
-    public bool isShowing { get; private set; }
-
     public void Start()
     {
         var store = engine.store;
@@ -63,14 +60,12 @@ public sealed class Rater : Component, IStart
     {
         engine.time.timeScale = 1f;
         ratePanel.SetActive(false);
-        isShowing = false;
         ResumeAudio();
     }
 
     void ShowRater()
     {
         ratePanel.SetActive(true);
-        isShowing = true;
         SilenceAudio();
         engine.time.timeScale = 0f;
     }

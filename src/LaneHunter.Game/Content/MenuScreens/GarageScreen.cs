@@ -9,7 +9,8 @@ public static class GarageScreen
     {
         var screen = MenuLook.Screen(menu.root, "GARAGE", new(900f, 600f));
         MenuLook.ComingNext(screen, "Six chasers to drive, each with its own handling;", "high scores unlock the fastest ones.");
-        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        menu.bot?.Choose(screen, back, weight: 1);
         return screen;
     }
 }

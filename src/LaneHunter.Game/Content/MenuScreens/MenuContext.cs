@@ -4,7 +4,7 @@ using LaneHunter.Game.Menu;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 
-/// <summary>What every screen of the menu scene is built with.</summary>
+/// <summary>What every screen of the menu scene is built with: the engine and the settings for screens that place objects or serve the bot.</summary>
 /// <param name="root">The menu's canvas root; screens hang below it.</param>
 /// <param name="navigator">Shows screens and moves the focus.</param>
 /// <param name="connection">Leaves for other scenes.</param>

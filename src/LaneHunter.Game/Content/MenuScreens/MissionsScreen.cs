@@ -9,7 +9,8 @@ public static class MissionsScreen
     {
         var screen = MenuLook.Screen(menu.root, "MISSIONS", new(900f, 600f));
         MenuLook.ComingNext(screen, "Chase, taxi and tow jobs at every level,", "each with a time limit and three stars to earn.");
-        menu.bot?.Choose(screen, MenuLook.BackButton(screen, menu.ShowMain), weight: 1);
+        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        menu.bot?.Choose(screen, back, weight: 1);
         return screen;
     }
 }

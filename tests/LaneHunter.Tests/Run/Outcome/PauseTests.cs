@@ -1,5 +1,3 @@
-using LaneHunter.Engine.Hosting;
-
 namespace LaneHunter.Tests.Run.Outcome;
 
 public sealed class PauseTests : OutcomeFixture
@@ -38,7 +36,6 @@ public sealed class PauseTests : OutcomeFixture
     public void FocusLost_WhileDriving_PausesOnceAndLetsThePlayerResume()
     {
         var world = StartOutcomeRun();
-        var host = (NullHostServices)engine.host;
 
         host.isFocused = false;
         Tick();
@@ -57,7 +54,6 @@ public sealed class PauseTests : OutcomeFixture
     {
         var world = StartOutcomeRun();
         world.autoPause = false;
-        var host = (NullHostServices)engine.host;
 
         host.isFocused = false;
         Tick(3);

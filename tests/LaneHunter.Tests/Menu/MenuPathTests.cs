@@ -1,0 +1,131 @@
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Menu;
+using LaneHunter.Game.Run;
+
+namespace LaneHunter.Tests.Menu;
+
+public sealed class MenuPathTests : EngineFixture
+{
+    const string MainTitle = "LANEHUNTER";
+
+    T Single<T>() where T : class
+    {
+        var found = new List<T>();
+        engine.FindAll(found);
+        return Assert.Single(found);
+    }
+
+    void Setup(bool bot = false) => LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
+
+    // A frame between taps, as no hand taps twice within one frame.
+    void Keys(string keys)
+    {
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            input.Tap(Enum.Parse<Key>(key));
+            Tick(2);
+        }
+    }
+
+    /// <summary>Runs until the scene is loaded and its cover has lifted; false when it did not come within the limit.</summary>
+    bool ReachScene(string scene, float limit)
+    {
+        for (var seconds = 0f; seconds < limit; seconds += frameStep)
+        {
+            if (engine.currentScene == scene)
+            {
+                RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
+                return true;
+            }
+            Tick();
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Player_FromTheTitleThroughPlayToGameOver_ComesBackToTheMenu()
+    {
+        Setup();
+        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        Assert.Equal(TitleScene.Name, engine.currentScene);
+        Assert.True(ReachScene(MenuScene.Name, TitleScene.ShowSeconds + 1f));
+
+        Keys("Enter");
+        Assert.Equal("PLAY", Single<MenuNavigator>().current!.title);
+        Keys("Right Enter");
+        Assert.True(ReachScene(RunScene.Name, 1f));
+        var world = Single<WorldManager>();
+        Assert.Equal(Levels.Normal, world.selectManager.level);
+
+        world.player.GetComponent<Obstacles>()!.Dead();
+        RunSeconds(2.1f);
+        Assert.True(world.gameOverButtonsPanel!.activeSelf);
+        Keys("Right Enter");
+
+        Assert.True(ReachScene(MenuScene.Name, 1f));
+        Assert.Equal(MainTitle, Single<MenuNavigator>().current!.title);
+        Assert.Equal(new SortedDictionary<string, int> { [MenuScene.Name] = 2, [RunScene.Name] = 1, [TitleScene.Name] = 1 }, SceneVisits.Of(engine).visits);
+        AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData("Escape", MainTitle, true)]
+    [InlineData("Down Enter", "MISSIONS", false)]
+    [InlineData("Down Enter Escape", MainTitle, false)]
+    [InlineData("Down Down Enter Enter", MainTitle, false)]
+    [InlineData("Down Down Down Enter Backspace Escape", MainTitle, true)]
+    [InlineData("Enter Right Right Right Right Down Enter", MainTitle, false)]
+    [InlineData("Up Down Down Down Down Down Down Down Enter", MainTitle, true)]
+    public void MenuKeys_FromTheMainScreen_LeadToTheScreenOrQuit(string keys, string screen, bool quits)
+    {
+        Setup();
+        engine.LoadSceneNow(MenuScene.Name);
+        RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
+
+        Keys(keys);
+
+        Assert.Equal(screen, Single<MenuNavigator>().current!.title);
+        Assert.Equal(quits, host.quitRequested);
+    }
+
+    [Fact]
+    public void Pointer_OverAButton_FocusesItAndAClickOpensItsScreen()
+    {
+        Setup();
+        engine.LoadSceneNow(MenuScene.Name);
+        RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
+        var navigator = Single<MenuNavigator>();
+        var options = navigator.current!.buttons.Single(b => b.gameObject.name == "OPTIONS Button");
+        input.pointerPosition = options.TopLeft(engine.ui.canvasSize) + options.size / 2f;
+        Tick();
+        var focused = navigator.current!.focused;
+
+        input.isPointerDown = true;
+        Tick();
+        input.isPointerDown = false;
+        Tick();
+
+        Assert.Same(options, focused);
+        Assert.Equal("OPTIONS", navigator.current!.title);
+    }
+
+    [Fact]
+    public void Bot_FromTheTitle_DrivesARunAndAtGameOverLeavesItThroughAButton()
+    {
+        Setup(bot: true);
+        engine.LoadSceneNow(LaneHunterGame.FirstScene);
+        Assert.True(ReachScene(RunScene.Name, 60f));
+        var world = Single<WorldManager>();
+
+        world.player.GetComponent<Obstacles>()!.Dead();
+        RunSeconds(3f);
+
+        var visits = SceneVisits.Of(engine).visits;
+        Assert.True(visits[RunScene.Name] + visits[MenuScene.Name] >= 3, string.Join(", ", visits));
+        AssertNoExceptions();
+    }
+}
