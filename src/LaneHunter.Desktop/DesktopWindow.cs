@@ -5,8 +5,10 @@ using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Menu;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -63,7 +65,7 @@ internal sealed class DesktopWindow : IDisposable
             var scale = UISystem.Scale(windowSize);
             input.canvasScale = scale;
             engine.ui.canvasSize = UISystem.CanvasFor(windowSize);
-            HandleHostKeys();
+            HandleHostKeys(engine.host);
 
             engine.Tick(Raylib.GetFrameTime());
             frames++;
@@ -86,12 +88,17 @@ internal sealed class DesktopWindow : IDisposable
                 Report(Screenshot.TrySaveNumbered(folder, out var path, out var failure), path ?? folder, failure);
             }
             Raylib.EndDrawing();
-            pacer?.WaitForNextFrame();
+            // With vsync the display's refresh paces the frames.
+            if (engine.host.framePacing == FramePacing.Capped60)
+            {
+                pacer?.WaitForNextFrame();
+            }
             var now = clock.now;
             frameTimes.Add((now - frameEnd) / (double)clock.ticksPerSecond);
             frameEnd = now;
         }
         Terminal.output.WriteLine($"LaneHunter window: {frameTimes}");
+        PlayerOptions.RememberWindow(engine.store, engine.host);
         var exitCode = session.Finish(frameTimes.Figures());
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }
@@ -103,7 +110,7 @@ internal sealed class DesktopWindow : IDisposable
         renderer.Dispose();
     }
 
-    void HandleHostKeys()
+    void HandleHostKeys(IHostServices host)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -111,7 +118,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            host.fullScreen = !host.fullScreen;
         }
     }
 

@@ -5,6 +5,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Randomness;
+using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Engine.Timing;
@@ -57,6 +58,9 @@ public sealed partial class GameEngine
     public AudioSystem audio { get; }
 
     public SceneRegistry scenes { get; } = new();
+
+    /// <summary>How much the host draws; the game's graphics quality sets it.</summary>
+    public RenderQuality rendering { get; } = new();
 
     /// <summary>Particle arrays shared by every effect of this engine.</summary>
     public ParticlePool particles { get; } = new();

@@ -40,7 +40,7 @@ public static class LaneHunterGame
         return true;
     }
 
-    // Each job's run scene twice: as an endless run, and with its run controller counting down a mission.
+    // Each job's run scene twice, as an endless run and as a mission, and the day's run.
     static Dictionary<string, Action<GameEngine, GameSettings>> SceneBuilders()
     {
         var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
@@ -56,15 +56,16 @@ public static class LaneHunterGame
         {
             builders[JobScenes.MissionOf(job)] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
         }
+        builders[RunScene.DailyName] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
         return builders;
     }
 
-    /// <summary>Registers the scenes, the physics layers and the controls' bindings.</summary>
+    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
-        engine.input.bindings = Controls.Defaults();
+        SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {
             engine.scenes.Register(name, e =>

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
@@ -14,7 +15,72 @@ internal sealed class DesktopHostServices(GameLog log, IAdService? ads) : IHostS
 
     public bool quitRequested { get; private set; }
 
+    const int SmallestSide = 320;
+
+    FramePacing pacing = FramePacing.Capped60;
+    WindowSize windowed = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public bool isFocused => Raylib.IsWindowFocused();
+
+    // The player's date, not UTC: a day's road changes at the player's own midnight.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The host reads the clock and hands the game the date.")]
+    public DateOnly today => DateOnly.FromDateTime(DateTime.Now);
+
+    public bool fullScreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != fullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
+    }
+
+    public WindowSize windowSize
+    {
+        get => fullScreen ? windowed : new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        set
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            windowed = new(
+                Math.Clamp(value.width, SmallestSide, Math.Max(SmallestSide, Raylib.GetMonitorWidth(monitor))),
+                Math.Clamp(value.height, SmallestSide, Math.Max(SmallestSide, Raylib.GetMonitorHeight(monitor))));
+            if (!fullScreen)
+            {
+                Raylib.SetWindowSize(windowed.width, windowed.height);
+            }
+        }
+    }
+
+    public FramePacing framePacing
+    {
+        get => pacing;
+        set
+        {
+            // The window's own pacer keeps the cap; with vsync the display's refresh does.
+            pacing = value;
+            if (value == FramePacing.Vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    /// <summary>Into full screen or back to the window, keeping the window's size to come back to.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!fullScreen)
+        {
+            windowed = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     public void Quit() => quitRequested = true;
 

@@ -100,11 +100,27 @@ internal sealed class RaylibInput : IInputSource
     {
         var codes = new KeyboardKey[Enum.GetValues<Key>().Length][];
         Array.Fill(codes, []);
-        codes[(int)Key.A] = [KeyboardKey.A];
-        codes[(int)Key.D] = [KeyboardKey.D];
-        codes[(int)Key.W] = [KeyboardKey.W];
-        codes[(int)Key.S] = [KeyboardKey.S];
+        // Letters share their names with Raylib's codes; the digit keys are Raylib's Zero to Nine.
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key.ToString();
+            if (name.Length == 1 && Enum.TryParse<KeyboardKey>(name, out var letter))
+            {
+                codes[(int)key] = [letter];
+            }
+        }
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            codes[(int)Key.Digit0 + digit] = [KeyboardKey.Zero + digit];
+        }
         codes[(int)Key.Space] = [KeyboardKey.Space];
+        codes[(int)Key.Tab] = [KeyboardKey.Tab];
+        codes[(int)Key.LeftShift] = [KeyboardKey.LeftShift];
+        codes[(int)Key.RightShift] = [KeyboardKey.RightShift];
+        codes[(int)Key.LeftControl] = [KeyboardKey.LeftControl];
+        codes[(int)Key.RightControl] = [KeyboardKey.RightControl];
+        codes[(int)Key.LeftAlt] = [KeyboardKey.LeftAlt];
+        codes[(int)Key.RightAlt] = [KeyboardKey.RightAlt];
         codes[(int)Key.Escape] = [KeyboardKey.Escape];
         codes[(int)Key.Enter] = [KeyboardKey.Enter, KeyboardKey.KpEnter];
         codes[(int)Key.Backspace] = [KeyboardKey.Backspace];
@@ -114,8 +130,6 @@ internal sealed class RaylibInput : IInputSource
         codes[(int)Key.Down] = [KeyboardKey.Down];
         codes[(int)Key.Minus] = [KeyboardKey.Minus, KeyboardKey.KpSubtract];
         codes[(int)Key.Equal] = [KeyboardKey.Equal, KeyboardKey.KpAdd];
-        codes[(int)Key.M] = [KeyboardKey.M];
-        codes[(int)Key.H] = [KeyboardKey.H];
         return codes;
     }
 

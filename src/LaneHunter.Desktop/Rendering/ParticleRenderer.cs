@@ -32,7 +32,8 @@ internal sealed class ParticleRenderer
         {
             var positions = effect.positions;
             var ages = effect.ages;
-            for (var i = 0; i < positions.Length; i++)
+            var drawn = engine.rendering.ParticlesDrawnOf(effect);
+            for (var i = 0; i < drawn; i++)
             {
                 var age = ages[i];
                 var size = effect.SizeAt(age);
@@ -49,7 +50,7 @@ internal sealed class ParticleRenderer
                 Vertex(p - r + u);
                 Rlgl.End();
             }
-            particles += positions.Length;
+            particles += drawn;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
     int cullMode = -1;
+    RenderTexture2D? lowered;
 
     public SceneRenderer()
     {
@@ -48,8 +49,43 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame.</summary>
     public int triangles { get; private set; }
 
-    /// <summary>Clears to the camera's sky and draws the scene; nothing but the clear without a camera or a window area.</summary>
+    /// <summary>Draws the scene at the quality's share of the window's pixels, stretched over the window.</summary>
     public void Draw(GameEngine engine, Vector2 windowSize)
+    {
+        var scale = Math.Clamp(engine.rendering.resolutionScale, 0.25f, 1f);
+        if (scale >= 1f || windowSize.X < 4f || windowSize.Y < 4f)
+        {
+            DrawScene(engine, windowSize);
+            return;
+        }
+        // Fewer pixels to shade: under a software rasteriser the cost goes with the pixels.
+        var size = new Vector2(MathF.Round(windowSize.X * scale), MathF.Round(windowSize.Y * scale));
+        var target = Target((int)size.X, (int)size.Y);
+        Raylib.BeginTextureMode(target);
+        DrawScene(engine, size);
+        Raylib.EndTextureMode();
+        // Render textures are upside down to the screen.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), new Rectangle(0f, 0f, windowSize.X, windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    RenderTexture2D Target(int width, int height)
+    {
+        if (lowered is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
+        {
+            return kept;
+        }
+        if (lowered is { } old)
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+        var made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        lowered = made;
+        return made;
+    }
+
+    /// <summary>Clears to the camera's sky and draws the scene; nothing but the clear without a camera or a window area.</summary>
+    void DrawScene(GameEngine engine, Vector2 windowSize)
     {
         drawCalls = 0;
         triangles = 0;
@@ -63,14 +99,15 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.transform.position + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
-        var projection = Projection(camera, windowSize.X / windowSize.Y);
+        var quality = engine.rendering;
+        var projection = Projection(camera, quality.FarClipOf(camera), windowSize.X / windowSize.Y);
         var frustum = Frustum.Of(view * projection);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         // Raylib reads matrices in the transposed order of System.Numerics' composition.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, camera.fogDensity);
+        lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, quality.FogDensityOf(camera));
 
         renderers.Clear();
         engine.FindAll(renderers);
@@ -79,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var renderer in renderers)
         {
             // A fully see-through material (a blink's hidden phase) draws nothing.
-            if (!renderer.enabled || renderer.MeshSeenFrom(eye) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
+            if (!renderer.enabled || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -132,6 +169,10 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (lowered is { } target)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
         meshes.Dispose();
         lit.Dispose();
     }
@@ -189,10 +230,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A left-handed perspective with OpenGL's clip depth of −1 to 1.</summary>
-    static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    static Matrix4x4 Projection(EngineCamera camera, float farClip, float aspect)
     {
         var near = Math.Max(0.01f, camera.nearClip);
-        var far = Math.Max(near + 0.01f, camera.farClip);
+        var far = Math.Max(near + 0.01f, farClip);
         var focal = 1f / MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 360f);
         return new Matrix4x4(
             focal / aspect, 0f, 0f, 0f,

@@ -15,9 +15,6 @@ internal sealed class ShadowRenderer
     // Share of the patch's size that is fully dark; beyond it the shadow fades out.
     const float Core = 0.72f;
 
-    // Farther shadows are too small to matter, and would flicker against the road.
-    const float DrawnWithin = 160f;
-
     // A body this high above its ground casts no visible shadow.
     const float FadeHeight = 5f;
 
@@ -30,7 +27,7 @@ internal sealed class ShadowRenderer
     {
         shadows.Clear();
         engine.FindAll(shadows);
-        if (shadows.Count == 0)
+        if (shadows.Count == 0 || engine.rendering.shadowDistance <= 0f)
         {
             return;
         }
@@ -42,7 +39,7 @@ internal sealed class ShadowRenderer
             var transform = shadow.transform;
             var position = engine.physics.DrawnPosition(transform);
             var height = position.Y - shadow.groundHeight;
-            if (!shadow.isShown || height < -0.5f || height > FadeHeight || Vector3.DistanceSquared(position, eye) > DrawnWithin * DrawnWithin)
+            if (!shadow.isShown || height < -0.5f || height > FadeHeight || !engine.rendering.DrawsShadowAt(Vector3.DistanceSquared(position, eye)))
             {
                 continue;
             }

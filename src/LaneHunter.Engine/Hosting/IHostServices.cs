@@ -14,6 +14,18 @@ public interface IHostServices
     /// <summary>The ad-mediation service; null when there is none (the game's ads then run in test mode).</summary>
     IAdService? ads { get; }
 
+    /// <summary>Today's date where the player is, from the host's clock: game code reads no clock itself.</summary>
+    DateOnly today { get; }
+
+    /// <summary>The window fills the screen.</summary>
+    bool fullScreen { get; set; }
+
+    /// <summary>The window's size outside full screen; a size beyond the screen is brought within it.</summary>
+    WindowSize windowSize { get; set; }
+
+    /// <summary>The frame cap or vsync.</summary>
+    FramePacing framePacing { get; set; }
+
     /// <summary>Ends the program after this frame.</summary>
     void Quit();
 

@@ -16,6 +16,9 @@ public sealed class InputState
     /// <summary>What means each control; the game installs its own table, and may swap it at any time.</summary>
     public ControlBindings bindings { get; set; } = new();
 
+    /// <summary>The keys that went down since the last frame, oldest first, whatever they mean: for choosing a key.</summary>
+    public IReadOnlyList<Key> keysPressed => keyPresses;
+
     /// <summary>Pointer position on the 1280×720 reference canvas.</summary>
     public Vector2 pointerPosition { get; private set; }
 

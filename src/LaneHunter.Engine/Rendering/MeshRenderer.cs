@@ -15,7 +15,10 @@ public sealed class MeshRenderer : Component
 
     public float farDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>The mesh to draw as seen from <paramref name="eye"/>.</summary>
-    public Mesh? MeshSeenFrom(Vector3 eye) =>
-        farMesh is { } far && Vector3.DistanceSquared(transform.position, eye) > farDistance * farDistance ? far : mesh;
+    /// <summary>The mesh to draw as seen from <paramref name="eye"/>; <paramref name="detailScale"/> moves the change to the far mesh nearer or farther.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye, float detailScale = 1f)
+    {
+        var changeAt = farDistance * detailScale;
+        return farMesh is { } far && Vector3.DistanceSquared(transform.position, eye) > changeAt * changeAt ? far : mesh;
+    }
 }

@@ -26,6 +26,8 @@ public static class RunScene
     /// <summary>The run a launch starts in.</summary>
     public const string Name = "Chase";
 
+    /// <summary>The day's run: the Chase run with a seed from the date.</summary>
+    public const string DailyName = "Daily";
     const float CameraPitch = 17f;
     const float EndButtonWidth = 200f;
 
@@ -37,6 +39,11 @@ public static class RunScene
 
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
+        if (settings.daily)
+        {
+            // Reseeded before anything draws, so the day's traffic follows from the date alone.
+            engine.random.Reseed(DailyRun.SeedOf(engine.host.today));
+        }
         var cameraOffset = job.cameraOffset;
         var start = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
         // The player's vehicle sits below the selection's object: markers and released passengers stay there, beside it rather than on it.
@@ -68,6 +75,11 @@ public static class RunScene
 
         var selection = new GameObject("Selection");
         var selectManager = selection.AddComponent<SelectionManager>();
+        if (settings.daily)
+        {
+            selectManager.fixedLevel = DailyRun.Level;
+            selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
+        }
 
         var chunks = new GameObject("Chunks");
         var world = new GameObject("World");
@@ -77,6 +89,11 @@ public static class RunScene
         vehicleSelection.worldManager = worldManager;
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
+        worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (settings.daily)
+        {
+            worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+        }
         var music = world.AddComponent<AudioSource>();
         music.loop = true;
         music.channel = AudioChannel.Music;
@@ -89,7 +106,7 @@ public static class RunScene
         worldManager.viewBehind = -cameraOffset.Z;
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
-        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners);
+        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
         if (job.deliveries)
         {
             DeliveryJob.Fit(targets, worldManager.vehicleSpawners);

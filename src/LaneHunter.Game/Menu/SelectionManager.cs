@@ -18,19 +18,27 @@ public sealed class SelectionManager : Component, IAwake, IStart
     public Label? highscoreDisplay;
     public List<Label> highscoreDisplayBulk = [];
 
+    /// <summary>A level this scene always plays, whatever was picked; -1 for the picked one.</summary>
+    public int fixedLevel = -1;
+
+    /// <summary>The key this scene's best is kept under; empty for the level's highscore.</summary>
+    public string bestKey = "";
+
     int shownSeconds;
     string? shownTimeText;
 
     public void Awake()
     {
-        var stored = engine.store.GetInt(StoreKeys.CurrentLevel);
+        var stored = fixedLevel >= 0 ? fixedLevel : engine.store.GetInt(StoreKeys.CurrentLevel);
         level = Levels.Clamp(stored);
         if (level != stored)
         {
             engine.log.Warning($"saved difficulty level {stored} is not a level; playing {Levels.NameOf(level)}");
         }
-        highscore = GetHighscore(level);
+        highscore = engine.store.GetInt(ownKey);
     }
+
+    string ownKey => bestKey.Length > 0 ? bestKey : StoreKeys.Highscore(level);
 
     public void Start() => DisplayHighscore();
 
@@ -55,7 +63,7 @@ public sealed class SelectionManager : Component, IAwake, IStart
         }
     }
 
-    public void SaveHighscore() => engine.store.SetInt(StoreKeys.Highscore(level), highscore);
+    public void SaveHighscore() => engine.store.SetInt(ownKey, highscore);
 
     /// <summary>Records the run's points as the level's best when they beat it; an equal score changes nothing.</summary>
     public void TryNewHighscore(int score)

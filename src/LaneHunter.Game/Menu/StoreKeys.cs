@@ -53,8 +53,35 @@ public static class StoreKeys
     /// <summary>Integer: not 0 while the music is muted.</summary>
     public const string MusicMuted = "musicMuted";
 
+    /// <summary>String: the player's key for each driving command, as "SteerLeft=A,SteerRight=D,…".</summary>
+    public const string DrivingKeys = "drivingKeys";
+
+    /// <summary>Integer: not 0 while targets and markers are drawn with bold shapes and outlines.</summary>
+    public const string HighVisibility = "highVisibility";
+
+    /// <summary>Integer: not 0 when losing the window's focus does not pause the run.</summary>
+    public const string AutoPauseOff = "autoPauseOff";
+
+    /// <summary>Integer: not 0 while the window fills the screen.</summary>
+    public const string FullScreen = "fullScreen";
+
+    /// <summary>Integer: the window's width in pixels, outside full screen.</summary>
+    public const string WindowWidth = "windowWidth";
+
+    /// <summary>Integer: the window's height in pixels, outside full screen.</summary>
+    public const string WindowHeight = "windowHeight";
+
+    /// <summary>Integer: graphics quality, 0 low, 1 medium, 2 high (absent: high).</summary>
+    public const string GraphicsQuality = "graphicsQuality";
+
+    /// <summary>Integer: not 0 for vsync instead of the cap at 60 frames a second.</summary>
+    public const string Vsync = "vsync";
+
     /// <summary>Integer: not 0 when the player switched the ads off; read when the game starts.</summary>
     public const string AdsOff = "adsOff";
+
+    /// <summary>Integer: best points of the daily run of the day, as dailyBest20260131.</summary>
+    public static string DailyBest(DateOnly day) => "dailyBest" + day.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     /// <summary>Integer: best points of an endless run at the level.</summary>
     public static string Highscore(int level) => "highscore" + Number(level);

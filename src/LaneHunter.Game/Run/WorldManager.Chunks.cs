@@ -1,9 +1,12 @@
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Game.Run;
 
 public sealed partial class WorldManager
 {
+    RandomSource roadDraws => roadRandom ?? engine.random;
+
     void BuildDrawPool()
     {
         chunkChances = [];
@@ -56,7 +59,7 @@ public sealed partial class WorldManager
             var drawn = DataOf(type);
             activeChunks.Add(Instantiate(type, chunkContainer));
             drawn.SpawnChunk();
-            for (var i = 0; i < drawn.GetChunkSize(engine.random) - 1; i++)
+            for (var i = 0; i < drawn.GetChunkSize(roadDraws) - 1; i++)
             {
                 chunkWaitingList.Add(type);
             }
@@ -96,7 +99,7 @@ public sealed partial class WorldManager
         }
         while (true)
         {
-            var type = chunkChances[engine.random.Range(0, chunkChances.Count)];
+            var type = chunkChances[roadDraws.Range(0, chunkChances.Count)];
             if (DataOf(type).isReady)
             {
                 return type;

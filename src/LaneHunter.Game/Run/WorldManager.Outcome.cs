@@ -172,7 +172,7 @@ public sealed partial class WorldManager
     void PauseOnFocusLoss()
     {
         var focused = engine.host.isFocused;
-        if (hadFocus && !focused && !isPaused)
+        if (autoPause && hadFocus && !focused && !isPaused)
         {
             Pause();
         }

@@ -1,4 +1,5 @@
 using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu;
@@ -70,6 +71,12 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     public Label? pointsText;
 
     public bool isMission;
+
+    /// <summary>The road's own draws, so the road does not depend on how the player drives; null draws from the engine's.</summary>
+    public RandomSource? roadRandom;
+
+    /// <summary>Losing the window's focus pauses the run.</summary>
+    public bool autoPause = true;
 
     internal float oldestChunksPos;
     internal float latestChunkPos;

@@ -100,7 +100,7 @@ public sealed class LaunchCommandTests
     [InlineData("--frames 50 --screenshot a.png", "never be taken")]
     [InlineData("--frames abc --screenshot a.png", "--frames needs a whole number")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
-    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission.")]
+    [InlineData("--scene Nowhere", "There is no scene named 'Nowhere'; the scenes are: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission, Daily.")]
     [InlineData("--mission 99", "--mission needs the number of a mission")]
     [InlineData("--mission 1 --scene Menu", "leave out --scene")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
@@ -164,7 +164,7 @@ public sealed class LaunchCommandTests
         Assert.Contains(message, Assert.Single(mistakes.Split(Environment.NewLine)));
         Assert.Contains("Usage:", text);
         Assert.Contains("--headless", text);
-        Assert.Contains("Scene to start in: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission", text);
+        Assert.Contains("Scene to start in: Title, Menu, Chase, Taxi, Tow, ChaseMission, TaxiMission, TowMission, Daily", text);
         Assert.Equal("", this.output.ToString());
     }
 

@@ -14,6 +14,14 @@ public sealed class HostDouble : IHostServices
 
     public IAdService? ads { get; init; }
 
+    public DateOnly today { get; set; } = new(2026, 1, 1);
+
+    public bool fullScreen { get; set; }
+
+    public WindowSize windowSize { get; set; } = new(1280, 720);
+
+    public FramePacing framePacing { get; set; }
+
     public List<string> openedAddresses { get; } = [];
 
     public void Quit() => quitRequested = true;

@@ -14,12 +14,12 @@ namespace LaneHunter.Game.Content.Jobs;
 public static class ChaseJob
 {
     /// <summary>The target spawner, offered every vehicle of the rows that drive the player's way.</summary>
-    public static TargetSpawner Targets(WorldManager world, IEnumerable<VehicleSpawner> rows)
+    public static TargetSpawner Targets(WorldManager world, IEnumerable<VehicleSpawner> rows, bool highVisibility)
     {
         var holder = new GameObject("Targets");
         var spawner = holder.AddComponent<TargetSpawner>();
         spawner.worldManager = world;
-        spawner.targetModel = JobLooks.Indicator();
+        spawner.targetModel = JobLooks.Indicator(highVisibility);
         spawner.avatarModel = PersonFigures.Figure();
         spawner.completedEffectModel = JobLooks.CompletionBurst();
         var sound = holder.AddComponent<AudioSource>();

@@ -48,4 +48,16 @@ public sealed class PauseTests : OutcomeFixture
 
         Assert.False(world.isPaused);
     }
+
+    [Fact]
+    public void FocusLost_AutoPauseTurnedOff_TheRunGoesOn()
+    {
+        var world = StartOutcomeRun();
+        world.autoPause = false;
+
+        host.isFocused = false;
+        Tick(3);
+
+        Assert.Equal((false, 1f), (world.isPaused, engine.time.timeScale));
+    }
 }

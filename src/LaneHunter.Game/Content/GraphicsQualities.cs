@@ -1,0 +1,27 @@
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>What each graphics quality draws: how far, which shadows, how many particles, where meshes turn plain, at how many pixels.</summary>
+public static class GraphicsQualities
+{
+    static readonly (string name, float drawDistance, float shadowDistance, float particleShare, float detailScale, float resolutionScale)[] levels =
+    [
+        ("LOW", 260f, 0f, 0.35f, 0.4f, 0.5f),
+        ("MEDIUM", 420f, 90f, 0.6f, 0.7f, 0.75f),
+        ("HIGH", float.PositiveInfinity, 160f, 1f, 1f, 1f),
+    ];
+
+    public static string NameOf(GraphicsQuality quality) => levels[(int)quality].name;
+
+    public static void Apply(RenderQuality rendering, GraphicsQuality quality)
+    {
+        var level = levels[(int)quality];
+        rendering.drawDistance = level.drawDistance;
+        rendering.shadowDistance = level.shadowDistance;
+        rendering.particleShare = level.particleShare;
+        rendering.detailScale = level.detailScale;
+        rendering.resolutionScale = level.resolutionScale;
+    }
+}

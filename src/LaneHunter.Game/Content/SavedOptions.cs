@@ -1,0 +1,16 @@
+using LaneHunter.Engine;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>Puts the player's saved options into effect: the driving keys, the graphics quality and the window.</summary>
+public static class SavedOptions
+{
+    public static void Apply(GameEngine engine)
+    {
+        var store = engine.store;
+        engine.input.bindings = DrivingKeys.Load(store, Controls.Defaults(), engine.log).Bindings();
+        GraphicsQualities.Apply(engine.rendering, PlayerOptions.Quality(store, engine.log));
+        PlayerOptions.ApplyDisplay(store, engine.host);
+    }
+}

@@ -1,0 +1,202 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Storage;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Jobs;
+using LaneHunter.Game.Menu;
+
+namespace LaneHunter.Tests.Menu;
+
+public sealed class OptionsTests
+{
+    readonly MemoryStore store = new();
+    readonly NullHostServices host = new();
+    readonly ScriptedInput input = new();
+    readonly GameLog log = new();
+
+    GameEngine StartMenu()
+    {
+        var engine = new GameEngine(new EngineOptions { store = store, host = host, input = input, log = log });
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(MenuScene.Name);
+        engine.Tick(1f / 60f);
+        return engine;
+    }
+
+    // The options screen shown, as the main screen's button shows it.
+    static OptionsMenu OptionsOf(GameEngine engine)
+    {
+        var navigators = new List<MenuNavigator>();
+        engine.FindAll(navigators);
+        var screen = navigators[0].screens.Single(screen => screen.title == "OPTIONS");
+        navigators[0].Show(screen);
+        engine.Tick(1f / 60f);
+        return screen.gameObject.GetComponent<OptionsMenu>()!;
+    }
+
+    void TapAndTick(GameEngine engine, Key key, int frames = 2)
+    {
+        input.Tap(key);
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Tick(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void ListenFor_ThenAKey_DrivesWithItNowAndAfterARestart()
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+
+        options.ListenFor(Control.Brake);
+        TapAndTick(engine, Key.K);
+
+        Assert.Null(options.listening);
+        Assert.Equal(Key.K, engine.input.bindings[Control.Brake][0].key);
+        Assert.Equal(Key.K, StartMenu().input.bindings[Control.Brake][0].key);
+    }
+
+    [Fact]
+    public void ListenFor_EscapeOrAKeptKey_LeavesTheKeyAndTheScreen()
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        var navigator = options.navigator;
+
+        options.ListenFor(Control.Jump);
+        TapAndTick(engine, Key.H);
+        Assert.Equal(Control.Jump, options.listening);
+        TapAndTick(engine, Key.Escape, frames: 3);
+
+        Assert.Null(options.listening);
+        Assert.Equal(Key.Space, engine.input.bindings[Control.Jump][0].key);
+        Assert.Equal("OPTIONS", navigator.current!.title);
+        Assert.True(navigator.enabled);
+        Assert.False(store.HasKey(StoreKeys.DrivingKeys));
+    }
+
+    [Fact]
+    public void ResetKeys_AfterAChoice_StoresAndBindsTheUsualKeys()
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        options.ListenFor(Control.Gas);
+        TapAndTick(engine, Key.Digit8);
+
+        options.ResetKeys();
+
+        Assert.Equal("SteerLeft=A,SteerRight=D,Gas=W,Brake=S,Jump=Space", store.GetString(StoreKeys.DrivingKeys));
+        Assert.Equal(Key.W, engine.input.bindings[Control.Gas][0].key);
+    }
+
+    [Fact]
+    public void Options_Changed_AreKeptAndPutIntoEffectAtTheNextStart()
+    {
+        var options = OptionsOf(StartMenu());
+        options.StepQuality();
+        options.ToggleFullScreen();
+        options.TogglePacing();
+        options.ToggleHighVisibility();
+        options.ToggleAutoPause();
+        options.ToggleAds();
+        options.StepMaster();
+        host.fullScreen = false;
+        host.framePacing = FramePacing.Capped60;
+        host.windowSize = new WindowSize(1600, 900);
+        PlayerOptions.RememberWindow(store, host);
+        host.fullScreen = true;
+        PlayerOptions.RememberWindow(store, host);
+        host.windowSize = new WindowSize(800, 600);
+
+        var engine = StartMenu();
+
+        Assert.Equal(GraphicsQuality.Low, PlayerOptions.Quality(store, log));
+        Assert.Equal(260f, engine.rendering.drawDistance);
+        Assert.Equal((true, FramePacing.Vsync, new WindowSize(1600, 900)), (host.fullScreen, host.framePacing, host.windowSize));
+        Assert.Equal((1, 1, 1), (store.GetInt(StoreKeys.HighVisibility), store.GetInt(StoreKeys.AutoPauseOff), store.GetInt(StoreKeys.AdsOff)));
+        Assert.Equal(0.9f, store.GetFloat(StoreKeys.MasterVolume));
+        Assert.Equal(0.9f, engine.audio.masterVolume);
+        Assert.Equal(0, log.warningCount);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.9f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0.1f)]
+    public void StepMaster_GoesUpATenthAndFromFullToSilent(float from, float to)
+    {
+        store.SetFloat(StoreKeys.MasterVolume, from);
+        var options = OptionsOf(StartMenu());
+
+        options.StepMaster();
+
+        Assert.Equal(to, store.GetFloat(StoreKeys.MasterVolume));
+    }
+
+    [Theory]
+    [InlineData(-4, GraphicsQuality.Low, 1)]
+    [InlineData(9, GraphicsQuality.High, 1)]
+    [InlineData(1, GraphicsQuality.Medium, 0)]
+    public void Quality_StoredOutOfRange_IsTheNearestLevelWithAWarning(int stored, GraphicsQuality expected, int warnings)
+    {
+        store.SetInt(StoreKeys.GraphicsQuality, stored);
+
+        Assert.Equal(expected, PlayerOptions.Quality(store, log));
+        Assert.Equal(warnings, log.warningCount);
+    }
+
+    [Fact]
+    public void Quality_Absent_IsHighAndTheWindowKeepsItsOwnSize()
+    {
+        var engine = StartMenu();
+
+        Assert.Equal(GraphicsQuality.High, PlayerOptions.Quality(store, log));
+        Assert.Equal(float.PositiveInfinity, engine.rendering.drawDistance);
+        Assert.Equal(new WindowSize(1280, 720), host.windowSize);
+    }
+
+    [Fact]
+    public void ChaseRun_HighVisibilityOn_MarksTargetsWithTheOutlinedIndicator()
+    {
+        store.SetInt(StoreKeys.HighVisibility, 1);
+        var engine = new GameEngine(new EngineOptions { store = store, host = host, log = log });
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(RunScene.Name);
+        var spawners = new List<TargetSpawner>();
+        engine.FindAll(spawners);
+
+        Assert.True(HasLockFrame(spawners[0].targetModel));
+        Assert.False(HasLockFrame(JobLooks.Indicator()));
+    }
+
+    [Fact]
+    public void LockFrame_OnALongBody_IsStretchedToIt()
+    {
+        var engine = new GameEngine();
+        var bus = new GameObject("Bus");
+        bus.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(2.6f, 3f, 10f);
+        engine.Spawn(bus);
+        var indicator = engine.Instantiate(JobLooks.Indicator(highVisibility: true), bus.transform);
+        engine.Tick(1f / 60f);
+
+        var motion = indicator.GetComponent<TargetIndicator>()!;
+        Assert.Equal(10f / motion.frameFits.Y, motion.lockFrame!.localScale.Z, 4);
+        Assert.Equal(1f, motion.lockFrame.localScale.X);
+    }
+
+    static bool HasLockFrame(GameObject indicator)
+    {
+        var renderers = new List<MeshRenderer>();
+        indicator.GetComponentsInChildren(renderers);
+        return renderers.Any(renderer => renderer.gameObject.name == "Lock Frame");
+    }
+}
