@@ -55,7 +55,7 @@ public static class MenuScene
         }
         ButtonSounds.Attach(ui);
 
-        roots.AddRange([connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
+        roots.AddRange([AdContent.Manager(engine), connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
     }
 

@@ -39,7 +39,7 @@ public static class TitleScene
         ButtonSounds.Attach(ui);
 
         var roots = MenuBackdrop.Build();
-        roots.AddRange([connection.gameObject, ui, cover.gameObject]);
+        roots.AddRange([AdContent.Manager(engine), connection.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
     }
 }
