@@ -13,7 +13,7 @@ public static class AdContent
     [
         "Try a mission: catch the marked cars before the clock runs out",
         "Score high on any level to unlock more chasers in the garage",
-        "Today's run: one try at CRAZY - how far do you get?",
+        "Today's run: the same road for every driver - how far do you get?",
         "Deliver your passengers at the drop-off markers for extra points",
         "Three stars: win a mission within its best time",
     ];
