@@ -5,9 +5,16 @@ using Raylib_cs;
 
 namespace LaneHunter.Desktop.Rendering;
 
-/// <summary>Draws every live particle as a quad facing the camera, all effects in one batch.</summary>
+/// <summary>Draws every live particle as a soft round puff facing the camera, all effects in one batch.</summary>
 internal sealed class ParticleRenderer
 {
+    const int RimPoints = 8;
+
+    // The rim reaches a little past the particle's size, as its fade-out eats into the puff.
+    const float RimReach = 0.6f;
+
+    static readonly Vector2[] rim = MakeRim();
+
     readonly List<ParticleEffect> effects = [];
 
     /// <summary>Particles drawn in the last frame.</summary>
@@ -23,8 +30,8 @@ internal sealed class ParticleRenderer
         {
             return;
         }
-        var right = Vector3.Transform(Vector3.UnitX, view) * 0.5f;
-        var up = Vector3.Transform(Vector3.UnitY, view) * 0.5f;
+        var right = Vector3.Transform(Vector3.UnitX, view) * RimReach;
+        var up = Vector3.Transform(Vector3.UnitY, view) * RimReach;
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -41,13 +48,19 @@ internal sealed class ParticleRenderer
                 var p = positions[i];
                 var r = right * size;
                 var u = up * size;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin((int)DrawMode.Quads);
-                Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
-                Vertex(p - r - u);
-                Vertex(p + r - u);
-                Vertex(p + r + u);
-                Vertex(p - r + u);
+                // Full colour at the heart, clear at the rim: a puff rather than a square.
+                Rlgl.CheckRenderBatchLimit(RimPoints * 3);
+                Rlgl.Begin((int)DrawMode.Triangles);
+                for (var k = 0; k < RimPoints; k++)
+                {
+                    var a = rim[k];
+                    var b = rim[(k + 1) % RimPoints];
+                    Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
+                    Vertex(p);
+                    Rlgl.Color4ub(colour.r, colour.g, colour.b, 0);
+                    Vertex(p + r * a.X + u * a.Y);
+                    Vertex(p + r * b.X + u * b.Y);
+                }
                 Rlgl.End();
             }
             particles += drawn;
@@ -58,4 +71,15 @@ internal sealed class ParticleRenderer
     }
 
     static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    static Vector2[] MakeRim()
+    {
+        var points = new Vector2[RimPoints];
+        for (var k = 0; k < RimPoints; k++)
+        {
+            var angle = k * MathF.Tau / RimPoints;
+            points[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return points;
+    }
 }
