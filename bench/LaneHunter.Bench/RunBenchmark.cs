@@ -84,9 +84,10 @@ public static class RunBenchmark
                 GC.Collect();
             }
             var world = run.world;
-            var liveBefore = run.isLive;
-            var newestChunk = world.activeChunks[^1];
-            var oldestChunk = world.activeChunks[0];
+            // A run laid again by a retry has no road until its first frame.
+            var liveBefore = run.isLive && world.activeChunks.Count > 0;
+            var newestChunk = liveBefore ? world.activeChunks[^1] : null;
+            var oldestChunk = liveBefore ? world.activeChunks[0] : null;
             var objectCount = engine.objects.Count;
             var spawnsBefore = spawns;
             for (var l = 0; l < labels.Count; l++)
@@ -111,7 +112,7 @@ public static class RunBenchmark
                 continue;
             }
             // Only frames of a live run count: not the wreck, the revive offer or the end panels.
-            if (!liveBefore || !run.isLive)
+            if (!liveBefore || !run.isLive || world.activeChunks.Count == 0)
             {
                 continue;
             }
