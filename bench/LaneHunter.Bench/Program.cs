@@ -2,24 +2,29 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 
 namespace LaneHunter.Bench;
 
 /// <summary>
-/// Runs the real run scene headless with the autopilot and prints the frame cost beside the
+/// Runs the real run scenes headless with the autopilot and prints the frame cost beside the
 /// physics floor: at every level with the run's own traffic, on an empty road, and with
-/// 50 to 400 traffic vehicles kept alive at the highest level, and at the highest level with two
-/// traffic vehicles wrecked against the player every second.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|all] [--json FILE]
+/// 50 to 400 traffic vehicles kept alive at the highest level, at the highest level with two
+/// traffic vehicles wrecked against the player every second, and each job's scene at the
+/// highest level; and, apart, a long soak of each job's scene counting what stays alive.
+/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|all] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]";
+    const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
     {
         var seconds = 60f;
+        var soakSeconds = 1800f;
         var series = "all";
         string? jsonPath = null;
         for (var i = 0; i < args.Length; i++)
@@ -30,7 +35,11 @@ public static class Program
                     seconds = s;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "all":
+                case "--soak-seconds" when i + 1 < args.Length && float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var soak) && soak > 0f:
+                    soakSeconds = soak;
+                    i++;
+                    break;
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds":
                     series = args[++i];
                     break;
                 case "--json" when i + 1 < args.Length:
@@ -42,10 +51,22 @@ public static class Program
             }
         }
 
-        var results = new List<RunResult>();
-        void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f)
+        if (series == "bounds")
         {
-            var result = RunBenchmark.Measure(name, level, trafficVehicles, seconds, wrecksPerSecond);
+            var soaks = new List<BoundsSoak.Result>();
+            foreach (var job in RunJob.all)
+            {
+                soaks.Add(BoundsSoak.Run(job.name, HighestLevel, soakSeconds));
+                Console.WriteLine(soaks[^1].Describe());
+            }
+            WriteJson(jsonPath, soaks);
+            return 0;
+        }
+
+        var results = new List<RunResult>();
+        void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f, string scene = RunScene.Name)
+        {
+            var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, wrecksPerSecond);
             results.Add(result);
             Console.WriteLine(result.Describe());
         }
@@ -60,16 +81,25 @@ public static class Program
         }
         foreach (var vehicles in series is "scaling" or "all" ? [50, 100, 200, 400] : Array.Empty<int>())
         {
-            Run($"level 3, {vehicles} vehicles", 3, vehicles);
+            Run($"level 3, {vehicles} vehicles", HighestLevel, vehicles);
         }
         if (series is "ramming" or "all")
         {
-            Run("level 3 ramming", 3, wrecksPerSecond: 2f);
+            Run("level 3 ramming", HighestLevel, wrecksPerSecond: 2f);
         }
-        if (jsonPath is not null)
+        foreach (var job in series is "jobs" or "all" ? RunJob.all : [])
         {
-            File.WriteAllText(jsonPath, JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
+            Run($"level 3 job {job.name}", HighestLevel, scene: job.name);
         }
+        WriteJson(jsonPath, results);
         return 0;
+    }
+
+    static void WriteJson<T>(string? path, List<T> results)
+    {
+        if (path is not null)
+        {
+            File.WriteAllText(path, JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
+        }
     }
 }

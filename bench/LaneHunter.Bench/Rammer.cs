@@ -12,7 +12,7 @@ namespace LaneHunter.Bench;
 /// player's way, coming back at it; the player's car is kept invulnerable so the run goes on.
 /// Every wreck is a real contact, a real exchange of hits and a real death with its effects.
 /// </summary>
-internal sealed class Rammer(WorldManager world, float perSecond)
+internal sealed class Rammer(BotRun run, float perSecond)
 {
     const float NearestAhead = 12f;
     const float FarthestAhead = 90f;
@@ -26,7 +26,8 @@ internal sealed class Rammer(WorldManager world, float perSecond)
     /// <summary>Vehicles hurled so far.</summary>
     public int hurled { get; private set; }
 
-    public void Begin() => world.player.GetComponent<Obstacles>()!.SetInvulnerable(float.MaxValue);
+    /// <summary>Called at the start of each run.</summary>
+    public void Begin() => run.world.player.GetComponent<Obstacles>()!.SetInvulnerable(float.MaxValue);
 
     /// <summary>Called once a frame, outside the measured time.</summary>
     public void Step(float frameStep)
@@ -37,6 +38,7 @@ internal sealed class Rammer(WorldManager world, float perSecond)
             return;
         }
         untilNext += interval;
+        var world = run.world;
         var player = world.player.transform.position;
         GameObject? nearest = null;
         var nearestGap = FarthestAhead;

@@ -12,64 +12,82 @@ using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Bench;
 
-/// <summary>One configuration of the run scene, run headless at 60 frames a second and measured frame by frame.</summary>
+/// <summary>One configuration of a run scene, run headless at 60 frames a second and measured frame by frame while the run is live.</summary>
 public static class RunBenchmark
 {
     const float FrameStep = 1f / 60f;
     const float WarmUpSeconds = 10f;
     const int FloorRefreshFrames = 60;
 
+    /// <param name="scene">The run scene: one job's endless run.</param>
     /// <param name="trafficVehicles">Null gives the run's own traffic, 0 a road without traffic, and a larger number keeps that many traffic vehicles alive.</param>
     /// <param name="wrecksPerSecond">Above 0: traffic is hurled at the player at this rate (see <see cref="Rammer"/>).</param>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost is what the benchmark is for.")]
-    public static RunResult Measure(string name, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
+    public static RunResult Measure(string name, string scene, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
         engine.store.SetInt("currentLevel", level);
-        engine.LoadSceneNow(RunScene.Name);
-        var world = FindWorld(engine);
-        StayInTheRun(engine);
-        ShapeTraffic(engine, world, trafficVehicles);
+        engine.LoadSceneNow(scene);
+        var run = new BotRun(engine);
+        ShapeTraffic(engine, run.world, trafficVehicles);
 
         // Warm up: the road is laid, the traffic fills in and the hot paths are compiled.
         for (var i = 0; i < WarmUpSeconds / FrameStep; i++)
         {
             engine.Tick(FrameStep);
+            if (run.FollowRetry())
+            {
+                ShapeTraffic(engine, run.world, trafficVehicles);
+            }
         }
 
         var spawns = 0;
-        foreach (var row in world.vehicleSpawners.Concat(world.backVehicleSpawners))
+        var rammer = wrecksPerSecond > 0f ? new Rammer(run, wrecksPerSecond) : null;
+        var labels = new List<Label>();
+        var shownTexts = Array.Empty<string>();
+        PhysicsFloor? floor = null;
+        // What hangs on one run: laid again after each retry.
+        void Bind()
         {
-            row.spawnEvent += () => spawns++;
+            foreach (var row in run.world.vehicleSpawners.Concat(run.world.backVehicleSpawners))
+            {
+                row.spawnEvent += () => spawns++;
+            }
+            rammer?.Begin();
+            labels.Clear();
+            engine.FindAll(labels);
+            shownTexts = new string[labels.Count];
+            floor = null;
         }
-        var rammer = wrecksPerSecond > 0f ? new Rammer(world, wrecksPerSecond) : null;
-        rammer?.Begin();
+        Bind();
+        var tally = RunTally.Of(engine);
+        var (caughtBefore, deliveredBefore, retriesBefore) = (tally.targetsCaught, tally.delivered, run.retries);
         var wrecks = new HashSet<Obstacles>();
         var bodiesSeen = new List<Obstacles>();
-        var labels = new List<Label>();
-        engine.FindAll(labels);
-        var shownTexts = new string[labels.Count];
         var frames = (int)(seconds / FrameStep);
         var costs = new double[frames];
         var floorCosts = new double[frames];
-        var tally = new AllocationTally();
+        var measured = 0;
+        var allocations = new AllocationTally();
         var gen2InFrames = 0;
-        PhysicsFloor? floor = null;
         var wall = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
             // The physics floor: the same bodies stepped by Jitter2 alone, as often as the run
             // steps them. Copied afresh every second, before the copy's traffic, which nothing
             // drives, has drifted away from what the run is doing.
-            if (i % FloorRefreshFrames == 0)
+            if (i % FloorRefreshFrames == 0 || floor is null)
             {
                 floor = new PhysicsFloor(engine.physics);
                 // The copy's garbage is collected here, so a full collection during a frame is the run's own.
                 GC.Collect();
             }
-            var newestChunk = world.activeChunks[^1];
-            var oldestChunk = world.activeChunks[0];
+            var world = run.world;
+            // A run laid again by a retry has no road until its first frame.
+            var liveBefore = run.isLive && world.activeChunks.Count > 0;
+            var newestChunk = liveBefore ? world.activeChunks[^1] : null;
+            var oldestChunk = liveBefore ? world.activeChunks[0] : null;
             var objectCount = engine.objects.Count;
             var spawnsBefore = spawns;
             for (var l = 0; l < labels.Count; l++)
@@ -82,46 +100,64 @@ public static class RunBenchmark
             var gen2BeforeFrame = GC.CollectionCount(2);
             var start = Stopwatch.GetTimestamp();
             engine.Tick(FrameStep);
-            costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            gen2InFrames += GC.CollectionCount(2) - gen2BeforeFrame;
+            var gen2 = GC.CollectionCount(2) - gen2BeforeFrame;
             wall.Stop();
+            var fixedSteps = engine.stats.fixedSteps;
+            if (run.FollowRetry())
+            {
+                ShapeTraffic(engine, run.world, trafficVehicles);
+                Bind();
+                continue;
+            }
+            // Only frames of a live run count: not the wreck, the revive offer or the end panels.
+            if (!liveBefore || !run.isLive || world.activeChunks.Count == 0)
+            {
+                continue;
+            }
+            gen2InFrames += gen2;
+            costs[measured] = cost;
             // A vehicle spawned in the frame another fell out in leaves the object count as it was: the rows tell.
             var spawnedOrRemoved = engine.objects.Count != objectCount || spawns != spawnsBefore
                 || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
-            tally.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
+            allocations.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
 
             var floorStart = Stopwatch.GetTimestamp();
-            for (var s = 0; s < engine.stats.fixedSteps; s++)
+            for (var s = 0; s < fixedSteps; s++)
             {
                 floor!.Step(GameTime.FixedStep);
             }
-            floorCosts[i] = Stopwatch.GetElapsedTime(floorStart).TotalMilliseconds;
+            floorCosts[measured++] = Stopwatch.GetElapsedTime(floorStart).TotalMilliseconds;
             CountWrecks(engine, bodiesSeen, wrecks);
         }
 
-        var median = Percentile(costs, 0.5);
-        var floorMedian = Percentile(floorCosts, 0.5);
+        var median = Percentile(costs, measured, 0.5);
+        var floorMedian = Percentile(floorCosts, measured, 0.5);
         return new RunResult(
             name,
             level,
-            frames,
+            measured,
+            frames - measured,
             frames * FrameStep,
             median,
-            Percentile(costs, 0.99),
-            tally.total / (double)frames,
-            tally.steadyAllocating,
-            tally.steadyAllocatingWithoutLabel,
-            tally.maxSteadyBytes,
+            Percentile(costs, measured, 0.99),
+            allocations.total / (double)Math.Max(1, measured),
+            allocations.steadyAllocating,
+            allocations.steadyAllocatingWithoutLabel,
+            allocations.maxSteadyBytes,
             engine.objects.Count,
             engine.physics.bodyCount,
-            TrafficCount(world),
+            TrafficCount(run.world),
             frames * FrameStep / wall.Elapsed.TotalSeconds,
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
             gen2InFrames,
             engine.log.exceptionCount,
-            wrecks.Count);
+            wrecks.Count,
+            run.retries - retriesBefore,
+            tally.targetsCaught - caughtBefore,
+            tally.delivered - deliveredBefore);
     }
 
     // Outside the measured time: every body that has been seen dead once counts as one wreck.
@@ -135,17 +171,6 @@ public static class RunBenchmark
             {
                 wrecks.Add(body);
             }
-        }
-    }
-
-    // The measured run is the one laid at the start: the bot does not leave it for the menu of its own accord.
-    static void StayInTheRun(GameEngine engine)
-    {
-        var pilots = new List<Autopilot>();
-        engine.FindAll(pilots);
-        foreach (var pilot in pilots)
-        {
-            pilot.leaveEndlessRunAfter = 0f;
         }
     }
 
@@ -182,17 +207,14 @@ public static class RunBenchmark
     static int TrafficCount(WorldManager world) =>
         world.vehicleSpawners.Sum(row => row.activeVehicles.Count) + world.backVehicleSpawners.Sum(row => row.activeVehicles.Count);
 
-    static WorldManager FindWorld(GameEngine engine)
+    static double Percentile(double[] values, int count, double fraction)
     {
-        var worlds = new List<WorldManager>();
-        engine.FindAll(worlds);
-        return worlds.Count == 1 ? worlds[0] : throw new InvalidOperationException("the run scene has no run controller");
-    }
-
-    static double Percentile(double[] values, double fraction)
-    {
-        var sorted = (double[])values.Clone();
+        if (count == 0)
+        {
+            return double.NaN;
+        }
+        var sorted = values[..count];
         Array.Sort(sorted);
-        return sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return sorted[Math.Clamp((int)Math.Ceiling(fraction * count) - 1, 0, count - 1)];
     }
 }

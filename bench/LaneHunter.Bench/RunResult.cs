@@ -2,11 +2,12 @@ using System.Globalization;
 
 namespace LaneHunter.Bench;
 
-/// <summary>The figures of one benchmark run.</summary>
+/// <summary>The figures of one benchmark run; the frame figures are those of frames in a live run.</summary>
 public sealed record RunResult(
     string name,
     int level,
     long frames,
+    long framesOutsideRun,
     double simulatedSeconds,
     double medianFrameMs,
     double p99FrameMs,
@@ -22,11 +23,14 @@ public sealed record RunResult(
     double ratioToFloor,
     int gen2Collections,
     int exceptions,
-    int wrecks)
+    int wrecks,
+    int retries,
+    int caught,
+    int delivered)
 {
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"{name,-22} {frames,5} frames  median {medianFrameMs,7:0.000} ms  p99 {p99FrameMs,7:0.000} ms  " +
+        $"{name,-22} {frames,5} frames ({framesOutsideRun} outside a run, {retries} retries)  median {medianFrameMs,7:0.000} ms  p99 {p99FrameMs,7:0.000} ms  " +
         $"{meanBytesPerFrame,7:0.0} B/frame  steady allocating {steadyFramesAllocating} (no label change {steadyFramesAllocatingWithoutLabelChange}, most {maxSteadyFrameBytes} B)  " +
         $"{liveObjects} objects {bodies} bodies {trafficVehicles} traffic  {simulatedSecondsPerWallSecond,6:0} sim s/wall s  " +
-        $"floor {physicsFloorMedianMs:0.000} ms (x{ratioToFloor:0.00})  gen2 {gen2Collections}  wrecks {wrecks}  exceptions {exceptions}");
+        $"floor {physicsFloorMedianMs:0.000} ms (x{ratioToFloor:0.00})  gen2 {gen2Collections}  wrecks {wrecks}  caught {caught}  delivered {delivered}  exceptions {exceptions}");
 }
