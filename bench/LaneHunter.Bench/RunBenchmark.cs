@@ -55,8 +55,12 @@ public static class RunBenchmark
                 row.spawnEvent += () => spawns++;
             }
             rammer?.Begin();
+            // Hidden labels too: the target arrow's distance changes while the arrow shows.
             labels.Clear();
-            engine.FindAll(labels);
+            foreach (var gameObject in engine.objects.Where(o => o.transform.parent is null))
+            {
+                gameObject.GetComponentsInChildren(labels);
+            }
             shownTexts = new string[labels.Count];
             floor = null;
         }

@@ -120,7 +120,7 @@ public sealed partial class GameEngine
             Register(component);
             wakeBatch.Add(component);
         }
-        foreach (var child in gameObject.transform.children)
+        foreach (var child in gameObject.transform.childList)
         {
             Enter(child.gameObject);
         }
@@ -163,7 +163,7 @@ public sealed partial class GameEngine
     static void MarkDestroyed(GameObject target)
     {
         target.isDestroyed = true;
-        foreach (var child in target.transform.children)
+        foreach (var child in target.transform.childList)
         {
             MarkDestroyed(child.gameObject);
         }
@@ -206,7 +206,7 @@ public sealed partial class GameEngine
 
     void TearDown(GameObject target)
     {
-        foreach (var child in target.transform.children)
+        foreach (var child in target.transform.childList)
         {
             TearDown(child.gameObject);
         }

@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
                 Queue(collider);
             }
         }
-        foreach (var child in gameObject.transform.children)
+        foreach (var child in gameObject.transform.childList)
         {
             QueueLiveColliders(child.gameObject);
         }

@@ -89,7 +89,7 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.childList)
         {
             var found = child.gameObject.GetComponentInChildren<T>();
             if (found is not null)
@@ -110,7 +110,7 @@ public sealed class GameObject
                 results.Add(match);
             }
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.childList)
         {
             child.gameObject.GetComponentsInChildren(results);
         }

@@ -9,12 +9,13 @@ namespace LaneHunter.Engine.Scene;
 /// Note: every component is first copied field by field; then each reference field that points
 /// at an object, transform or component of the source hierarchy is turned to its counterpart in
 /// the copy, and every list or array is replaced by a new one (with its entries remapped the same
-/// way; dictionaries and sets are copied as they are). References to anything outside the hierarchy — templates, meshes, materials, the scene —
+/// way, a list with its original's capacity; dictionaries and sets are copied as they are). References to anything outside the hierarchy — templates, meshes, materials, the scene —
 /// are kept as they are.
 /// </remarks>
 internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> referenceFields = new();
+    static readonly ConcurrentDictionary<Type, PropertyInfo> listCapacities = new();
 
     public static GameObject Clone(GameObject source)
     {
@@ -49,7 +50,7 @@ internal static class ObjectCloner
             map[component] = componentCopy;
             copies.Add(componentCopy);
         }
-        foreach (var child in source.transform.children)
+        foreach (var child in source.transform.childList)
         {
             var childCopy = CopyHierarchy(child.gameObject, map, copies);
             childCopy.transform.SetParent(copy.transform, keepWorldPose: false);
@@ -97,7 +98,8 @@ internal static class ObjectCloner
                 }
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // As roomy as the original: a buffer sized up front fills in the copy without growing.
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), Math.Max(list.Count, CapacityOf(list)))!;
                 foreach (var entry in list)
                 {
                     listCopy.Add(entry is not null && map.TryGetValue(entry, out var mapped) ? mapped : entry);
@@ -107,6 +109,9 @@ internal static class ObjectCloner
                 return value;
         }
     }
+
+    static int CapacityOf(IList list) =>
+        (int)listCapacities.GetOrAdd(list.GetType(), static t => t.GetProperty(nameof(List<int>.Capacity))!).GetValue(list)!;
 
     // Dictionaries and sets hold a component's own state (parameters, caches): a clone gets its own copy.
     static bool IsCopiedCollection(Type type) =>

@@ -12,7 +12,8 @@ public sealed class Transform
 {
     static long stampCounter;
 
-    readonly List<Transform> childList = [];
+    // The engine's own walks go through the list itself: a loop over the read-only view boxes its enumerator.
+    internal readonly List<Transform> childList = [];
     Vector3 localPositionValue;
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;

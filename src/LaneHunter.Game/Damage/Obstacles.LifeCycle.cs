@@ -7,7 +7,8 @@ namespace LaneHunter.Game.Damage;
 
 public sealed partial class Obstacles
 {
-    readonly List<Collider> collidersBuffer = [];
+    // Sized up front: each copy of a vehicle gets its own, already roomy, so its first use allocates nothing.
+    readonly List<Collider> collidersBuffer = new(8);
     readonly List<AudioSource> soundsBuffer = [];
 
     /// <summary>Kills the body: a free-falling wreck with its explosion, smoke and charred surface, removed later.</summary>

@@ -24,7 +24,8 @@ public sealed class AvatarJumper : Component, IUpdate, IFixedUpdate
     internal bool isJumpingToSafety;
     internal bool firstTimeJump;
 
-    readonly List<Collider> collidersBuffer = [];
+    // Sized up front: each copy of a vehicle gets its own, already roomy, so its first use allocates nothing.
+    readonly List<Collider> collidersBuffer = new(8);
     float roadHeight;
 
     /// <summary>Starts the hop to the roadside.</summary>

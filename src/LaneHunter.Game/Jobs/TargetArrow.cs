@@ -61,7 +61,7 @@ public sealed class TargetArrow : Component, IUpdate
         if (metres != shownMetres)
         {
             shownMetres = metres;
-            distance.text = string.Format(CultureInfo.CurrentCulture, "{0:n0} m", metres);
+            distance.text = string.Create(CultureInfo.CurrentCulture, $"{metres:n0} m");
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
 
     void CheckFrontObstacle()
     {
-        if (CastFan(out _) == 0)
+        if (CastFan(out var leftMinusRight) == 0)
         {
             driveMode = 0;
             unitControl.isFullBrake = false;
@@ -90,7 +90,9 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
                 WaitForObstacle();
                 break;
             default:
-                unitControl.MoveSideways(CheckForClearWay(), SideSpeedPercentage);
+                // More hits on the left means move right (+1), and the other way round; a tie waits.
+                // The fan just cast tells: nothing has moved since.
+                unitControl.MoveSideways(Math.Sign(leftMinusRight), SideSpeedPercentage);
                 break;
         }
         unitControl.isFullBrake = true;
@@ -109,13 +111,6 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         {
             driveMode = 2;
         }
-    }
-
-    // More obstacles on the left means move right (+1), and the other way round; a tie waits.
-    int CheckForClearWay()
-    {
-        CastFan(out var leftMinusRight);
-        return Math.Sign(leftMinusRight);
     }
 
     /// <summary>Casts the fan of parallel rays ahead; returns how many hit.</summary>

@@ -103,6 +103,17 @@ public sealed class CloneTests : EngineFixture
     }
 
     [Fact]
+    public void Instantiate_EmptyBufferSizedUpFront_CopyHasItsOwnAsRoomy()
+    {
+        var copied = engine.Instantiate(template, null).GetComponent<Rig>()!;
+
+        Assert.NotSame(rig.wheelBuffer, copied.wheelBuffer);
+        Assert.Empty(copied.wheelBuffer);
+        Assert.Equal(rig.wheelBuffer.Capacity, copied.wheelBuffer.Capacity);
+        Assert.Equal(2, copied.wheels.Count);
+    }
+
+    [Fact]
     public void Instantiate_LiveStartedOriginal_CopyWakesAtOnceAndStartsNextFrame()
     {
         var original = engine.Spawn(template);
@@ -130,6 +141,7 @@ public sealed class CloneTests : EngineFixture
         public readonly List<int> hitsPerLane = [];
         public readonly List<Wheel> wheels = [];
         public readonly List<GameObject> towTargets = [];
+        public readonly List<Wheel> wheelBuffer = new(8);
         public GameObject? cab;
         public Transform? frontAxle;
         public Wheel? frontWheel;
