@@ -78,8 +78,7 @@ internal sealed class UIPainter : IDisposable
         }
         if (button.isPressed)
         {
-            // Held: darker and pushed in a little, so a finger (or a mouse) sees it took.
-            color = color.Shade(0.55f).WithAlpha((byte)Math.Min(255, color.a + 40));
+            // Held: pushed in a little, so a finger (or a mouse) sees it took; the game darkens it.
             rect = Shrink(rect, 0.94f);
         }
         Plate(rect, button.roundness, color.ToRaylib(fade));

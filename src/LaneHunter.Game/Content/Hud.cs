@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Menu;
 
 namespace LaneHunter.Game.Content;
 
@@ -91,6 +92,9 @@ public static class Hud
         button.order = order;
         var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
         Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
+        var clicked = node.AddComponent<Clicked>();
+        button.pressed += clicked.Press;
+        button.released += clicked.UnPress;
         return button;
     }
 
