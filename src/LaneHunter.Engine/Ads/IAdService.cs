@@ -7,6 +7,9 @@ namespace LaneHunter.Engine.Ads;
 /// <remarks>Every event is raised on the main thread, from <see cref="DeliverEvents"/>, between frames.</remarks>
 public interface IAdService
 {
+    /// <summary>True while an interstitial or a video covers the screen and takes the player's input.</summary>
+    bool isFullscreenShown { get; }
+
     /// <summary>Initialisation has finished; the configuration is the service's own.</summary>
     event Action<AdServiceConfiguration>? initialized;
 

@@ -72,7 +72,8 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     {
         var screen = current;
         wentBack = false;
-        if (screen is not null && !(connection?.isLeaving ?? false))
+        // A full-screen ad takes the keys as it takes the pointer: nothing behind it is pressed.
+        if (screen is not null && !(connection?.isLeaving ?? false) && engine.host.ads is not { isFullscreenShown: true })
         {
             Navigate(screen);
             screen = current;

@@ -1,6 +1,8 @@
+using LaneHunter.Engine.Input;
 using LaneHunter.Game;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -23,5 +25,23 @@ public sealed class GameStartAdsTests : AdManagerFixture
         Assert.Equal(1, service.CountOf("Initialize"));
         Assert.True(first!.CheckRewardedReady());
         AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData(false, "PLAY")]
+    [InlineData(true, "LANEHUNTER")]
+    public void MenuKeys_UnderAFullScreenAd_PressNothingBehindIt(bool adCovers, string screenAfterEnter)
+    {
+        LaneHunterGame.Setup(engine, new GameSettings());
+        engine.LoadSceneNow(MenuScene.Name);
+        RunSeconds(1f);
+        service.isFullscreenShown = adCovers;
+
+        input.Tap(Key.Enter);
+        Tick(2);
+
+        var navigators = new List<MenuNavigator>();
+        engine.FindAll(navigators);
+        Assert.Equal(screenAfterEnter, Assert.Single(navigators).current!.title);
     }
 }

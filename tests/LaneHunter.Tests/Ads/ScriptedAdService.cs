@@ -17,6 +17,8 @@ public sealed class ScriptedAdService : IAdService
     /// <summary>Initialisation finishes at the first delivery after it is asked for.</summary>
     public bool initializes = true;
 
+    public bool isFullscreenShown { get; set; }
+
     public bool interstitialLoadsFail;
     public bool rewardedLoadsFail;
     public bool interstitialReady;
