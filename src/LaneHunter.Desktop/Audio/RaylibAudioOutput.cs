@@ -78,7 +78,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         else
         {
-            var index = pending.FindIndex(p => p.voice == voice);
+            var index = PendingIndex(voice);
             if (index >= 0)
             {
                 pending[index] = pending[index] with { gain = gain, pitch = pitch };
@@ -99,10 +99,23 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 Raylib.StopSound(sound);
             }
         }
-        else
+        else if (PendingIndex(voice) is var index and >= 0)
         {
-            pending.RemoveAll(p => p.voice == voice);
+            pending.RemoveAt(index);
         }
+    }
+
+    // A plain loop: a lambda here would make a closure on every change of a voice, every frame.
+    int PendingIndex(int voice)
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].voice == voice)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     public void Update()

@@ -25,9 +25,14 @@ internal sealed class ShadowRenderer
     /// <summary>Draws inside the 3D pass, after the opaque meshes and before the see-through ones.</summary>
     public void Draw(GameEngine engine, Vector3 eye)
     {
+        // The lowest quality draws none: not even worth gathering them.
+        if (engine.rendering.shadowDistance <= 0f)
+        {
+            return;
+        }
         shadows.Clear();
         engine.FindAll(shadows);
-        if (shadows.Count == 0 || engine.rendering.shadowDistance <= 0f)
+        if (shadows.Count == 0)
         {
             return;
         }
@@ -36,10 +41,14 @@ internal sealed class ShadowRenderer
         Rlgl.DisableDepthMask();
         foreach (var shadow in shadows)
         {
+            if (!shadow.isShown)
+            {
+                continue;
+            }
             var transform = shadow.transform;
             var position = engine.physics.DrawnPosition(transform);
             var height = position.Y - shadow.groundHeight;
-            if (!shadow.isShown || height < -0.5f || height > FadeHeight || !engine.rendering.DrawsShadowAt(Vector3.DistanceSquared(position, eye)))
+            if (height < -0.5f || height > FadeHeight || !engine.rendering.DrawsShadowAt(Vector3.DistanceSquared(position, eye)))
             {
                 continue;
             }

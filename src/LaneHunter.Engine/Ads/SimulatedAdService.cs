@@ -71,19 +71,26 @@ public sealed partial class SimulatedAdService : IAdService
     public void DeliverEvents()
     {
         AdvanceShows();
+        // One pass that moves what is due and keeps the rest in order; no closure, as it runs every frame.
         var now = Now();
-        foreach (var entry in pending)
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
         {
+            var entry = pending[i];
             if (entry.due <= now)
             {
                 due.Add(entry);
             }
+            else
+            {
+                pending[kept++] = entry;
+            }
         }
+        pending.RemoveRange(kept, pending.Count - kept);
         if (due.Count == 0)
         {
             return;
         }
-        pending.RemoveAll(entry => entry.due <= now);
         due.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
         foreach (var entry in due)
         {

@@ -12,14 +12,8 @@ public sealed class Hitter : Component, ICollisionEnter
     public void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (!UniversalFunction.IsTargetNotParent(other, unitControl))
-        {
-            return;
-        }
-        var striker = unitControl.obs;
-        var mass = unitControl.body.mass;
-        var speed = collision.relativeVelocity.Length();
-        if (!unitControl.stats.targetLayers.Contains(other.layer))
+        // The cheap layer test first: most contacts are with the road.
+        if (!unitControl.stats.targetLayers.Contains(other.layer) || !UniversalFunction.IsTargetNotParent(other, unitControl))
         {
             return;
         }
@@ -28,6 +22,8 @@ public sealed class Hitter : Component, ICollisionEnter
         {
             return;
         }
-        struck.Hit(striker.dmg * mass * speed, speed, striker);
+        var striker = unitControl.obs;
+        var speed = collision.relativeVelocity.Length();
+        struck.Hit(striker.dmg * unitControl.body.mass * speed, speed, striker);
     }
 }

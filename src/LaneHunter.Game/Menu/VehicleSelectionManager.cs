@@ -32,11 +32,14 @@ public sealed class VehicleSelectionManager : Component, IAwake
 
     int selectedIndex;
 
+    // Worked out when the shown vehicle changes: the scores that lock it cannot change in the garage.
+    bool shownLocked;
+
     /// <summary>Index of the vehicle shown.</summary>
     public int shownIndex => selectedIndex;
 
     /// <summary>True when the vehicle shown may be driven.</summary>
-    public bool isShownUnlocked => !IsLocked(selectedIndex);
+    public bool isShownUnlocked => !shownLocked;
 
     public void Awake()
     {
@@ -52,7 +55,7 @@ public sealed class VehicleSelectionManager : Component, IAwake
             engine.log.Warning($"remembered vehicle {stored} is not in the list of {vehicles.Count}; vehicle {selectedIndex} is placed");
         }
         TakeFirstUnlockedIfLocked();
-        locker?.CheckVehicleLock(selectedIndex);
+        shownLocked = locker.Exists() && locker!.CheckVehicleLock(selectedIndex);
         Place();
     }
 
@@ -77,7 +80,8 @@ public sealed class VehicleSelectionManager : Component, IAwake
             return;
         }
         selectedIndex = index;
-        if (locker is null || !locker.CheckVehicleLock(selectedIndex))
+        shownLocked = locker.Exists() && locker!.CheckVehicleLock(selectedIndex);
+        if (!shownLocked)
         {
             engine.store.SetInt(StoreKeys.SelectedVehicleId, selectedIndex);
         }

@@ -187,6 +187,10 @@ public sealed class Autopilot : Component, IUpdate
     // A full-screen ad covers the game: a player closes it as soon as it lets them, and does nothing else meanwhile.
     bool AnswerShownAd()
     {
+        if (engine.host.ads is not { isFullscreenShown: true })
+        {
+            return false;
+        }
         var elements = engine.ui.elements;
         for (var i = 0; i < elements.Count; i++)
         {

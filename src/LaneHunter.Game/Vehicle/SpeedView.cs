@@ -39,6 +39,7 @@ public sealed class SpeedView : Component, IStart, IUpdate
     float shakeLeft;
     float shakeClock;
     Obstacles? followedBody;
+    CameraFollow? follow;
 
     /// <summary>How far the view has gone towards its widest, 0 to 1.</summary>
     public float speedShare => rush;
@@ -46,6 +47,7 @@ public sealed class SpeedView : Component, IStart, IUpdate
     public void Start()
     {
         view = gameObject.GetComponent<Camera>();
+        follow = gameObject.GetComponent<CameraFollow>();
         restFieldOfView = view?.fieldOfView ?? 60f;
     }
 
@@ -62,9 +64,10 @@ public sealed class SpeedView : Component, IStart, IUpdate
         {
             return;
         }
-        FollowHitsOfTarget();
+        var car = follow?.target is { } target && target.Exists() ? target : null;
+        FollowHitsOf(car);
         var dt = engine.time.deltaTime;
-        var goal = Math.Clamp((ForwardSpeed() - calmSpeed) / (fullSpeed - calmSpeed), 0f, 1f);
+        var goal = Math.Clamp((ForwardSpeedOf(car) - calmSpeed) / (fullSpeed - calmSpeed), 0f, 1f);
         rush += (goal - rush) * (1f - MathF.Exp(-response * dt));
         view.fieldOfView = restFieldOfView + widenDegrees * rush;
 
@@ -76,9 +79,9 @@ public sealed class SpeedView : Component, IStart, IUpdate
     }
 
     // The car the camera follows can be handed over during a run; its hits shake the view.
-    void FollowHitsOfTarget()
+    void FollowHitsOf(GameObject? car)
     {
-        var body = Target()?.GetComponent<Obstacles>();
+        var body = car?.GetComponent<Obstacles>();
         if (ReferenceEquals(body, followedBody))
         {
             return;
@@ -96,9 +99,7 @@ public sealed class SpeedView : Component, IStart, IUpdate
 
     void ShakeAtHit(Obstacles body, float damage) => Shake(hitShake * Math.Clamp(damage / Math.Max(body.hp, 1f), 0.2f, 1f));
 
-    GameObject? Target() => gameObject.GetComponent<CameraFollow>()?.target is { } car && car.Exists() ? car : null;
-
     float ShakeNow() => shakeTime > 0f ? shakeStrength * shakeLeft / shakeTime : 0f;
 
-    float ForwardSpeed() => Target()?.GetComponent<Rigidbody>() is { } body ? MathF.Abs(body.velocity.Z) : 0f;
+    static float ForwardSpeedOf(GameObject? car) => car?.GetComponent<Rigidbody>() is { } body ? MathF.Abs(body.velocity.Z) : 0f;
 }
