@@ -56,7 +56,6 @@ public sealed partial class GameEngine
         // 3. Input snapshot, then the on-screen buttons it presses.
         input.Capture(inputSource);
         ui.ProcessPointer();
-        ui.ProcessShortcuts();
 
         // 4. Start for components that have not started, then Update.
         RunStarts();

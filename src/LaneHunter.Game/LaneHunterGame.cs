@@ -31,10 +31,7 @@ public static class LaneHunterGame
         }
         // The list is always seen before one of its entries is pressed, and seeing it opens mission 1;
         // without that a win of mission 1 would be overwritten by that first opening later.
-        if (!ProgressRules.IsMissionUnlocked(engine.store, 1))
-        {
-            ProgressRules.UnlockMission(engine.store, 1);
-        }
+        ProgressRules.OpenFirstMission(engine.store);
         mission.Activate(engine.store);
         engine.LoadSceneNow(mission.scene);
         return true;

@@ -13,7 +13,7 @@ internal sealed class ParticleRenderer
     // The rim reaches a little past the particle's size, as its fade-out eats into the puff.
     const float RimReach = 0.6f;
 
-    static readonly Vector2[] rim = MakeRim();
+    static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
 
     readonly List<ParticleEffect> effects = [];
 
@@ -56,10 +56,10 @@ internal sealed class ParticleRenderer
                     var a = rim[k];
                     var b = rim[(k + 1) % RimPoints];
                     Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
-                    Vertex(p);
+                    RoundShape.Vertex(p);
                     Rlgl.Color4ub(colour.r, colour.g, colour.b, 0);
-                    Vertex(p + r * a.X + u * a.Y);
-                    Vertex(p + r * b.X + u * b.Y);
+                    RoundShape.Vertex(p + r * a.X + u * a.Y);
+                    RoundShape.Vertex(p + r * b.X + u * b.Y);
                 }
                 Rlgl.End();
             }
@@ -68,18 +68,5 @@ internal sealed class ParticleRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
-
-    static Vector2[] MakeRim()
-    {
-        var points = new Vector2[RimPoints];
-        for (var k = 0; k < RimPoints; k++)
-        {
-            var angle = k * MathF.Tau / RimPoints;
-            points[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return points;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class ShadowRenderer
     // A body this high above its ground casts no visible shadow.
     const float FadeHeight = 5f;
 
-    static readonly Vector2[] rim = MakeRim();
+    static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
 
     readonly List<BlobShadow> shadows = [];
 
@@ -68,18 +68,18 @@ internal sealed class ShadowRenderer
                 var outerA = centre + side * a.X + forward * a.Y;
                 var outerB = centre + side * b.X + forward * b.Y;
                 Rlgl.Color4ub(0, 0, 0, alpha);
-                Vertex(centre);
-                Vertex(innerA);
-                Vertex(innerB);
-                Vertex(innerA);
-                Vertex(innerB);
+                RoundShape.Vertex(centre);
+                RoundShape.Vertex(innerA);
+                RoundShape.Vertex(innerB);
+                RoundShape.Vertex(innerA);
+                RoundShape.Vertex(innerB);
                 Rlgl.Color4ub(0, 0, 0, 0);
-                Vertex(outerB);
+                RoundShape.Vertex(outerB);
                 Rlgl.Color4ub(0, 0, 0, alpha);
-                Vertex(innerA);
+                RoundShape.Vertex(innerA);
                 Rlgl.Color4ub(0, 0, 0, 0);
-                Vertex(outerB);
-                Vertex(outerA);
+                RoundShape.Vertex(outerB);
+                RoundShape.Vertex(outerA);
             }
             Rlgl.End();
         }
@@ -87,17 +87,4 @@ internal sealed class ShadowRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
-
-    static Vector2[] MakeRim()
-    {
-        var points = new Vector2[RimPoints];
-        for (var i = 0; i < RimPoints; i++)
-        {
-            var angle = i * MathF.Tau / RimPoints;
-            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return points;
-    }
-
-    static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }

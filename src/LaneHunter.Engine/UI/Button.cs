@@ -21,9 +21,6 @@ public sealed class Button : UIElement
     /// <summary>0 gives square corners, 1 fully round ends.</summary>
     public float roundness { get; set; } = 0.3f;
 
-    /// <summary>A control that clicks the button while it is shown; null for none.</summary>
-    public Control? shortcut { get; set; }
-
     public event Action? pressed;
 
     public event Action? released;

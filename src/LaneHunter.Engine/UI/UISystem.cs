@@ -72,19 +72,6 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Clicks the shown buttons whose shortcut control went down this frame.</summary>
-    internal void ProcessShortcuts()
-    {
-        var input = engine.input;
-        for (var i = 0; i < elementList.Count; i++)
-        {
-            if (elementList[i] is Button { shortcut: { } control } button && input.WentDown(control))
-            {
-                Guard(button, button.Click);
-            }
-        }
-    }
-
     void Release(bool over)
     {
         var button = held!;

@@ -31,7 +31,7 @@ public static class AdContent
         manager.bannerAdUnitId = "house-banner";
         manager.interstitialAdUnitId = "house-interstitial";
         manager.rewardedAdUnitId = "house-rewarded";
-        manager.testMode = engine.store.GetInt(StoreKeys.AdsOff) != 0;
+        manager.testMode = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
         return holder;
     }
 }

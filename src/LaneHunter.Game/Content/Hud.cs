@@ -92,9 +92,7 @@ public static class Hud
         button.order = order;
         var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
         Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
-        var clicked = node.AddComponent<Clicked>();
-        button.pressed += clicked.Press;
-        button.released += clicked.UnPress;
+        Clicked.Attach(button);
         return button;
     }
 
@@ -110,11 +108,10 @@ public static class Hud
         return panel;
     }
 
-    /// <summary>A wide button of an end panel, clicked by the pointer or by <paramref name="control"/>.</summary>
-    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Engine.Input.Control? control, Action click)
+    /// <summary>A wide button of an end panel; the panel's menu screen moves the focus over it.</summary>
+    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Action click)
     {
         var button = ClickButton(panel.transform, name, caption, centre, offset, new(280f, 84f), click, EndOrder + 2);
-        button.shortcut = control;
         button.color = new(40, 120, 70, 230);
         return button;
     }

@@ -60,9 +60,7 @@ public static class MenuLook
         made.order = order + 4;
         made.roundness = 0.35f;
         made.color = color ?? button;
-        var clicked = node.AddComponent<Clicked>();
-        made.pressed += clicked.Press;
-        made.released += clicked.UnPress;
+        Clicked.Attach(made);
         made.clicked += click;
         var label = Hud.Text(node.transform, caption + " Caption", caption, centre, offset - new Vector2(0f, captionLift), fontSize);
         label.order = order + 5;
@@ -75,16 +73,6 @@ public static class MenuLook
     {
         screen.back = back;
         return Button(screen, "BACK", new(0f, BackY), new(260f, 66f), back);
-    }
-
-    /// <summary>What a screen will hold, said plainly until it is built.</summary>
-    public static void ComingNext(MenuScreen screen, params string[] lines)
-    {
-        Line(screen, screen.title + " Coming Next", "COMING NEXT", new(0f, -70f), 44f, Hud.accent);
-        for (var i = 0; i < lines.Length; i++)
-        {
-            Line(screen, screen.title + $" Line {i + 1}", lines[i], new(0f, -5f + i * 44f), 28f);
-        }
     }
 
     /// <summary>The ring that marks the focused button; the navigator moves it.</summary>

@@ -237,7 +237,7 @@ public static class RunScene
         var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
         plate.order = 5;
         Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), null, world.Revive);
+        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -262,7 +262,7 @@ public static class RunScene
         {
             var (caption, click) = choices[i];
             var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), null, click);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), click);
             button.size = new(EndButtonWidth, 84f);
             if (i > 0)
             {

@@ -52,7 +52,6 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     int dropOffCounter;
     int dropOffCurrentSize;
     DropOff? currentDropOff;
-    readonly List<BoxCollider> boxBuffer = [];
 
     RunTally? tally;
 

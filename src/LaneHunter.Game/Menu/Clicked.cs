@@ -23,6 +23,14 @@ public sealed class Clicked : Component, IAwake
         }
     }
 
+    /// <summary>Makes <paramref name="button"/> darken while it is held.</summary>
+    public static void Attach(Button button)
+    {
+        var clicked = button.gameObject.AddComponent<Clicked>();
+        button.pressed += clicked.Press;
+        button.released += clicked.UnPress;
+    }
+
     public void Press()
     {
         if (button.Exists())

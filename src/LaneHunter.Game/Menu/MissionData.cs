@@ -1,4 +1,3 @@
-using System.Globalization;
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
@@ -61,7 +60,7 @@ public sealed class MissionData : Component, IStart
         else if (index == 1)
         {
             unlocked = true;
-            ProgressRules.UnlockMission(store, index);
+            ProgressRules.OpenFirstMission(store);
         }
     }
 
@@ -112,7 +111,7 @@ public sealed class MissionData : Component, IStart
     public static string Clock(float seconds)
     {
         var whole = float.IsFinite(seconds) ? Math.Max(0, (int)seconds) : 0;
-        return string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
+        return ProgressRules.MinutesAndSeconds(whole);
     }
 
     static byte Alpha(float alpha) => (byte)MathF.Round(alpha * 255f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using LaneHunter.Engine.Storage;
 
 namespace LaneHunter.Game.Menu;
@@ -23,6 +24,19 @@ public static class ProgressRules
         store.SetInt(StoreKeys.MissionUnlocked(mission), 1);
         store.SetFloat(StoreKeys.MissionFastestTime(mission), UnwonFastestTime);
     }
+
+    /// <summary>Seeing the mission list opens mission 1; a mission 1 open already (and its time) is left as it is.</summary>
+    public static void OpenFirstMission(IProgressStore store)
+    {
+        if (!IsMissionUnlocked(store, 1))
+        {
+            UnlockMission(store, 1);
+        }
+    }
+
+    /// <summary>Whole seconds as minutes and seconds, "{0:D2}:{1:D2}".</summary>
+    public static string MinutesAndSeconds(int seconds) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
 
     /// <summary>Hands a mission's numbers to the run scene, in the order the run reads them; its level becomes the next run's.</summary>
     public static void StartMission(IProgressStore store, int index, string objective, float scoreTarget, float timeLimit,

@@ -1,5 +1,6 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Menu;
 
@@ -10,20 +11,7 @@ public sealed class SceneVisits : Component
     public SortedDictionary<string, int> visits = new(StringComparer.Ordinal);
 
     /// <summary>The launch's record, made and kept across scene loads the first time it is asked for.</summary>
-    public static SceneVisits Of(GameEngine engine)
-    {
-        var found = new List<SceneVisits>();
-        engine.FindAll(found);
-        if (found.Count > 0)
-        {
-            return found[0];
-        }
-        var holder = new GameObject("Scene Visits");
-        var record = holder.AddComponent<SceneVisits>();
-        engine.Spawn(holder);
-        engine.KeepAcrossLoads(holder);
-        return record;
-    }
+    public static SceneVisits Of(GameEngine engine) => LaunchRecord<SceneVisits>.Of(engine, "Scene Visits");
 
     public void Count(string scene) => visits[scene] = visits.GetValueOrDefault(scene) + 1;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Run;
@@ -94,7 +93,7 @@ public sealed class SelectionManager : Component, IAwake, IStart
             return;
         }
         shownSeconds = seconds;
-        shownTimeText = string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        shownTimeText = ProgressRules.MinutesAndSeconds(seconds);
         label.text = shownTimeText;
     }
 }

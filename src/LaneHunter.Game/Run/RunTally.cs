@@ -46,20 +46,7 @@ public sealed class RunTally : Component
     public SortedDictionary<string, int> vehiclesShown = new(StringComparer.Ordinal);
 
     /// <summary>The launch's tally, made and kept across scene loads the first time it is asked for.</summary>
-    public static RunTally Of(GameEngine engine)
-    {
-        var found = new List<RunTally>();
-        engine.FindAll(found);
-        if (found.Count > 0)
-        {
-            return found[0];
-        }
-        var holder = new GameObject("Run Tally");
-        var tally = holder.AddComponent<RunTally>();
-        engine.Spawn(holder);
-        engine.KeepAcrossLoads(holder);
-        return tally;
-    }
+    public static RunTally Of(GameEngine engine) => LaunchRecord<RunTally>.Of(engine, "Run Tally");
 
     /// <summary>A run's points as they grow: the total takes the gain, the best the run's new points.</summary>
     public void AddPoints(float gained, float runPoints)

@@ -140,12 +140,5 @@ public sealed partial class WorldManager : IOnDestroy
         isDistanceDetached = true;
     }
 
-    void ShowWinInteractable()
-    {
-        ads?.ShowBanner();
-        ads?.ShowInterstitial();
-        winPanel?.SetActive(false);
-        ResetAnimator(winButtonsPanel);
-        winButtonsPanel?.SetActive(true);
-    }
+    void ShowWinInteractable() => ShowEndButtons(winPanel, winButtonsPanel);
 }

@@ -107,13 +107,16 @@ public sealed partial class WorldManager
         isDistanceDetached = true;
     }
 
-    void ShowGameOverInteractable()
+    void ShowGameOverInteractable() => ShowEndButtons(gameOverPanel, gameOverButtonsPanel);
+
+    // The end of a run's message gives way to its buttons, with the banner and an interstitial.
+    void ShowEndButtons(GameObject? message, GameObject? buttons)
     {
         ads?.ShowBanner();
         ads?.ShowInterstitial();
-        gameOverPanel?.SetActive(false);
-        ResetAnimator(gameOverButtonsPanel);
-        gameOverButtonsPanel?.SetActive(true);
+        message?.SetActive(false);
+        ResetAnimator(buttons);
+        buttons?.SetActive(true);
     }
 
     void CheckForAdsCompletion()

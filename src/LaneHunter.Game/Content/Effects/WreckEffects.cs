@@ -100,7 +100,8 @@ public static class WreckEffects
         dust.endColor = Color.Hex("#c9c1ad00");
     });
 
-    static GameObject Effect(string name, float duration, Action<ParticleEffect> shape)
+    /// <summary>An effect object that removes itself after <paramref name="duration"/>, with its particles shaped by <paramref name="shape"/>.</summary>
+    internal static GameObject Effect(string name, float duration, Action<ParticleEffect> shape)
     {
         var effect = new GameObject(name);
         var hit = effect.AddComponent<HitEffect>();

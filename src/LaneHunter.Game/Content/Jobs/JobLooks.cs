@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Damage;
+using LaneHunter.Game.Content.Effects;
 using LaneHunter.Game.Jobs;
 
 namespace LaneHunter.Game.Content.Jobs;
@@ -90,12 +90,8 @@ public static class JobLooks
     }
 
     /// <summary>Yellow and white confetti bursting up for a counted completion.</summary>
-    public static GameObject CompletionBurst()
+    public static GameObject CompletionBurst() => WreckEffects.Effect("Completion Burst", duration: 1.8f, confetti =>
     {
-        var burst = new GameObject("Completion Burst");
-        var hit = burst.AddComponent<HitEffect>();
-        hit.duration = 1.8f;
-        var confetti = burst.AddComponent<Engine.Effects.ParticleEffect>();
         confetti.burst = 40;
         confetti.maxParticles = 40;
         confetti.lifetime = 1.2f;
@@ -107,7 +103,5 @@ public static class JobLooks
         confetti.drag = 1.2f;
         confetti.startColor = indicatorRim;
         confetti.endColor = Color.white.WithAlpha(0);
-        hit.par = confetti;
-        return burst;
-    }
+    });
 }
