@@ -189,13 +189,17 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
-    Rigidbody? FindOwner(Collider collider)
+    Rigidbody? FindOwner(Collider collider) => BodyAtOrAbove(collider.transform, movingOnly: false);
+
+    /// <summary>The nearest live body of this world on the object or one of its ancestors; with <paramref name="movingOnly"/>, the nearest dynamic one.</summary>
+    Rigidbody? BodyAtOrAbove(Transform? from, bool movingOnly)
     {
-        for (var t = collider.transform; t is not null; t = t.parent)
+        for (var t = from; t is not null; t = t.parent)
         {
-            foreach (var component in t.gameObject.components)
+            var components = t.gameObject.components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody { handle: not null } body && body.world == this && !body.isDestroyed)
+                if (components[i] is Rigidbody { handle: not null, isDestroyed: false } body && body.world == this && !(movingOnly && body.isKinematic))
                 {
                     return body;
                 }

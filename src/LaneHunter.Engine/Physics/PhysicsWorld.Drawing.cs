@@ -23,16 +23,6 @@ public sealed partial class PhysicsWorld
         {
             return Vector3.Zero;
         }
-        for (var t = transform; t is not null; t = t.parent)
-        {
-            foreach (var component in t.gameObject.components)
-            {
-                if (component is Rigidbody { handle: not null, isKinematic: false, isDestroyed: false } body && body.world == this)
-                {
-                    return body.velocity * lead;
-                }
-            }
-        }
-        return Vector3.Zero;
+        return BodyAtOrAbove(transform, movingOnly: true) is { } body ? body.velocity * lead : Vector3.Zero;
     }
 }

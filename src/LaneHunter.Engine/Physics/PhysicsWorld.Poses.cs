@@ -199,18 +199,5 @@ public sealed partial class PhysicsWorld
         handle.Orientation = rotation;
     }
 
-    bool HasBodyAbove(Rigidbody body)
-    {
-        for (var t = body.transform.parent; t is not null; t = t.parent)
-        {
-            foreach (var component in t.gameObject.components)
-            {
-                if (component is Rigidbody { handle: not null } above && above.world == this)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
+    bool HasBodyAbove(Rigidbody body) => BodyAtOrAbove(body.transform.parent, movingOnly: false) is not null;
 }
