@@ -1,5 +1,4 @@
 using LaneHunter.Engine;
-using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
@@ -102,7 +101,6 @@ public static class LaneHunterGame
             ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
             ["vehiclesPlaced"] = tally.vehiclesPlaced,
             ["vehiclesShown"] = tally.vehiclesShown,
-            ["sounds"] = engine.audio.output is RecordingAudioOutput recorded ? recorded.playsByFamily : null,
         };
         var worlds = new List<WorldManager>();
         engine.FindAll(worlds);
