@@ -124,8 +124,8 @@ public static class RunScene
         exits.menuScene = MenuScene.Name;
         exits.missions = [.. Missions.all];
 
-        var endButtons = new List<Button>();
-        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, endButtons);
+        var buttons = new RunButtons();
+        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, buttons);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
@@ -143,25 +143,18 @@ public static class RunScene
             autopilot.player = player;
             autopilot.lanes = RoadLayout.forwardLanes;
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
-            autopilot.endButtons = endButtons;
+            autopilot.endButtons = buttons.end;
             autopilot.targets = targets;
-            autopilot.reviveButton = worldManager.revivePanel!.GetComponentInChildren<Button>();
+            autopilot.reviveButton = buttons.revive;
             autopilot.carrier = carrier;
             autopilot.leaveEndlessRunAfter = BotEndlessRunSeconds;
-            autopilot.pauseMenuButton = PauseMenuButton(worldManager);
+            autopilot.pauseMenuButton = buttons.pauseMenu;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
     }
 
-    static Button? PauseMenuButton(WorldManager world)
-    {
-        var buttons = new List<Button>();
-        world.pausePanel!.GetComponentsInChildren(buttons);
-        return buttons.Find(static button => button.gameObject.name == "Menu Button");
-    }
-
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits, List<Button> endButtons)
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits, RunButtons buttons)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
@@ -210,34 +203,35 @@ public static class RunScene
         Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
         var pauseScreen = pause.AddComponent<MenuScreen>();
         pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
-        pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu));
+        buttons.pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
+        pauseScreen.buttons.Add(buttons.pauseMenu);
         pause.SetActive(false);
         world.pausePanel = pause;
 
         var navigator = hud.AddComponent<MenuNavigator>();
         navigator.screens.Add(pauseScreen);
-        AddEndPanels(root, world, exits, endButtons, navigator);
+        AddEndPanels(root, world, exits, buttons, navigator);
         navigator.focusRing = MenuLook.FocusRing(root);
         ButtonSounds.Attach(hud);
         return hud;
     }
 
     // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
-    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, List<Button> endButtons, MenuNavigator navigator)
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, RunButtons buttons, MenuNavigator navigator)
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
-        var buttons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        navigator.screens.Add(EndChoices(buttons, endButtons,
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
+        navigator.screens.Add(EndChoices(overButtons, buttons.end,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
-        world.gameOverButtonsPanel = buttons;
+        world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
         var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
         plate.order = 5;
         Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
+        buttons.revive = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -246,7 +240,7 @@ public static class RunScene
         world.winPanel = win;
 
         var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        navigator.screens.Add(EndChoices(winButtons, endButtons,
+        navigator.screens.Add(EndChoices(winButtons, buttons.end,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
