@@ -24,6 +24,8 @@ public static class DeliveryJob
     {
         targets.extraCompletionOnly = true;
         targets.spawnChance = 0f;
+        // The rows share their templates, as they share the traffic's.
+        var fares = farePaints.Select(static paint => Fare(Color.Hex(paint))).ToList();
         foreach (var row in rows)
         {
             if (row.targetSpawner != targets)
@@ -34,9 +36,9 @@ public static class DeliveryJob
             {
                 template.GetComponent<Obstacles>()!.willRevive = true;
             }
-            foreach (var paint in farePaints)
+            foreach (var fare in fares)
             {
-                row.vehicles.Add(Fare(Color.Hex(paint)));
+                row.vehicles.Add(fare);
                 row.vehicleWeights.Add(FareWeight);
             }
         }
