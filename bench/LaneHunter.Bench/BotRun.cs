@@ -1,8 +1,8 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Bench;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Effects;
-using LaneHunter.Game;
+using LaneHunter.Engine;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Bench;
 

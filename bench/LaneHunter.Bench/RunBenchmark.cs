@@ -1,14 +1,14 @@
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using LaneHunter.Engine;
+using System.Diagnostics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Vehicle;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Bench;
 

@@ -8,7 +8,7 @@ using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Sounds;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;

@@ -1,14 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using LaneHunter.Desktop.Hosting;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
+using LaneHunter.Game;
 
 namespace LaneHunter.Desktop;
 

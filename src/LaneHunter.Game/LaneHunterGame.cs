@@ -2,15 +2,17 @@ using LaneHunter.Engine;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Content.Scenes;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
 
 /// <summary>The game as a host sees it: set it up on an engine, name its first scene, summarise a run.</summary>
 public static class LaneHunterGame
 {
-    public const string FirstScene = TitleScene.Name;
+    public const string FirstScene = SceneNames.Title;
 
     static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = SceneBuilders();
 
@@ -41,8 +43,8 @@ public static class LaneHunterGame
     {
         var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
         {
-            [TitleScene.Name] = TitleScene.Build,
-            [MenuScene.Name] = MenuScene.Build,
+            [SceneNames.Title] = TitleScene.Build,
+            [SceneNames.Menu] = MenuScene.Build,
         };
         foreach (var job in RunJob.all)
         {
@@ -50,9 +52,9 @@ public static class LaneHunterGame
         }
         foreach (var job in RunJob.all)
         {
-            builders[JobScenes.MissionOf(job)] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
+            builders[job.missionScene] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
         }
-        builders[RunScene.DailyName] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
+        builders[SceneNames.Daily] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
         return builders;
     }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Bot;
+using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
 
 namespace LaneHunter.Game.Content;
 

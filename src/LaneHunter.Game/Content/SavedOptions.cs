@@ -1,5 +1,5 @@
 using LaneHunter.Engine;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 

@@ -1,6 +1,6 @@
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game.Damage;
 

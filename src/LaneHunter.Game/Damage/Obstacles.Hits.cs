@@ -1,6 +1,7 @@
 using LaneHunter.Game.Jobs;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
+
 
 namespace LaneHunter.Game.Damage;
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Jobs;

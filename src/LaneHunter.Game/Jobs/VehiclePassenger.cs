@@ -3,8 +3,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Jobs;

@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Menu;

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Menu;
 
@@ -34,6 +35,18 @@ public sealed class MissionData : Component, IStart
 
     /// <summary>Stars shown: those of the fastest win.</summary>
     public int starCount { get; private set; }
+
+    /// <summary>Takes a mission's numbers for this entry.</summary>
+    public void Author(Mission mission)
+    {
+        index = mission.index;
+        objective = mission.objective;
+        scoreTarget = mission.scoreTarget;
+        timeLimit = mission.timeLimit;
+        timeGood = mission.timeGood;
+        timeBest = mission.timeBest;
+        difficultyLevel = mission.difficultyLevel;
+    }
 
     public void Start()
     {

@@ -3,6 +3,8 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Menu;
 

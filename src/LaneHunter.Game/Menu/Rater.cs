@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Menu;
 

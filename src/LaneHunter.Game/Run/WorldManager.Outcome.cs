@@ -3,6 +3,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game.Run;
 

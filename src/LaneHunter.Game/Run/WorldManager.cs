@@ -2,7 +2,8 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 

@@ -1,12 +1,13 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -29,7 +30,7 @@ public sealed class AdModeSoakTests
         var ads = mode == AdServiceMode.Off ? null : new SimulatedAdService(mode, AdContent.houseLines, seed: 5, latency: 0.5f);
         var engine = new GameEngine(new EngineOptions { seed = 5, log = log, host = new NullHostServices { ads = ads } });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         var runner = new HeadlessRunner(engine);
 
         for (var second = SecondsBetweenCrashes; second <= Seconds; second += SecondsBetweenCrashes)

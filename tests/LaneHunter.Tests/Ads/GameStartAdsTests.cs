@@ -1,8 +1,8 @@
 using LaneHunter.Engine.Input;
-using LaneHunter.Game;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -16,7 +16,7 @@ public sealed class GameStartAdsTests : AdManagerFixture
         Tick(2);
         var first = AdLord.AdManagerOf(engine);
 
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         Tick(2);
 
         Assert.NotNull(first);
@@ -33,7 +33,7 @@ public sealed class GameStartAdsTests : AdManagerFixture
     public void MenuKeys_UnderAFullScreenAd_PressNothingBehindIt(bool adCovers, string screenAfterEnter)
     {
         LaneHunterGame.Setup(engine, new GameSettings());
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         RunSeconds(1f);
         service.isFullscreenShown = adCovers;
 

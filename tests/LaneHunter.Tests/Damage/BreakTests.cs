@@ -5,7 +5,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Props;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Tests.Engine.Physics;
 
 namespace LaneHunter.Tests.Damage;

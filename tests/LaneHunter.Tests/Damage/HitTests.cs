@@ -1,6 +1,5 @@
 using System.Numerics;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Tests.Damage;
 

@@ -1,10 +1,10 @@
 using LaneHunter.Desktop.Audio;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
-using LaneHunter.Game;
-using LaneHunter.Game.Content;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Desktop;
 
@@ -18,7 +18,7 @@ public sealed class RaylibAudioOutputTests
         output.WaitForDevice();
         var engine = new GameEngine(new EngineOptions { seed = 5, audio = output, log = log });
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
 
         new HeadlessRunner(engine).RunSeconds(3);
 

@@ -2,11 +2,12 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Jobs;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Jobs;

@@ -7,6 +7,7 @@ using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 using LaneHunter.Tests.Run;
 

@@ -8,9 +8,11 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content.Markers;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -25,7 +27,7 @@ public sealed class OptionsTests
     {
         var engine = new GameEngine(new EngineOptions { store = store, host = host, input = input, log = log });
         LaneHunterGame.Setup(engine);
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         engine.Tick(1f / 60f);
         return engine;
     }
@@ -170,7 +172,7 @@ public sealed class OptionsTests
         store.SetInt(StoreKeys.HighVisibility, 1);
         var engine = new GameEngine(new EngineOptions { store = store, host = host, log = log });
         LaneHunterGame.Setup(engine);
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         var spawners = new List<TargetSpawner>();
         engine.FindAll(spawners);
 

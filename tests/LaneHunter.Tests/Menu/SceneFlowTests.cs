@@ -5,7 +5,8 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Flow;
+using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Tests.Run.Outcome;
 
 namespace LaneHunter.Tests.Menu;

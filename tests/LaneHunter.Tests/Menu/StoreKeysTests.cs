@@ -1,6 +1,6 @@
 using System.Globalization;
 using LaneHunter.Engine.Storage;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 

@@ -1,6 +1,10 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
+using LaneHunter.Engine;
+using LaneHunter.Game.Bot;
+using LaneHunter.Game.Flow;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Run;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 
@@ -48,7 +50,7 @@ public static class MissionsScreen
     static MissionData Entry(MenuContext menu, MenuScreen screen, Transform listing, Mission mission, Vector2 at)
     {
         var entry = Hud.Node($"Mission {mission.index}", listing).AddComponent<MissionData>();
-        mission.Author(entry);
+        entry.Author(mission);
         var button = MenuLook.Button(screen, $"MISSION {mission.index}", at, cardSize, () =>
         {
             entry.ActivateMission();

@@ -2,6 +2,8 @@ using System.Numerics;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Audio;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 

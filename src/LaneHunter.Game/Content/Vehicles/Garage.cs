@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.Vehicles;
 

@@ -1,11 +1,12 @@
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Run.Outcome;
 
@@ -48,7 +49,7 @@ public sealed class RestartTests : EngineFixture
     public void Retry_FromTheGameOverButtons_DrivesAgainWithinASecond(bool byEnter)
     {
         LaneHunterGame.Setup(engine, new GameSettings());
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;
         Crash();
@@ -74,7 +75,7 @@ public sealed class RestartTests : EngineFixture
     public void Bot_AtGameOver_PressesRetryAndPlaysTheNextRun()
     {
         LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;
         Crash();
