@@ -100,7 +100,7 @@ public static class LaneHunterGame
             ["wrecks"] = tally.wrecks,
             ["brokenProps"] = tally.brokenProps,
             // Without a registered manager (test mode) no ad was asked for.
-            ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
+            ["ads"] = engine.services.Find<IAdManager>() is MediationAdManager ads ? ads.tally.ToFigures() : null,
             ["vehiclesPlaced"] = tally.vehiclesPlaced,
             ["vehiclesShown"] = tally.vehiclesShown,
         };

@@ -87,7 +87,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
             engine.log.Error($"no scene is named '{targetScene}'; staying in '{engine.currentScene}'");
             return;
         }
-        AdLord.AdManagerOf(engine)?.HideBanner();
+        engine.services.Find<IAdManager>()?.HideBanner();
         FadeOutAllMenu();
         if (!fadePanel.Exists())
         {

@@ -47,7 +47,7 @@ public sealed class AdModeSoakTests
         {
             Assert.Equal(expected, tally.revives > 0);
         }
-        var manager = AdLord.AdManagerOf(engine) as MediationAdManager;
+        var manager = engine.services.Find<IAdManager>() as MediationAdManager;
         Assert.Equal(mode == AdServiceMode.Off, manager is null);
     }
 

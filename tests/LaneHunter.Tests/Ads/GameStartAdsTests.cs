@@ -14,13 +14,13 @@ public sealed class GameStartAdsTests : AdManagerFixture
         LaneHunterGame.Setup(engine, new GameSettings());
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
         Tick(2);
-        var first = AdLord.AdManagerOf(engine);
+        var first = engine.services.Find<IAdManager>();
 
         engine.LoadSceneNow(SceneNames.Menu);
         Tick(2);
 
         Assert.NotNull(first);
-        Assert.Same(first, AdLord.AdManagerOf(engine));
+        Assert.Same(first, engine.services.Find<IAdManager>());
         // The first run's revive offer need not wait for the service: it started with the game.
         Assert.Equal(1, service.CountOf("Initialize"));
         Assert.True(first!.CheckRewardedReady());

@@ -55,7 +55,7 @@ public sealed class SceneFlowTests : EngineFixture
     public void MoveScene_WithoutFadePanel_LoadsInTheSameCallAfterTheExitTriggersAndTheBannerHide()
     {
         var ads = new AdManagerDouble();
-        AdLord.Register(engine, ads);
+        engine.services.Set<IAdManager>(ads);
         var exit = new GameObject("Exit Anim").AddComponent<Animator>();
         LoadHere(fade: false, c => c.menuAnims.Add(exit));
         Tick();
