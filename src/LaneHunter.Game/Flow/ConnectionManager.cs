@@ -1,8 +1,8 @@
 using LaneHunter.Engine.Animation;
-using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Flow;
 
@@ -60,7 +60,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
 
     public void Update()
     {
-        if (mainMenu && engine.input.WentDown(Control.Quit))
+        if (mainMenu && engine.controls.WentDown(Control.Quit))
         {
             ExitApp();
         }
