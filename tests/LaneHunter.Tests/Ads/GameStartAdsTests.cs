@@ -11,7 +11,7 @@ public sealed class GameStartAdsTests : AdManagerFixture
     [Fact]
     public void GameStart_TitleThenMenu_OneManagerFromTheFirstFrameWithItsAdsLoaded()
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
+        LaneHunterGame.Setup(engine);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
         Tick(2);
         var first = engine.services.Find<IAdManager>();
@@ -32,7 +32,7 @@ public sealed class GameStartAdsTests : AdManagerFixture
     [InlineData(true, "LANEHUNTER")]
     public void MenuKeys_UnderAFullScreenAd_PressNothingBehindIt(bool adCovers, string screenAfterEnter)
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
+        LaneHunterGame.Setup(engine);
         engine.LoadSceneNow(SceneNames.Menu);
         RunSeconds(1f);
         service.isFullscreenShown = adCovers;
