@@ -42,7 +42,7 @@ public static class BoundsSoak
     public static Result Run(string scene, int level, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);
         var run = new BotRun(engine);

@@ -26,7 +26,7 @@ public static class RunBenchmark
     public static RunResult Measure(string name, string scene, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);
         var run = new BotRun(engine);

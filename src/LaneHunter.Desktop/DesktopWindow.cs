@@ -7,8 +7,7 @@ using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Content.Sounds;
-using LaneHunter.Game.Progress;
+using LaneHunter.Game;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -38,7 +37,7 @@ internal sealed class DesktopWindow : IDisposable
         this.options = options;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         var log = GameSession.NewLog();
-        audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
+        audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
@@ -98,7 +97,7 @@ internal sealed class DesktopWindow : IDisposable
             frameEnd = now;
         }
         Terminal.output.WriteLine($"LaneHunter window: {frameTimes}");
-        PlayerOptions.RememberWindow(engine.store, engine.host);
+        LaneHunterGame.RememberWindow(engine);
         var exitCode = session.Finish(frameTimes.Figures());
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }

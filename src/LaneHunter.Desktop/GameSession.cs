@@ -7,7 +7,6 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Engine;
-using LaneHunter.Game.Content;
 using LaneHunter.Game;
 
 namespace LaneHunter.Desktop;
@@ -31,7 +30,7 @@ internal sealed class GameSession
         IAudioOutput? audio = null)
     {
         var seed = options.seed ?? FreshSeed();
-        var ads = options.ads == AdServiceMode.Off ? null : new SimulatedAdService(options.ads, AdContent.houseLines, seed, options.adLatency);
+        var ads = options.ads == AdServiceMode.Off ? null : new SimulatedAdService(options.ads, LaneHunterGame.houseAdLines, seed, options.adLatency);
         var engine = new GameEngine(new EngineOptions
         {
             seed = seed,
@@ -41,7 +40,7 @@ internal sealed class GameSession
             audio = audio,
             store = OpenStore(options, log),
         });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: options.bot));
+        LaneHunterGame.Setup(engine, bot: options.bot);
         if (options.mission is { } mission)
         {
             LaneHunterGame.StartMission(engine, mission);

@@ -1,15 +1,18 @@
 using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
+using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
 
-/// <summary>The game as a host sees it: set it up on an engine, name its first scene, summarise a run.</summary>
+/// <summary>The game as a host sees it: set it up on an engine, name its first scene, hand over its sounds and house ads, summarise a run.</summary>
+/// <remarks>Note: the one type of the game a host names; whatever else a host needs of the game comes through here.</remarks>
 public static class LaneHunterGame
 {
     public const string FirstScene = SceneNames.Title;
@@ -18,6 +21,12 @@ public static class LaneHunterGame
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
+
+    /// <summary>Every clip of the game, for a host that makes them all ahead of need (once its audio device is open).</summary>
+    public static IReadOnlyList<AudioClip> sounds => SoundBank.all;
+
+    /// <summary>The lines a local ad service shows: the house ads only ever advertise the game itself.</summary>
+    public static IReadOnlyList<string> houseAdLines => AdContent.houseLines;
 
     /// <summary>The numbers of the missions, in list order.</summary>
     public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
@@ -59,9 +68,10 @@ public static class LaneHunterGame
     }
 
     /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
-    public static void Setup(GameEngine engine, GameSettings? settings = null)
+    /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
+    public static void Setup(GameEngine engine, bool bot = false)
     {
-        var chosen = settings ?? new GameSettings();
+        var chosen = new GameSettings(bot: bot);
         Layers.Configure(engine.physics.matrix);
         SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
@@ -73,6 +83,9 @@ public static class LaneHunterGame
             });
         }
     }
+
+    /// <summary>Keeps the window's size and mode as the player leaves them, for the next start.</summary>
+    public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);
 
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
@@ -100,7 +113,7 @@ public static class LaneHunterGame
             ["wrecks"] = tally.wrecks,
             ["brokenProps"] = tally.brokenProps,
             // Without a registered manager (test mode) no ad was asked for.
-            ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
+            ["ads"] = engine.services.Find<IAdManager>() is MediationAdManager ads ? ads.tally.ToFigures() : null,
             ["vehiclesPlaced"] = tally.vehiclesPlaced,
             ["vehiclesShown"] = tally.vehiclesShown,
         };

@@ -1,8 +1,8 @@
 using System.Globalization;
-using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Audio;
@@ -44,7 +44,7 @@ public sealed class VolumeSettings : Component, IAwake, IUpdate
 
     public void Update()
     {
-        var input = engine.input;
+        var input = engine.controls;
         if (input.WentDown(Control.VolumeDown))
         {
             ChangeMaster(-Step);

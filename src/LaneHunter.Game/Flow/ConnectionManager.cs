@@ -1,8 +1,8 @@
 using LaneHunter.Engine.Animation;
-using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Flow;
 
@@ -60,7 +60,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
 
     public void Update()
     {
-        if (mainMenu && engine.input.WentDown(Control.Quit))
+        if (mainMenu && engine.controls.WentDown(Control.Quit))
         {
             ExitApp();
         }
@@ -87,7 +87,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
             engine.log.Error($"no scene is named '{targetScene}'; staying in '{engine.currentScene}'");
             return;
         }
-        AdLord.AdManagerOf(engine)?.HideBanner();
+        engine.services.Find<IAdManager>()?.HideBanner();
         FadeOutAllMenu();
         if (!fadePanel.Exists())
         {

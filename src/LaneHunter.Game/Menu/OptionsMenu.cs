@@ -3,6 +3,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
 
@@ -19,7 +20,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     public MenuNavigator navigator = null!;
 
     /// <summary>The usual bindings: the driving keys' defaults, and the keys no driving command may take.</summary>
-    public ControlBindings defaults = new();
+    public ControlBindings<Control> defaults = new();
 
     /// <summary>Puts the graphics quality into effect on the host's drawing.</summary>
     public Action<GraphicsQuality> applyQuality = static _ => { };
@@ -77,7 +78,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
             if (keys.Choose(command, key))
             {
                 keys.Save(engine.store);
-                engine.input.bindings = keys.Bindings();
+                engine.controls.bindings = keys.Bindings();
                 StopListening($"{Caption(command)} is now {key}.");
                 return;
             }
@@ -100,7 +101,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     {
         keys.Reset();
         keys.Save(engine.store);
-        engine.input.bindings = keys.Bindings();
+        engine.controls.bindings = keys.Bindings();
         ShowKeys();
         Hint("The usual keys are back.");
     }

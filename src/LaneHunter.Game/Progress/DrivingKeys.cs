@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Progress;
 
@@ -16,11 +17,11 @@ public sealed class DrivingKeys
     // The menu's moves go with the driving keys on purpose; every other control keeps its keys to itself.
     static readonly Control[] sharing = [.. commands, Control.MenuUp, Control.MenuDown, Control.MenuLeft, Control.MenuRight];
 
-    readonly ControlBindings defaults;
+    readonly ControlBindings<Control> defaults;
     readonly Key[] chosen;
 
     /// <param name="defaults">The usual bindings; each command's first key there is its default.</param>
-    public DrivingKeys(ControlBindings defaults)
+    public DrivingKeys(ControlBindings<Control> defaults)
     {
         this.defaults = defaults;
         chosen = new Key[commands.Length];
@@ -73,9 +74,9 @@ public sealed class DrivingKeys
     }
 
     /// <summary>A fresh table: the usual bindings with the chosen keys.</summary>
-    public ControlBindings Bindings()
+    public ControlBindings<Control> Bindings()
     {
-        var table = new ControlBindings();
+        var table = new ControlBindings<Control>();
         foreach (var control in Enum.GetValues<Control>())
         {
             table.Bind(control, defaults[control]);
@@ -102,7 +103,7 @@ public sealed class DrivingKeys
     public void Save(IProgressStore store) => store.SetString(StoreKeys.DrivingKeys, Format());
 
     /// <summary>The stored keys; absent, the usual ones; damaged, the usual ones with one warning.</summary>
-    public static DrivingKeys Load(IProgressStore store, ControlBindings defaults, GameLog log)
+    public static DrivingKeys Load(IProgressStore store, ControlBindings<Control> defaults, GameLog log)
     {
         var keys = new DrivingKeys(defaults);
         if (!store.HasKey(StoreKeys.DrivingKeys))

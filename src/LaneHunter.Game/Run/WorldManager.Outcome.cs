@@ -34,7 +34,7 @@ public sealed partial class WorldManager
     RunTally tally = null!;
     bool hadFocus = true;
 
-    IAdManager? ads => AdLord.AdManagerOf(engine);
+    IAdManager? ads => engine.services.Find<IAdManager>();
 
     /// <summary>The revive button: asks for a rewarded video and waits for its reward.</summary>
     public void Revive()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 
@@ -8,12 +7,10 @@ namespace LaneHunter.Game.Telemetry;
 public static class LaunchRecord<T>
     where T : Component, new()
 {
-    // Per engine, so tests that run side by side never share a record; kept, so asking costs no search.
-    static readonly ConditionalWeakTable<GameEngine, T> records = new();
-
+    // Kept among the engine's services, so asking costs no search and tests side by side never share a record.
     public static T Of(GameEngine engine, string name)
     {
-        if (records.TryGetValue(engine, out var kept) && kept.Exists())
+        if (engine.services.Find<T>() is { } kept && kept.Exists())
         {
             return kept;
         }
@@ -21,7 +18,7 @@ public static class LaunchRecord<T>
         var record = holder.AddComponent<T>();
         engine.Spawn(holder);
         engine.KeepAcrossLoads(holder);
-        records.AddOrUpdate(engine, record);
+        engine.services.Set(record);
         return record;
     }
 }

@@ -29,7 +29,7 @@ public sealed class AdModeSoakTests
         var log = new GameLog();
         var ads = mode == AdServiceMode.Off ? null : new SimulatedAdService(mode, AdContent.houseLines, seed: 5, latency: 0.5f);
         var engine = new GameEngine(new EngineOptions { seed = 5, log = log, host = new NullHostServices { ads = ads } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         var runner = new HeadlessRunner(engine);
 
@@ -47,7 +47,7 @@ public sealed class AdModeSoakTests
         {
             Assert.Equal(expected, tally.revives > 0);
         }
-        var manager = AdLord.AdManagerOf(engine) as MediationAdManager;
+        var manager = engine.services.Find<IAdManager>() as MediationAdManager;
         Assert.Equal(mode == AdServiceMode.Off, manager is null);
     }
 

@@ -57,7 +57,8 @@ public static class NamespaceGraph
         return type;
     }
 
-    static IEnumerable<Type> TypesUsedBy(Type type)
+    /// <summary>Every type that the type's signatures, fields and method bodies name (with repeats).</summary>
+    public static IEnumerable<Type> TypesUsedBy(Type type)
     {
         var found = new List<Type>();
         Add(found, type.BaseType);

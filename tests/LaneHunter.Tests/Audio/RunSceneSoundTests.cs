@@ -19,7 +19,7 @@ public sealed class RunSceneSoundTests
         var input = new ScriptedInput();
         var engine = new GameEngine(new EngineOptions { seed = 3, audio = audio, input = input });
         engine.store.SetInt("currentLevel", 2);
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         var runner = new HeadlessRunner(engine);
         runner.RunFrames(2);

@@ -4,6 +4,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Audio;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Audio;
@@ -12,7 +13,7 @@ public sealed class VolumeSettingsTests : EngineFixture
 {
     static readonly AudioClip tune = new("tune", "music", 60f, () => new float[1]);
 
-    public VolumeSettingsTests() => engine.input.bindings = Controls.Defaults();
+    public VolumeSettingsTests() => engine.controls.bindings = Controls.Defaults();
 
     VolumeSettings SpawnSettings()
     {

@@ -17,7 +17,7 @@ public sealed class RaylibAudioOutputTests
         using var output = RaylibAudioOutput.Open(log, static () => SoundBank.music);
         output.WaitForDevice();
         var engine = new GameEngine(new EngineOptions { seed = 5, audio = output, log = log });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
 
         new HeadlessRunner(engine).RunSeconds(3);

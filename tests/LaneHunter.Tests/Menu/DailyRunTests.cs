@@ -72,7 +72,7 @@ public sealed class DailyRunTests
     static GameEngine StartDaily(IProgressStore store, DateOnly date, int seed, bool bot, GameLog? log = null)
     {
         var engine = new GameEngine(new EngineOptions { seed = seed, store = store, log = log, host = new NullHostServices { today = date } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
+        LaneHunterGame.Setup(engine, bot: bot);
         engine.LoadSceneNow(SceneNames.Daily);
         return engine;
     }
@@ -95,7 +95,7 @@ public sealed class DailyRunTests
     {
         var input = new ScriptedInput();
         var engine = new GameEngine(new EngineOptions { input = input, host = new NullHostServices { today = day } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
+        LaneHunterGame.Setup(engine, bot: bot);
         engine.LoadSceneNow(SceneNames.Daily);
         if (holdGas)
         {

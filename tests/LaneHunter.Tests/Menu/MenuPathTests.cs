@@ -24,7 +24,7 @@ public sealed class MenuPathTests : EngineFixture
         return Assert.Single(found);
     }
 
-    void Setup(bool bot = false) => LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
+    void Setup(bool bot = false) => LaneHunterGame.Setup(engine, bot: bot);
 
     // A frame between taps, as no hand taps twice within one frame.
     void Keys(string keys)

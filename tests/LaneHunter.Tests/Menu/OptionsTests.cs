@@ -9,6 +9,7 @@ using LaneHunter.Engine.Storage;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Markers;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Menu.Navigation;
@@ -62,8 +63,8 @@ public sealed class OptionsTests
         TapAndTick(engine, Key.K);
 
         Assert.Null(options.listening);
-        Assert.Equal(Key.K, engine.input.bindings[Control.Brake][0].key);
-        Assert.Equal(Key.K, StartMenu().input.bindings[Control.Brake][0].key);
+        Assert.Equal(Key.K, engine.controls.bindings[Control.Brake][0].key);
+        Assert.Equal(Key.K, StartMenu().controls.bindings[Control.Brake][0].key);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public sealed class OptionsTests
         TapAndTick(engine, Key.Escape, frames: 3);
 
         Assert.Null(options.listening);
-        Assert.Equal(Key.Space, engine.input.bindings[Control.Jump][0].key);
+        Assert.Equal(Key.Space, engine.controls.bindings[Control.Jump][0].key);
         Assert.Equal("OPTIONS", navigator.current!.title);
         Assert.True(navigator.enabled);
         Assert.False(store.HasKey(StoreKeys.DrivingKeys));
@@ -96,7 +97,7 @@ public sealed class OptionsTests
         options.ResetKeys();
 
         Assert.Equal("SteerLeft=A,SteerRight=D,Gas=W,Brake=S,Jump=Space", store.GetString(StoreKeys.DrivingKeys));
-        Assert.Equal(Key.W, engine.input.bindings[Control.Gas][0].key);
+        Assert.Equal(Key.W, engine.controls.bindings[Control.Gas][0].key);
     }
 
     [Fact]

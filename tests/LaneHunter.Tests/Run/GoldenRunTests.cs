@@ -24,7 +24,7 @@ public sealed class GoldenRunTests
         store.SetInt(StoreKeys.CurrentLevel, 3);
         var log = new GameLog();
         var engine = new GameEngine(new EngineOptions { seed = 7, store = store, log = log });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
 
         new HeadlessRunner(engine).RunSeconds(10);

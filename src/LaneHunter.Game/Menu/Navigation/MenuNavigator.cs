@@ -3,6 +3,7 @@ using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Menu.Navigation;
 
@@ -85,8 +86,8 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
 
     void Navigate(MenuScreen screen)
     {
-        var input = engine.input;
-        FollowPointer(screen, input);
+        FollowPointer(screen, engine.input);
+        var input = engine.controls;
         var rows = input.Presses(Control.MenuDown) - input.Presses(Control.MenuUp);
         var steps = input.Presses(Control.MenuRight) - input.Presses(Control.MenuLeft);
         if (rows != 0 || steps != 0)

@@ -43,7 +43,7 @@ public sealed class RunSummaryTests : EngineFixture
         static string Run()
         {
             var engine = new GameEngine(new EngineOptions { seed = 9 });
-            LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+            LaneHunterGame.Setup(engine, bot: true);
             engine.LoadSceneNow(SceneNames.Chase);
             new HeadlessRunner(engine).RunSeconds(8);
             Assert.Equal(0, engine.log.exceptionCount);

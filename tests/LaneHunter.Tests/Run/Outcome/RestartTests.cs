@@ -48,7 +48,7 @@ public sealed class RestartTests : EngineFixture
     [InlineData(false)]
     public void Retry_FromTheGameOverButtons_DrivesAgainWithinASecond(bool byEnter)
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
+        LaneHunterGame.Setup(engine);
         engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;
@@ -74,7 +74,7 @@ public sealed class RestartTests : EngineFixture
     [Fact]
     public void Bot_AtGameOver_PressesRetryAndPlaysTheNextRun()
     {
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;

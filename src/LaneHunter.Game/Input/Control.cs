@@ -1,4 +1,4 @@
-namespace LaneHunter.Engine.Input;
+namespace LaneHunter.Game.Input;
 
 /// <summary>What the player means, whichever key or pad input said it; the bindings say which.</summary>
 public enum Control
