@@ -128,15 +128,15 @@ public sealed class CloneTests : EngineFixture
         Assert.NotSame(original.GetComponent<Probe>(), copy.GetComponent<Probe>());
     }
 
-    sealed class Tuning
+    internal sealed class Tuning
     {
     }
 
-    sealed class Wheel : Component
+    internal sealed class Wheel : Component
     {
     }
 
-    sealed class Rig : Component
+    internal sealed class Rig : Component
     {
         public readonly List<int> hitsPerLane = [];
         public readonly List<Wheel> wheels = [];
