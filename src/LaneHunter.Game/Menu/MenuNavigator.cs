@@ -132,7 +132,7 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
             return;
         }
         var button = screen?.focused;
-        focusRing!.gameObject.SetActive(button is not null && button.isVisible);
+        focusRing.gameObject.SetActive(button is not null && button.isVisible);
         if (button is null)
         {
             return;
@@ -150,7 +150,7 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     {
         if (connection.Exists())
         {
-            connection!.mainMenu = mainScreen is not null && screen == mainScreen && !wentBack;
+            connection.mainMenu = mainScreen is not null && screen == mainScreen && !wentBack;
         }
     }
 }
