@@ -114,7 +114,7 @@ public sealed class Autopilot : Component, IUpdate
         {
             return;
         }
-        var position = player!.transform.position;
+        var position = player.transform.position;
         var velocity = player.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero;
         var current = NearestLane(position.X);
         if (targetLane < 0 || targetLane >= lanes.Count)

@@ -49,7 +49,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
         if (fadePanel.Exists())
         {
             fade = Fade.Out;
-            fadePanel!.gameObject.SetActive(true);
+            fadePanel.gameObject.SetActive(true);
             fadePanel.alpha = 1f;
         }
         if (delayedChange)
@@ -96,7 +96,7 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
             return;
         }
         fade = Fade.In;
-        fadePanel!.gameObject.SetActive(true);
+        fadePanel.gameObject.SetActive(true);
         fadePanel.alpha = 0f;
         savedScene = targetScene;
     }

@@ -145,7 +145,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         }
         if (marker.Exists())
         {
-            Destroy(marker!);
+            Destroy(marker);
         }
         ResetGroup();
     }
@@ -161,7 +161,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             {
                 continue;
             }
-            var distance = Vector3.DistanceSquared(marker!.transform.position, from);
+            var distance = Vector3.DistanceSquared(marker.transform.position, from);
             if (distance < best)
             {
                 best = distance;
@@ -190,7 +190,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     {
         if (dropOffCounter < dropOffCurrentSize && currentDropOff.Exists())
         {
-            currentDropOff!.AddPassengers(slot);
+            currentDropOff.AddPassengers(slot);
             dropOffPoints[slot] = currentDropOff.gameObject;
             dropOffCounter++;
             return;

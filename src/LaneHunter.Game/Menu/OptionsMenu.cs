@@ -216,7 +216,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     {
         if (label.Exists())
         {
-            label!.text = text;
+            label.text = text;
         }
     }
 

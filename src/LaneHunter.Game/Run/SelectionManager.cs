@@ -50,7 +50,7 @@ public sealed class SelectionManager : Component, IAwake, IStart
     {
         if (highscoreDisplay.Exists())
         {
-            highscoreDisplay!.ShowNumber(highscore, MoneyFormat);
+            highscoreDisplay.ShowNumber(highscore, MoneyFormat);
         }
         for (var i = 0; i < highscoreDisplayBulk.Count; i++)
         {
@@ -84,7 +84,7 @@ public sealed class SelectionManager : Component, IAwake, IStart
         {
             return;
         }
-        var label = highscoreDisplay!;
+        var label = highscoreDisplay;
         var whole = float.IsFinite(time) ? (long)time : 0L;
         var seconds = (int)(whole % 3600);
         // Called ten times a second with the same whole second: only a new second builds a new text.

@@ -88,7 +88,7 @@ public sealed class DifficultyLocker : Component, IStart
     {
         if (label.Exists())
         {
-            label!.text = text;
+            label.text = text;
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class DifficultyLocker : Component, IStart
     {
         if (panel.Exists())
         {
-            panel!.SetActive(active);
+            panel.SetActive(active);
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class GarageView : Component, IStart, IUpdate
     {
         if (selectButton.Exists())
         {
-            selectButton!.interactable = selection.isShownUnlocked;
+            selectButton.interactable = selection.isShownUnlocked;
         }
         if (ReferenceEquals(selection.player, shown) || selection.vehicles.Count == 0)
         {
@@ -59,7 +59,7 @@ public sealed class GarageView : Component, IStart, IUpdate
         var vehicle = selection.vehicles[selection.shownIndex];
         if (nameText.Exists())
         {
-            nameText!.text = vehicle.name.ToUpperInvariant();
+            nameText.text = vehicle.name.ToUpperInvariant();
         }
         for (var stat = 0; stat < bars.Count && stat < StatCount; stat++)
         {

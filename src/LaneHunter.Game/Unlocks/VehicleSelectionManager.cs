@@ -57,7 +57,7 @@ public sealed class VehicleSelectionManager : Component, IAwake
             engine.log.Warning($"remembered vehicle {stored} is not in the list of {vehicles.Count}; vehicle {selectedIndex} is placed");
         }
         TakeFirstUnlockedIfLocked();
-        shownLocked = locker.Exists() && locker!.CheckVehicleLock(selectedIndex);
+        shownLocked = locker.Exists() && locker.CheckVehicleLock(selectedIndex);
         Place();
     }
 
@@ -82,14 +82,14 @@ public sealed class VehicleSelectionManager : Component, IAwake
             return;
         }
         selectedIndex = index;
-        shownLocked = locker.Exists() && locker!.CheckVehicleLock(selectedIndex);
+        shownLocked = locker.Exists() && locker.CheckVehicleLock(selectedIndex);
         if (!shownLocked)
         {
             engine.store.SetInt(StoreKeys.SelectedVehicleId, selectedIndex);
         }
         if (player.Exists())
         {
-            spawn.position = player!.transform.position;
+            spawn.position = player.transform.position;
             Destroy(player);
         }
         Place();
@@ -114,11 +114,11 @@ public sealed class VehicleSelectionManager : Component, IAwake
         engine.log.Warning($"every vehicle is locked; vehicle {selectedIndex} is placed");
     }
 
-    bool IsLocked(int index) => locker.Exists() && locker!.IsVehicleLocked(index);
+    bool IsLocked(int index) => locker.Exists() && locker.IsVehicleLocked(index);
 
     void Place()
     {
-        var template = !isSelectMenu && jobVehicle.Exists() ? jobVehicle! : vehicles[selectedIndex];
+        var template = !isSelectMenu && jobVehicle.Exists() ? jobVehicle : vehicles[selectedIndex];
         if (!template.Exists())
         {
             engine.log.Error($"vehicle {selectedIndex} of '{gameObject.name}' is missing; none is placed");
@@ -143,19 +143,19 @@ public sealed class VehicleSelectionManager : Component, IAwake
     {
         if (worldManager.Exists())
         {
-            worldManager!.player = clone;
+            worldManager.player = clone;
         }
         if (camFollow.Exists())
         {
-            camFollow!.target = clone;
+            camFollow.target = clone;
         }
         if (dataDisplayer.Exists())
         {
-            dataDisplayer!.player = clone;
+            dataDisplayer.player = clone;
         }
         if (playerControl.Exists())
         {
-            playerControl!.SetPlayer(clone);
+            playerControl.SetPlayer(clone);
         }
     }
 }

@@ -207,11 +207,11 @@ public sealed class CallbackOrderTests : EngineFixture
         Assert.Equal("1:faultyTruck.Alpha 1:faultyTruck.Beta", calls.ToString());
     }
 
-    sealed class Marker : Component
+    internal sealed class Marker : Component
     {
     }
 
-    sealed class Stamp : Component, IAwake, IStart
+    internal sealed class Stamp : Component, IAwake, IStart
     {
         public long awakeFrame = -1;
         public long startFrame = -1;

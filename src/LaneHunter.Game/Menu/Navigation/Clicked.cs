@@ -35,7 +35,7 @@ public sealed class Clicked : Component, IAwake
     {
         if (button.Exists())
         {
-            button!.color = savedColor.Shade(PressedShade);
+            button.color = savedColor.Shade(PressedShade);
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class Clicked : Component, IAwake
     {
         if (button.Exists())
         {
-            button!.color = savedColor;
+            button.color = savedColor;
         }
     }
 }

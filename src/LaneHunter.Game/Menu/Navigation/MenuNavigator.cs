@@ -134,7 +134,7 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
             return;
         }
         var button = screen?.focused;
-        focusRing!.gameObject.SetActive(button is not null && button.isVisible);
+        focusRing.gameObject.SetActive(button is not null && button.isVisible);
         if (button is null)
         {
             return;
@@ -152,7 +152,7 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     {
         if (connection.Exists())
         {
-            connection!.mainMenu = mainScreen is not null && screen == mainScreen && !wentBack;
+            connection.mainMenu = mainScreen is not null && screen == mainScreen && !wentBack;
         }
     }
 }

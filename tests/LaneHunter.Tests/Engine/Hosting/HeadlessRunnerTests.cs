@@ -71,7 +71,7 @@ public sealed class HeadlessRunnerTests : EngineFixture
     public void IsReached_FramesAndSeconds_EitherEndsTheRun(long? frames, double? seconds, long framesRun, double secondsRun, bool expected) =>
         Assert.Equal(expected, new RunLimit(frames, seconds).IsReached(framesRun, secondsRun));
 
-    sealed class QuitAtFrame : Component, IUpdate
+    internal sealed class QuitAtFrame : Component, IUpdate
     {
         public long frame;
 
