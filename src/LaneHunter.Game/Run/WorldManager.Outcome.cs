@@ -32,7 +32,6 @@ public sealed partial class WorldManager
     internal bool isDistanceDetached;
 
     RunTally tally = null!;
-    bool hadFocus = true;
 
     IAdManager? ads => AdLord.AdManagerOf(engine);
 
@@ -152,35 +151,6 @@ public sealed partial class WorldManager
         // A revive after the game-over message brings the distance read-out back with the run.
         isDistanceDetached = false;
         StartMissionTimer();
-    }
-
-    /// <summary>Opens the pause (time stands still) or closes it; it works at any moment, also after the run has ended.</summary>
-    public void Pause()
-    {
-        isPaused = !isPaused;
-        if (isPaused)
-        {
-            pausePanel?.SetActive(true);
-            ads?.ShowBanner();
-            engine.time.timeScale = 0f;
-        }
-        else
-        {
-            ads?.HideBanner();
-            pausePanel?.SetActive(false);
-            engine.time.timeScale = 1f;
-        }
-    }
-
-    // A window that loses the focus pauses the game, so nothing happens while the player is away.
-    void PauseOnFocusLoss()
-    {
-        var focused = engine.host.isFocused;
-        if (autoPause && hadFocus && !focused && !isPaused)
-        {
-            Pause();
-        }
-        hadFocus = focused;
     }
 
     /// <summary>Plays a panel's appearance from the start.</summary>

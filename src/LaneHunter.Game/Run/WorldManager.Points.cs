@@ -16,7 +16,7 @@ public sealed partial class WorldManager
     public void AddTargetCompletion()
     {
         var completed = targetCompleted + 1f;
-        var gained = distanceTravelled / 100f + completed * 10f + 1f;
+        var gained = RunRules.PointsGain(distanceTravelled, completed);
         points += gained;
         targetCompleted = completed;
         tally.AddPoints(gained, points);

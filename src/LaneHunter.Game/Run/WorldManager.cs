@@ -62,8 +62,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public SelectionManager selectManager = null!;
 
-    public GameObject? pausePanel;
-
     /// <summary>The on-screen driving controls; hidden while the run is over.</summary>
     public GameObject? playerControlPanel;
 
@@ -76,9 +74,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     /// <summary>The road's own draws, so the road does not depend on how the player drives; null draws from the engine's.</summary>
     public RandomSource? roadRandom;
 
-    /// <summary>Losing the window's focus pauses the run.</summary>
-    public bool autoPause = true;
-
     internal float oldestChunksPos;
     internal float latestChunkPos;
     internal float distanceTravelled;
@@ -86,8 +81,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     internal float targetCompleted;
     internal float points;
     internal bool isGameOver;
-    internal bool isPaused;
-    internal float timeLeft;
     internal float scoreTarget;
 
     float playerZ => player.transform.position.Z;
@@ -137,13 +130,9 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     void ApplyLevel(int level)
     {
-        speedMultiplier += level * Levels.SpeedStepPerLevel;
-        trafficDistance += level * Levels.SpacingStepPerLevel;
+        speedMultiplier = RunRules.SpeedMultiplier(speedMultiplier, level);
+        trafficDistance = RunRules.TrafficDistance(trafficDistance, level);
         player.GetComponent<VehicleStats>()?.AdjustSpeed(speedMultiplier);
-        if (trafficDistance < Levels.MinTrafficDistance)
-        {
-            trafficDistance = Levels.MinTrafficDistance;
-        }
         ApplyTrafficDistance();
         if (difficultyText is not null && Levels.NameOf(level) is { } name)
         {
