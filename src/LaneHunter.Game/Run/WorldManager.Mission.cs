@@ -23,7 +23,7 @@ public sealed partial class WorldManager : IOnDestroy
     public List<GameObject> endlessOnly = [];
 
     internal float timeTaken;
-    bool isWon;
+    internal bool isWon;
 
     internal MissionClock clock;
 
@@ -62,20 +62,18 @@ public sealed partial class WorldManager : IOnDestroy
         {
             difficultyText.text = engine.store.GetString(StoreKeys.MissionObjective);
         }
-        tally.missionsStarted++;
         clock = MissionClock.Of(timeLimit);
         ShowPoints();
         StartMissionTimer();
     }
 
-    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
-    public void OnDestroy()
-    {
-        if (isMission && isGameOver && !isWon)
-        {
-            tally.missionsLost++;
-        }
-    }
+    /// <summary>The mission was won, with the stars of its time.</summary>
+    public event Action<WorldManager, int>? won;
+
+    /// <summary>The run's scene is left, whether the run was over or not.</summary>
+    public event Action<WorldManager>? runLeft;
+
+    public void OnDestroy() => runLeft?.Invoke(this);
 
     void MissionTimeCounter()
     {
@@ -92,12 +90,11 @@ public sealed partial class WorldManager : IOnDestroy
     {
         isGameOver = true;
         isWon = true;
-        tally.wins++;
         playerControlPanel?.SetActive(false);
         PlayJingle(winJingle);
         timeTaken = engine.store.GetFloat(StoreKeys.TimeLimit) - timeLeft;
         SaveWinData();
-        tally.starsEarned += CalculateWinStar();
+        won?.Invoke(this, CalculateWinStar());
         ShowWinPanel();
         PauseMissionTimer();
     }

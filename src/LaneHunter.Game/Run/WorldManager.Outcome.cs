@@ -3,7 +3,6 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game.Run;
 
@@ -31,7 +30,11 @@ public sealed partial class WorldManager
     /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
     internal bool isDistanceDetached;
 
-    RunTally tally = null!;
+    /// <summary>The run is over: by a death, which a revive may undo (true), or for good (false).</summary>
+    public event Action<WorldManager, bool>? runEnded;
+
+    /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
+    public event Action<WorldManager>? revived;
 
     IAdManager? ads => AdLord.AdManagerOf(engine);
 
@@ -65,7 +68,7 @@ public sealed partial class WorldManager
     void GameOver(bool canRevive)
     {
         isGameOver = true;
-        CountEnd(canRevive);
+        runEnded?.Invoke(this, canRevive);
         if (canRevive && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
@@ -85,18 +88,6 @@ public sealed partial class WorldManager
     {
         music?.Stop();
         music?.PlayOneShot(jingle);
-    }
-
-    void CountEnd(bool died)
-    {
-        if (died)
-        {
-            tally.deaths++;
-        }
-        else
-        {
-            tally.timeOuts++;
-        }
     }
 
     void ShowGameOverPanel()
@@ -137,7 +128,7 @@ public sealed partial class WorldManager
     {
         isGameOver = false;
         reviveCounter++;
-        tally.revives++;
+        revived?.Invoke(this);
         gameOverButtonsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         revivePanel?.SetActive(false);

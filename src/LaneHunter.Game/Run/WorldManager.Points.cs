@@ -12,6 +12,9 @@ public sealed partial class WorldManager
     public GameObject? pointsGainedPanel;
     public Label? pointsGainedText;
 
+    /// <summary>A completion was scored, with the points it gained; <see cref="points"/> holds the run's new total.</summary>
+    public event Action<WorldManager, float>? scored;
+
     /// <summary>One more completed target; also counted after the run has ended.</summary>
     public void AddTargetCompletion()
     {
@@ -19,7 +22,7 @@ public sealed partial class WorldManager
         var gained = RunRules.PointsGain(distanceTravelled, completed);
         points += gained;
         targetCompleted = completed;
-        tally.AddPoints(gained, points);
+        scored?.Invoke(this, gained);
         ShowPoints();
         if (pointsGainedPanel is not null)
         {

@@ -3,7 +3,6 @@ using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Progress;
-using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
@@ -85,10 +84,11 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     float playerZ => player.transform.position.Z;
 
+    /// <summary>The run is laid, its traffic placed and, in a mission, its countdown started.</summary>
+    public event Action<WorldManager>? runStarted;
+
     public void Start()
     {
-        tally = RunTally.Of(engine);
-        tally.runs++;
         BuildDrawPool();
         for (var i = 0; i < maxForwardChunks; i++)
         {
@@ -99,6 +99,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         ApplyLevel(selectManager.level);
         PlayLevelMusic(selectManager.level);
         ReadRunParameters();
+        runStarted?.Invoke(this);
     }
 
     public void Update()
