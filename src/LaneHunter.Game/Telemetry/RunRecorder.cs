@@ -31,7 +31,7 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     public SceneVisits visits => SceneVisits.Of(engine);
 
     /// <summary>The launch's recorder, made and kept across scene loads the first time it is asked for; it hears only what joins after it.</summary>
-    public static RunRecorder Of(GameEngine engine) => LaunchRecord<RunRecorder>.Of(engine, "Run Tally");
+    public static RunRecorder Of(GameEngine engine) => LaunchRecord<RunRecorder>.Of(engine, "Run Recorder");
 
     public void Awake() => engine.componentJoined += Listen;
 
