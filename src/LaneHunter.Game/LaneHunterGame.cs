@@ -1,12 +1,10 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
-using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Progress;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
@@ -78,7 +76,7 @@ public static class LaneHunterGame
         {
             engine.scenes.Register(name, e =>
             {
-                SceneVisits.Of(e).Count(name);
+                RunRecorder.Of(e).SceneEntered(name);
                 build(e, chosen);
             });
         }
@@ -88,47 +86,5 @@ public static class LaneHunterGame
     public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);
 
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
-    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
-    {
-        var tally = RunTally.Of(engine);
-        var figures = new Dictionary<string, object?>
-        {
-            ["scenesVisited"] = SceneVisits.Of(engine).visits,
-            ["runs"] = tally.runs,
-            ["deaths"] = tally.deaths,
-            ["timeOuts"] = tally.timeOuts,
-            ["revives"] = tally.revives,
-            ["wins"] = tally.wins,
-            ["missionsStarted"] = tally.missionsStarted,
-            ["missionsWon"] = tally.wins,
-            ["missionsLost"] = tally.missionsLost,
-            ["starsEarned"] = tally.starsEarned,
-            ["completions"] = tally.completions,
-            ["targetsMarked"] = tally.targetsMarked,
-            ["targetsCaught"] = tally.targetsCaught,
-            ["delivered"] = tally.delivered,
-            ["angryLeaves"] = tally.angryLeaves,
-            ["points"] = tally.points,
-            ["best"] = tally.best,
-            ["wrecks"] = tally.wrecks,
-            ["brokenProps"] = tally.brokenProps,
-            // Without a registered manager (test mode) no ad was asked for.
-            ["ads"] = engine.services.Find<IAdManager>() is MediationAdManager ads ? ads.tally.ToFigures() : null,
-            ["vehiclesPlaced"] = tally.vehiclesPlaced,
-            ["vehiclesShown"] = tally.vehiclesShown,
-        };
-        var worlds = new List<WorldManager>();
-        engine.FindAll(worlds);
-        if (worlds.Count > 0)
-        {
-            var world = worlds[0];
-            var position = world.player.transform.position;
-            figures["level"] = world.selectManager.level;
-            figures["distanceMetres"] = world.distanceTravelled;
-            figures["playerPosition"] = new[] { position.X, position.Y, position.Z };
-            figures["playerSpeed"] = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity.Z ?? 0f;
-            figures["chunks"] = world.activeChunks.Count;
-        }
-        return figures;
-    }
+    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine) => RunRecorder.Of(engine).Figures();
 }

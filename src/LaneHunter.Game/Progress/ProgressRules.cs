@@ -51,20 +51,6 @@ public static class ProgressRules
         store.SetInt(StoreKeys.CurrentLevel, difficultyLevel);
     }
 
-    /// <summary>Stars of a time: 3 within the best time, 2 within the good time, 1 within the limit, else 0; each bound included.</summary>
-    public static int Stars(float time, float timeBest, float timeGood, float timeLimit)
-    {
-        if (time <= timeBest)
-        {
-            return 3;
-        }
-        if (time <= timeGood)
-        {
-            return 2;
-        }
-        return time <= timeLimit ? 1 : 0;
-    }
-
     /// <summary>Any number but 0 means the player chose to rate.</summary>
     public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;
 

@@ -2,7 +2,6 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
@@ -31,6 +30,9 @@ public sealed class VehicleSelectionManager : Component, IAwake
     public GameObject? jobVehicle;
 
     public GameObject? player;
+
+    /// <summary>A vehicle was placed: shown in the menu's selection, or driven in a run.</summary>
+    public event Action<VehicleSelectionManager, GameObject>? placed;
 
     int selectedIndex;
 
@@ -136,7 +138,7 @@ public sealed class VehicleSelectionManager : Component, IAwake
             obstacles.fadeOutTime = NeverFade;
         }
         HandOver(clone);
-        RunTally.Of(engine).CountPlacement(template.name, isSelectMenu);
+        placed?.Invoke(this, clone);
     }
 
     void HandOver(GameObject clone)

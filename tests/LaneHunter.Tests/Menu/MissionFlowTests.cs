@@ -96,8 +96,9 @@ public sealed class MissionFlowTests : EngineFixture
         Assert.Equal<byte[]>([255, 255, 255], [.. first.stars.Select(s => s.color.a)]);
         Assert.True(second.unlocked);
         Assert.True(second.animator!.enabled);
-        Assert.Equal((1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost));
-        Assert.Equal((1, 3), (RunTally.Of(engine).wins, RunTally.Of(engine).starsEarned));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 0), (tally.missionsStarted, tally.missionsLost));
+        Assert.Equal((1, 3), (tally.wins, tally.starsEarned));
         AssertNoExceptions();
     }
 
@@ -167,6 +168,7 @@ public sealed class MissionFlowTests : EngineFixture
         ButtonNamed("MENU Button").Click();
         TickUntilScene(SceneNames.Menu);
 
-        Assert.Equal((1, 1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost, RunTally.Of(engine).wins));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 1, 0), (tally.missionsStarted, tally.missionsLost, tally.wins));
     }
 }
