@@ -49,13 +49,13 @@ internal sealed class CrashReport(string? folder, GameLog log, IReadOnlyList<str
         var path = folder is null ? null : TryWrite(folder, text, at, out failure);
         if (path is not null)
         {
-            log.Error($"LaneHunter stopped on an error: {exception.Message} What happened is written in {path}; please send that file with your report.");
+            log.Error($"LaneHunter stopped on an error: {exception.Message} — what happened is written in {path}; please send that file with your report.");
             return path;
         }
         Terminal.errors.WriteLine(text);
         log.Error(folder is null
-            ? $"LaneHunter stopped on an error: {exception.Message} (no crash file: a headless run writes one only with --state-dir)"
-            : $"LaneHunter stopped on an error: {exception.Message} (the crash file could not be written in '{folder}': {failure})");
+            ? $"LaneHunter stopped on an error: {exception.Message} — no crash file: a headless run writes one only with --state-dir"
+            : $"LaneHunter stopped on an error: {exception.Message} — the crash file could not be written in '{folder}': {failure}");
         return null;
     }
 
