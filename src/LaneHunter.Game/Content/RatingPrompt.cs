@@ -33,7 +33,7 @@ public static class RatingPrompt
         // On the parent: the prompt's own object is hidden, and a hidden object's components wait to start.
         var rater = parent.gameObject.AddComponent<Rater>();
         rater.ratePanel = screen.gameObject;
-        rater.url = TitleScene.RatingPage;
+        rater.url = GamePage.RatingAddress;
         MenuLook.Button(screen, "RATE NOW", new(-260f, 60f), new(240f, 76f), rater.SubmitRate, MenuLook.go, 30f, Order);
         var later = MenuLook.Button(screen, "LATER", new(0f, 60f), new(240f, 76f), rater.SubmitLater, null, 30f, Order);
         var close = MenuLook.Button(screen, "CLOSE", new(260f, 60f), new(240f, 76f), rater.Close, null, 30f, Order);

@@ -14,9 +14,6 @@ public static class TitleScene
     /// <summary>Seconds the title shows before it moves on to the menu.</summary>
     public const float ShowSeconds = 2.5f;
 
-    /// <summary>The game's page, opened when the player chooses to rate it.</summary>
-    public const string RatingPage = "https://lanehunter.example.org/rate";
-
     public static void Build(GameEngine engine, GameSettings settings)
     {
         var cover = FadeCover.Build();
