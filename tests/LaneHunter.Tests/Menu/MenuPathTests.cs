@@ -142,8 +142,7 @@ public sealed class MenuPathTests : EngineFixture
         Setup(bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         Tick();
-        var autopilot = Single<Autopilot>();
-        autopilot.leaveEndlessRunAfter = 2f;
+        Single<MenuBot>().leaveEndlessRunAfter = 2f;
 
         Assert.True(ReachScene(SceneNames.Menu, 6f));
         Assert.Equal(1f, engine.time.timeScale);

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Menu.Navigation;
@@ -38,11 +39,11 @@ public static class MissionsScreen
                 MenuLook.Line(screen, $"{level} Row", level, new(LevelColumnX, at.Y), 22f, Hud.accent);
             }
             var entry = Entry(menu, screen, listing.transform, Missions.all[i], at);
-            menu.bot?.Choose(screen, entry.missionButton, weight: 2);
+            BotChoice.Offer(entry.missionButton, weight: 2);
         }
         // Built whether or not the bot plays: back is the screen's way out.
         var back = MenuLook.BackButton(screen, menu.ShowMain);
-        menu.bot?.Choose(screen, back, weight: 1);
+        BotChoice.Offer(back, weight: 1);
         return screen;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Audio;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -57,12 +58,12 @@ public static class OptionsScreen
             }
             if (row == 3 || row == 6)
             {
-                menu.bot?.Choose(screen, quality, weight: 1);
+                BotChoice.Offer(quality, weight: 1);
             }
         }
         options.keyTexts = keyTexts;
         var back = MenuLook.BackButton(screen, menu.ShowMain);
-        menu.bot?.Choose(screen, back, weight: 2);
+        BotChoice.Offer(back, weight: 2);
         options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option; a key button waits for the new key.", new(0f, 318f), 20f);
         return screen;
     }
