@@ -108,10 +108,7 @@ public static class RunScene
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
-        if (job.deliveries)
-        {
-            DeliveryJob.Fit(targets, worldManager.vehicleSpawners);
-        }
+        job.fitCatches?.Invoke(targets, worldManager.vehicleSpawners);
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
