@@ -43,7 +43,7 @@ public static class MissionsScreen
                 BotChoice.Offer(entry.missionButton, weight: 2);
             }
         }
-        // Built whether or not the bot plays: back is the screen's way out.
+        // Back is the screen's way out, which the bot takes now and then.
         var back = MenuLook.BackButton(screen, menu.ShowMain);
         BotChoice.Offer(back, weight: 1);
         return screen;

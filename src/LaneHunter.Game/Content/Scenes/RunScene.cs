@@ -35,7 +35,7 @@ public static class RunScene
     // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
     const float BotEndlessRunSeconds = 240f;
 
-    // The bot lets every third revive offer lapse, so a soak goes through both ends of an offer.
+    // The bot lets every third revive offer it sees in a run scene lapse.
     const int ReviveLapseEvery = 3;
 
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
