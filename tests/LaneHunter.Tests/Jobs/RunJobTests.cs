@@ -14,13 +14,6 @@ public sealed class RunJobTests : EngineFixture
 
     public static TheoryData<string> Jobs() => [.. RunJob.all.Select(job => job.name)];
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     // The nearest living target ahead of the player, once the traffic has brought one.
     Obstacles MarkedAhead(WorldManager world, TargetSpawner targets)
     {

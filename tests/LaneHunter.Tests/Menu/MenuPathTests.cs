@@ -17,13 +17,6 @@ public sealed class MenuPathTests : EngineFixture
 {
     const string MainTitle = "LANEHUNTER";
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     void Setup(bool bot = false) => LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
 
     // A frame between taps, as no hand taps twice within one frame.

@@ -15,13 +15,6 @@ public sealed class MissionTableTests : EngineFixture
 
     public static TheoryData<int> Numbers() => [.. Missions.all.Select(mission => mission.index)];
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     void TickUntilScene(string scene)
     {
         for (var frame = 0; frame < FramesInTenSeconds && engine.currentScene != scene; frame++)

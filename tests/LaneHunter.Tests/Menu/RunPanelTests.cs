@@ -14,13 +14,6 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
 {
     IAdService ads => host.ads!;
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     // A Chase run whose ads have loaded.
     WorldManager StartRun(bool bot)
     {
