@@ -31,7 +31,11 @@ public static class TitleScene
 
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.focusRing = MenuLook.FocusRing(ui.transform);
-        var prompt = RatingPrompt.Build(ui.transform, settings.bot ? ui.AddComponent<MenuBot>() : null, navigator);
+        if (settings.bot)
+        {
+            ui.AddComponent<MenuBot>().navigator = navigator;
+        }
+        var prompt = RatingPrompt.Build(ui.transform);
         navigator.screens.Add(prompt);
         ButtonSounds.Attach(ui);
 
