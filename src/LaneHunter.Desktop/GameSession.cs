@@ -9,6 +9,7 @@ using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu;
 
 namespace LaneHunter.Desktop;
 
@@ -93,7 +94,7 @@ internal sealed class GameSession
 
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
-        options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log);
+        options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log, StoreKeys.KindOf);
 
     /// <summary>The log of a launch: notes to the standard output, warnings and errors to the standard error.</summary>
     public static GameLog NewLog() => new(WriteLogLine);

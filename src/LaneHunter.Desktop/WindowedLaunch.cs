@@ -1,4 +1,5 @@
 using LaneHunter.Desktop.Hosting;
+using LaneHunter.Engine.Hosting;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -6,8 +7,6 @@ namespace LaneHunter.Desktop;
 /// <summary>A launch in a real window; without a display it says so and ends with exit code 1.</summary>
 internal static class WindowedLaunch
 {
-    const int Width = 1280;
-    const int Height = 720;
     const int NoDisplayExitCode = 1;
     const string NoDisplayMessage =
         "LaneHunter could not open a window: no display with OpenGL is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
@@ -23,7 +22,7 @@ internal static class WindowedLaunch
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(Width, Height, "LaneHunter");
+            Raylib.InitWindow(WindowSize.standard.width, WindowSize.standard.height, "LaneHunter");
         }
         if (!Raylib.IsWindowReady())
         {

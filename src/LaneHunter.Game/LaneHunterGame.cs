@@ -2,6 +2,7 @@ using LaneHunter.Engine;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 
@@ -56,11 +57,12 @@ public static class LaneHunterGame
         return builders;
     }
 
-    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
+    /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
     public static void Setup(GameEngine engine, GameSettings? settings = null)
     {
         var chosen = settings ?? new GameSettings();
         Layers.Configure(engine.physics.matrix);
+        ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {
