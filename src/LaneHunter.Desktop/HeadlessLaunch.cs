@@ -7,7 +7,8 @@ namespace LaneHunter.Desktop;
 /// <summary>A launch without a window: the fixed-step frame loop for the given frames or seconds.</summary>
 internal static class HeadlessLaunch
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="stop">Ends the run as its limit would.</param>
+    public static int Run(LaunchOptions options, CancellationToken stop)
     {
         var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, GameSession.NewLog());
         if (session is null)
@@ -15,7 +16,7 @@ internal static class HeadlessLaunch
             return LaunchCommand.UsageExitCode;
         }
         var runner = new HeadlessRunner(session.engine);
-        runner.Run(options.limit);
+        runner.Run(options.limit, stop: stop);
         Terminal.output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"LaneHunter headless: {runner.framesRun} frames, {runner.secondsRun:0.###} s, {session.engine.log.exceptionCount} exceptions"));
         return session.Finish();

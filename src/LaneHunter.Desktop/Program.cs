@@ -11,6 +11,8 @@ public static class Program
         {
             return exitCode;
         }
-        return options.headless ? HeadlessLaunch.Run(options) : WindowedLaunch.Run(options);
+        // From here on a signal ends the game as closing the window does.
+        using var signals = new StopSignals();
+        return options.headless ? HeadlessLaunch.Run(options, signals.stopRequested) : WindowedLaunch.Run(options, signals.stopRequested);
     }
 }

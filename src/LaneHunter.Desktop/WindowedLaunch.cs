@@ -11,7 +11,8 @@ internal static class WindowedLaunch
     const string NoDisplayMessage =
         "LaneHunter could not open a window: no display with OpenGL is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
 
-    public static int Run(LaunchOptions options)
+    /// <param name="stop">Ends the game as closing the window does.</param>
+    public static int Run(LaunchOptions options, CancellationToken stop)
     {
         using (var display = DisplayProbe.Open())
         {
@@ -34,7 +35,7 @@ internal static class WindowedLaunch
             // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
             Screenshot.RefuseRaylibSaves();
-            using var window = new DesktopWindow(options);
+            using var window = new DesktopWindow(options, stop);
             return window.Run();
         }
         finally
