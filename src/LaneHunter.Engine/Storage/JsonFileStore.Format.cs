@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -53,8 +54,11 @@ public sealed partial class JsonFileStore
 
     static void WriteSection<T>(Utf8JsonWriter writer, StoredKind kind, Dictionary<string, T> entries, Action<Utf8JsonWriter, string, T> write)
     {
-        var keys = entries.Keys.ToArray();
-        Array.Sort(keys, StringComparer.Ordinal);
+        // A pooled array: a big progress would otherwise leave a large one behind at every save.
+        var rented = ArrayPool<string>.Shared.Rent(entries.Count);
+        entries.Keys.CopyTo(rented, 0);
+        var keys = rented.AsSpan(0, entries.Count);
+        keys.Sort(StringComparer.Ordinal);
         writer.WriteStartObject(SectionOf(kind));
         foreach (var key in keys)
         {
@@ -65,6 +69,7 @@ public sealed partial class JsonFileStore
             }
         }
         writer.WriteEndObject();
+        ArrayPool<string>.Shared.Return(rented, clearArray: true);
     }
 
     static void WriteFloat(Utf8JsonWriter writer, string key, float value)

@@ -7,6 +7,9 @@ namespace LaneHunter.Engine.Storage;
 // read is never lost: the file is moved aside as it was before anything replaces it.
 public sealed partial class JsonFileStore
 {
+    // Real progress has a few dozen entries; from this many on, reading it leaves a heap worth tidying.
+    const int ManyEntries = 10_000;
+
     /// <summary>
     /// Reads the file if there is one. A damaged one is set aside with one warning: what read well
     /// of it stays (nothing, when the whole file is unusable) and is saved at once.
@@ -30,6 +33,15 @@ public sealed partial class JsonFileStore
             values.Clear();
         }
         writerCopy = values.Copy();
+        if (values.count > ManyEntries)
+        {
+            // Note: a big progress is read as many small objects. Moved to the oldest generation now,
+            // before the first frame, they are not moved by a collection in the middle of play,
+            // which for a 3 MB progress is a frame of a tenth of a second. A collection moves what it
+            // keeps up one generation, so it takes two.
+            GC.Collect();
+            GC.Collect();
+        }
         if (problem is null && badEntries.Count == 0)
         {
             return;
