@@ -51,5 +51,8 @@ public sealed record LaunchOptions
     /// <summary>Real seconds the ad service takes to initialise and to load each ad.</summary>
     public float adLatency { get; init; } = LaunchCommand.DefaultAdLatency;
 
+    /// <summary>A replay file to play instead of the game.</summary>
+    public string? replay { get; init; }
+
     public RunLimit limit => new(frames, seconds);
 }

@@ -25,6 +25,12 @@ public sealed class InputState
     /// <summary>The pointer's presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => pointerEventList;
 
+    /// <summary>The key is down now.</summary>
+    public bool IsKeyHeld(Key key) => keyHeld[(int)key];
+
+    /// <summary>The pad input is down now.</summary>
+    public bool IsPadHeld(PadInput pad) => padHeld[(int)pad];
+
     /// <summary>The binding's key or pad input is down now.</summary>
     internal bool IsHeld(Binding binding) => keyHeld[(int)binding.key] || padHeld[(int)binding.pad];
 
