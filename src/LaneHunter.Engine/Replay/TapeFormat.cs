@@ -1,13 +1,15 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace LaneHunter.Engine.Replay;
 
 /// <summary>
-/// A tape as a file: a mark and a format number, then, deflated, the header's names and values,
-/// the frame count and the frames. Reading takes nothing on trust: every length and every frame
-/// is checked against limits before anything is kept.
+/// A tape as a file: a mark, a format number and the SHA-256 of what follows once unpacked, then,
+/// deflated, the header's names and values, the frame count and the frames. Reading takes nothing
+/// on trust: a damaged file fails the check, and every length and frame is checked against limits
+/// before anything is kept, as a file made to look whole may still be hostile.
 /// </summary>
 public static class TapeFormat
 {
@@ -43,6 +45,7 @@ public static class TapeFormat
         using var file = new MemoryStream();
         file.Write(mark);
         file.WriteByte(FormatNumber);
+        file.Write(SHA256.HashData(payload.WrittenSpan));
         using (var packed = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
         {
             packed.Write(payload.WrittenSpan);
@@ -68,7 +71,16 @@ public static class TapeFormat
             {
                 throw new InvalidDataException($"it is written in format {file[mark.Length]}; this game reads format {FormatNumber}");
             }
-            var payload = Unpack(file[(mark.Length + 1)..]);
+            var start = mark.Length + 1 + SHA256.HashSizeInBytes;
+            if (file.Length < start)
+            {
+                throw new InvalidDataException("it ends before its first frame");
+            }
+            var payload = Unpack(file[start..]);
+            if (!SHA256.HashData(payload).AsSpan().SequenceEqual(file[(mark.Length + 1)..start]))
+            {
+                throw new InvalidDataException("it is damaged or cut short: its bytes do not match their check");
+            }
             var reader = new SpanReader(payload);
             var header = ReadHeader(ref reader);
             var frameCount = reader.VarInt(MostFrames);
@@ -95,6 +107,7 @@ public static class TapeFormat
     {
         using var source = new MemoryStream(packed.ToArray(), writable: false);
         using var unpacking = new DeflateStream(source, CompressionMode.Decompress);
+        // A damaged packing says so as it is unpacked.
         using var unpacked = new MemoryStream();
         var buffer = new byte[81920];
         // A small file may unpack to a great deal: stop at the limit rather than fill the memory.
