@@ -190,11 +190,14 @@ public static class RunScene
 
         var controls = Hud.Node("Player Controls", root);
         world.playerControlPanel = controls;
+        // The touch buttons hide while the mouse is not in use.
+        var touch = Hud.Node("Touch Buttons", controls.transform);
+        controls.AddComponent<ShownWhilePointing>().group = touch.AddComponent<CanvasGroup>();
         var buttonSize = new Vector2(120f, 96f);
-        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
-        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
-        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
-        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
+        Hud.HoldButton(touch.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
+        Hud.HoldButton(touch.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
+        Hud.HoldButton(touch.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
+        Hud.HoldButton(touch.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
         Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
 
         var pause = Hud.Node("Pause Panel", root);
