@@ -33,6 +33,8 @@ public sealed class TouchButtonsTests : EngineFixture
         var touch = StartRun();
         var onKeys = touch.alpha;
         input.pointerPosition = new Vector2(400f, 300f);
+        Tick();
+        input.pointerPosition = new Vector2(410f, 300f);
         RunSeconds(0.3f);
         var pointing = touch.alpha;
         input.Press(PadInput.RightTrigger);

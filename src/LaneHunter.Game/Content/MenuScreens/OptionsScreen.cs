@@ -37,9 +37,12 @@ public static class OptionsScreen
                 Option(screen, options, rows[row + perColumn], new(ColumnX, y));
             }
         }
-        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        // The back button takes the right column's next place, where the keys reach it last.
+        var back = MenuLook.BackButton(screen, menu.ShowMain, new(ColumnX, FirstY + (rows.Count - perColumn) * Step), size);
         BotChoice.Offer(back, weight: 2);
         options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option; a key button waits for the new key.", new(0f, 318f), 20f);
+        // The hint may grow with the text size across the whole screen.
+        options.hintText.size = options.hintText.size with { X = 1100f };
         return screen;
     }
 
