@@ -22,7 +22,7 @@ public static class PlayerOptions
             return GraphicsQuality.High;
         }
         var stored = store.GetInt(StoreKeys.GraphicsQuality);
-        var level = Math.Clamp(stored, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+        var level = QualityLevel(stored);
         if (level != stored)
         {
             log.Warning($"the saved '{StoreKeys.GraphicsQuality}' was {stored}; using {(GraphicsQuality)level}");
@@ -41,7 +41,7 @@ public static class PlayerOptions
             return textSizes[0];
         }
         var stored = store.GetInt(StoreKeys.TextSize);
-        var nearest = textSizes.MinBy(size => Math.Abs((long)size - stored));
+        var nearest = NearestTextSize(stored);
         if (nearest != stored)
         {
             log.Warning($"the saved '{StoreKeys.TextSize}' was {stored}; using {nearest}");
@@ -49,8 +49,18 @@ public static class PlayerOptions
         return nearest;
     }
 
+    /// <summary>The text size offered nearest to a stored number.</summary>
+    public static int NearestTextSize(int stored) => textSizes.MinBy(size => Math.Abs((long)size - stored));
+
     /// <summary>The next text size offered, and from the largest back to the smallest.</summary>
     public static int NextTextSize(int size) => textSizes[(Array.IndexOf(textSizes, size) + 1) % textSizes.Length];
+
+    /// <summary>The nearest quality level to a stored number.</summary>
+    public static int QualityLevel(int stored) => Math.Clamp(stored, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+
+    /// <summary>A remembered side of the window: none (0 or below) gives the standard side, anything else the nearest a window may have.</summary>
+    public static int WindowSide(int stored, int standardSide) =>
+        stored <= 0 ? standardSide : Math.Clamp(stored, WindowSize.SmallestSide, WindowSize.LargestSide);
 
     public static void SetQuality(IProgressStore store, GraphicsQuality quality) => store.SetInt(StoreKeys.GraphicsQuality, (int)quality);
 
