@@ -69,6 +69,22 @@ public sealed partial class WorldManager
     {
         isGameOver = true;
         runEnded?.Invoke(this, canRevive);
+        // A wreck plays in slow motion first: the offer and the panels' delays count from its end.
+        if (canRevive && crashSlowSeconds > 0f)
+        {
+            StartSlowMotion();
+        }
+        else
+        {
+            OfferReviveOrEnd(canRevive);
+        }
+        playerControlPanel?.SetActive(false);
+        PlayJingle(loseJingle);
+        PauseMissionTimer();
+    }
+
+    void OfferReviveOrEnd(bool canRevive)
+    {
         if (canRevive && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
@@ -79,9 +95,6 @@ public sealed partial class WorldManager
         {
             ShowGameOverPanel();
         }
-        playerControlPanel?.SetActive(false);
-        PlayJingle(loseJingle);
-        PauseMissionTimer();
     }
 
     void PlayJingle(AudioClip? jingle)

@@ -72,7 +72,9 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
-        cameraObject.AddComponent<SpeedView>();
+        // Reduced motion: no widening view, no shake, no slow motion at a wreck.
+        var reduceMotion = PlayerOptions.IsOn(engine.store, StoreKeys.ReduceMotion);
+        cameraObject.AddComponent<SpeedView>().reduceMotion = reduceMotion;
         cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
@@ -92,6 +94,10 @@ public static class RunScene
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
         worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (reduceMotion)
+        {
+            worldManager.crashSlowSeconds = 0f;
+        }
         if (settings.daily)
         {
             worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
@@ -199,6 +205,13 @@ public static class RunScene
         Hud.HoldButton(touch.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
         Hud.HoldButton(touch.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
         Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
+
+        var crashFlash = hud.AddComponent<CrashFlash>();
+        crashFlash.world = world;
+        crashFlash.flash = Hud.Panel(root, "Crash Flash", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), Palette.crashFlash);
+        // Over the driving HUD, under the end panels and the pause.
+        crashFlash.flash.order = 4;
+        crashFlash.flash.roundness = 0f;
 
         var pause = Hud.Node("Pause Panel", root);
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
