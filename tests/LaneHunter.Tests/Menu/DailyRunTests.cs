@@ -69,6 +69,18 @@ public sealed class DailyRunTests
         Assert.Equal("dailyBest20260314", StoreKeys.DailyBest(day));
     }
 
+    [Fact]
+    public void Summary_AfterADailyRun_KeepsTheGivenSeedAndTheDaysSeedApart()
+    {
+        var engine = StartDaily(new MemoryStore(), day, seed: 7, bot: false);
+        new HeadlessRunner(engine).RunSeconds(1);
+
+        var summary = RunSummary.Collect(engine, LaneHunterGame.Summarize(engine));
+
+        Assert.Equal(7, summary["seed"]);
+        Assert.Equal(DailyRun.SeedOf(day), ((IReadOnlyDictionary<string, object?>)summary["game"]!)["dailySeed"]);
+    }
+
     static GameEngine StartDaily(IProgressStore store, DateOnly date, int seed, bool bot, GameLog? log = null)
     {
         var engine = new GameEngine(new EngineOptions { seed = seed, store = store, log = log, host = new NullHostServices { today = date } });
