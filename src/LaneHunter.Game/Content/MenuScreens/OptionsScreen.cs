@@ -11,13 +11,14 @@ namespace LaneHunter.Game.Content.MenuScreens;
 public static class OptionsScreen
 {
     const float ColumnX = 285f;
-    const float FirstY = -192f;
-    const float Step = 55f;
+    const float FirstY = -196f;
+    const float Step = 52f;
     static readonly Vector2 size = new(540f, 51f);
 
     public static MenuScreen Build(MenuContext menu)
     {
-        var screen = MenuLook.Screen(menu.root, "OPTIONS", new(1180f, 690f));
+        // The plate and the hint end above the banner's strip.
+        var screen = MenuLook.Screen(menu.root, "OPTIONS", new(1180f, 596f));
         screen.columns = 2;
         screen.gameObject.AddComponent<VolumeSettings>();
         var options = screen.gameObject.AddComponent<OptionsMenu>();
@@ -63,7 +64,7 @@ public static class OptionsScreen
         options.keyTexts = keyTexts;
         var back = MenuLook.BackButton(screen, menu.ShowMain);
         menu.bot?.Choose(screen, back, weight: 2);
-        options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option; a key button waits for the new key.", new(0f, 318f), 20f);
+        options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option; a key button waits for the new key.", new(0f, 214f), 20f);
         return screen;
     }
 

@@ -58,7 +58,7 @@ public static class MenuScene
         }
         ButtonSounds.Attach(ui);
 
-        roots.AddRange([AdContent.Manager(engine), connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
+        roots.AddRange([AdContent.Manager(engine), AdContent.MenuBanner(), connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
     }
 

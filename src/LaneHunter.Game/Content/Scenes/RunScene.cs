@@ -177,9 +177,11 @@ public static class RunScene
         flash.SetActive(false);
         world.pointsGainedPanel = flash;
 
-        Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, -18f), new(180f, 92f), Hud.panelBack);
-        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
-        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, -30f), 18f, TextAlignment.Center, Hud.accent);
+        // The bottom row stands above the banner's strip, which is up while paused and at the end of a run.
+        const float bottom = -Hud.BannerBand;
+        Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, bottom), new(180f, 92f), Hud.panelBack);
+        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, bottom - 46f), 44f);
+        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, bottom - 12f), 18f, TextAlignment.Center, Hud.accent);
         var speedDisplay = Hud.Node("Speed Read-out", root).AddComponent<VehicleDataDisplayer>();
         vehicleSelection.dataDisplayer = speedDisplay;
         speedDisplay.speedTxt = speed;
@@ -187,10 +189,11 @@ public static class RunScene
         var controls = Hud.Node("Player Controls", root);
         world.playerControlPanel = controls;
         var buttonSize = new Vector2(120f, 96f);
-        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
-        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
-        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
-        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
+        var buttonY = bottom - buttonSize.Y / 2f;
+        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
+        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight);
+        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake);
+        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas);
         Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
 
         var pause = Hud.Node("Pause Panel", root);
