@@ -36,7 +36,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         this.options = options;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
-        var log = GameSession.NewLog();
+        var log = GameSession.NewLog(options.verbose);
         audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
         painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
         if (!MouseButtonHook.TryInstall())

@@ -94,18 +94,21 @@ internal sealed class GameSession
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
         options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log);
 
-    /// <summary>The log of a launch: notes to the standard output, warnings and errors to the standard error.</summary>
-    public static GameLog NewLog() => new(WriteLogLine);
+    /// <summary>The log of a launch: notes to the standard output, warnings and errors to the standard error; the diagnostic lines only when <paramref name="verbose"/>.</summary>
+    public static GameLog NewLog(bool verbose) => NewLog(verbose, Terminal.output, Terminal.errors);
 
-    static void WriteLogLine(LogLevel level, string message)
+    internal static GameLog NewLog(bool verbose, TextWriter output, TextWriter errors) => new((level, message) =>
     {
-        if (level == LogLevel.Info)
+        switch (level)
         {
-            Terminal.output.WriteLine(message);
+            case LogLevel.Debug when verbose:
+            case LogLevel.Info:
+                output.WriteLine(message);
+                break;
+            case LogLevel.Warning:
+            case LogLevel.Error:
+                errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+                break;
         }
-        else
-        {
-            Terminal.errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
-        }
-    }
+    });
 }

@@ -9,7 +9,7 @@ internal static class HeadlessLaunch
 {
     public static int Run(LaunchOptions options)
     {
-        var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, GameSession.NewLog());
+        var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, GameSession.NewLog(options.verbose));
         if (session is null)
         {
             return LaunchCommand.UsageExitCode;

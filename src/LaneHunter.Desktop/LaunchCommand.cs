@@ -65,6 +65,7 @@ public sealed class LaunchCommand
         HelpName = "S",
     };
     readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
+    readonly Option<bool> verbose = new("--verbose") { Description = "Also print the diagnostic lines of the log (each pause, ...)" };
     readonly Option<int> mission = new("--mission")
     {
         Description = $"Start mission N as the mission list does, locked or not: {string.Join(", ", LaneHunterGame.missionNumbers)}",
@@ -94,7 +95,7 @@ public sealed class LaunchCommand
         });
         screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
         summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped, ads, adLatency })
+        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped, ads, adLatency, verbose })
         {
             root.Add(option);
         }
@@ -141,6 +142,7 @@ public sealed class LaunchCommand
             uncapped = result.GetValue(uncapped),
             ads = Given(result, ads) ?? AdServiceMode.Ok,
             adLatency = Given(result, adLatency) ?? DefaultAdLatency,
+            verbose = result.GetValue(verbose),
         };
     }
 
