@@ -55,6 +55,15 @@ public sealed class DailyRunTests
     }
 
     [Fact]
+    public void DailyScene_Hud_NamesTheRunBeforeItsLevel()
+    {
+        var engine = StartDaily(new MemoryStore(), day, seed: 1, bot: false);
+        engine.Tick(1f / 60f);
+
+        Assert.Equal("DAILY · NORMAL", Find<WorldManager>(engine).difficultyText!.text);
+    }
+
+    [Fact]
     public void DailyScene_NewBest_IsKeptForThatDayAndNotAsTheLevelsHighscore()
     {
         var store = new MemoryStore();

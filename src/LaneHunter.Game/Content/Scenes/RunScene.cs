@@ -91,6 +91,7 @@ public static class RunScene
         if (settings.daily)
         {
             worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+            worldManager.runName = "DAILY";
         }
         var music = world.AddComponent<AudioSource>();
         music.loop = true;
