@@ -5,7 +5,7 @@ namespace LaneHunter.Tests.Desktop;
 
 public sealed class FontAdvancesTests
 {
-    static readonly byte[] shipped = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"));
+    static readonly byte[] shipped = GameFont.Read().bytes!;
 
     // The font's own numbers: a space is 713 units wide, a narrow one 409, and every glyph's height is 2384.
     [Theory]

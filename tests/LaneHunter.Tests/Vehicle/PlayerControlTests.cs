@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneHunter.Desktop;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
@@ -101,7 +101,7 @@ public sealed class PlayerControlTests : RunFixture
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var terminalLog = GameSession.NewLog(verbose, output, errors);
+        var terminalLog = LaunchLog.New(file: null, [], verbose, output, errors);
         var launch = new GameEngine(new EngineOptions { log = terminalLog, input = input });
         launch.controls.bindings = Controls.Defaults();
         launch.Spawn(new GameObject("Player Control").AddComponent<PlayerControl>().gameObject);
