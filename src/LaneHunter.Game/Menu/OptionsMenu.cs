@@ -34,6 +34,9 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     /// <summary>Says what a key press will do, or why a key was refused.</summary>
     public Label? hintText;
 
+    /// <summary>Says for a moment, seen and heard, why a key may not drive ("H IS THE HORN").</summary>
+    public RefusalSign? refusal;
+
     DrivingKeys keys = null!;
     long listenAfterFrame;
     long resumeAfterFrame = long.MaxValue;
@@ -85,6 +88,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
                 return;
             }
             Hint($"{key} is kept for another control; press another key, or Esc.");
+            refusal?.Refuse(WhyNot(key));
         }
     }
 
@@ -185,6 +189,23 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
             label.text = text;
         }
     }
+
+    /// <summary>Why the key may not drive, in the lock panel's words: "H IS THE HORN".</summary>
+    public string WhyNot(Key key) => $"{key.ToString().ToUpperInvariant()} IS {(keys.HolderOf(key) is { } holder ? Role(holder) : "KEPT")}";
+
+    // The controls that keep their keys, as the refusal names them.
+    static string Role(Control control) => control switch
+    {
+        Control.Pause => "THE PAUSE",
+        Control.Confirm => "THE MENUS' OK",
+        Control.Back => "THE MENUS' BACK",
+        Control.Horn => "THE HORN",
+        Control.VolumeDown => "VOLUME DOWN",
+        Control.VolumeUp => "VOLUME UP",
+        Control.MuteMusic => "MUSIC ON AND OFF",
+        Control.Quit => "QUIT",
+        _ => Caption(control),
+    };
 
     /// <summary>A driving command as the screen names it.</summary>
     public static string Caption(Control command) => command switch

@@ -41,6 +41,8 @@ public static class OptionsScreen
         var back = MenuLook.BackButton(screen, menu.ShowMain);
         BotChoice.Offer(back, weight: 2);
         options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option; a key button waits for the new key.", new(0f, 214f), 20f);
+        // Over the hint, which says what to do next once the refusal has spoken.
+        options.refusal = LockPanel.Notice(screen.transform, "Options Key", new(0f, 214f), new(560f, 34f), MenuLook.ScreenOrder + 8);
         return screen;
     }
 
