@@ -16,8 +16,6 @@ namespace LaneHunter.Game.Menu;
 /// </summary>
 public sealed class OptionsMenu : Component, IStart, IUpdate
 {
-    const float VolumeStep = 0.1f;
-
     public MenuNavigator navigator = null!;
 
     /// <summary>The usual bindings: the driving keys' defaults, and the keys no driving command may take.</summary>
@@ -112,11 +110,11 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         Hint("The usual keys are back.");
     }
 
-    /// <summary>Up a tenth, and from full back to silent, so one button covers the whole range.</summary>
-    public void StepVolume(string storeKey)
+    /// <summary>Up (or, with a negative <paramref name="tenths"/>, down) by tenths, from silent to full and no further.</summary>
+    public void StepVolume(string storeKey, int tenths = 1)
     {
         var (get, set) = VolumeKept(storeKey);
-        set(engine.audio, NextVolume(get(engine.audio)));
+        set(engine.audio, Math.Clamp(MathF.Round(get(engine.audio) * 10f + tenths) / 10f, 0f, 1f));
         engine.store.SetFloat(storeKey, get(engine.audio));
         ShowAll();
     }
@@ -151,8 +149,6 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         PlayerOptions.Set(engine.store, flagKey, !IsOn(flagKey));
         ShowAll();
     }
-
-    static float NextVolume(float volume) => volume >= 1f - VolumeStep / 2f ? 0f : MathF.Round((volume + VolumeStep) * 10f) / 10f;
 
     // The engine's three volumes, each under its own key.
     static (Func<AudioSystem, float> get, Action<AudioSystem, float> set) VolumeKept(string storeKey) => storeKey switch
