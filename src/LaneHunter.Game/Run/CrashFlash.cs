@@ -35,9 +35,9 @@ public sealed class CrashFlash : Component, IStart, IUpdate
         Show(strength * left / fadeSeconds);
     }
 
-    void FlashAtWreck(WorldManager run, bool wrecked)
+    void FlashAtWreck(WorldManager run, RunEnd end)
     {
-        if (wrecked)
+        if (end == RunEnd.Wrecked)
         {
             left = fadeSeconds;
             Show(strength);

@@ -63,6 +63,6 @@ public sealed partial class WorldManager
         }
         slowClock = -1f;
         engine.time.timeScale = 1f;
-        OfferReviveOrEnd(canRevive: true);
+        OfferReviveOrEnd(RunEnd.Wrecked);
     }
 }
