@@ -128,6 +128,17 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         ShowAll();
     }
 
+    public int textSize => PlayerOptions.TextSize(engine.store, engine.log);
+
+    /// <summary>100, 125, 150 % and round again; the HUD and the menus follow at once.</summary>
+    public void StepTextSize()
+    {
+        var next = PlayerOptions.NextTextSize(textSize);
+        engine.store.SetInt(StoreKeys.TextSize, next);
+        engine.ui.textScale = next / 100f;
+        ShowAll();
+    }
+
     public void ToggleFullScreen()
     {
         engine.host.fullScreen = !engine.host.fullScreen;

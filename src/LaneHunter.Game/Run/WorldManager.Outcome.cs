@@ -69,6 +69,22 @@ public sealed partial class WorldManager
     {
         isGameOver = true;
         runEnded?.Invoke(this, end);
+        // A wreck plays in slow motion first: the offer and the panels' delays count from its end.
+        if (end == RunEnd.Wrecked && crashSlowSeconds > 0f)
+        {
+            StartSlowMotion();
+        }
+        else
+        {
+            OfferReviveOrEnd(end);
+        }
+        playerControlPanel?.SetActive(false);
+        PlayJingle(loseJingle);
+        PauseMissionTimer();
+    }
+
+    void OfferReviveOrEnd(RunEnd end)
+    {
         if (end == RunEnd.Wrecked && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
@@ -79,9 +95,6 @@ public sealed partial class WorldManager
         {
             ShowGameOverPanel();
         }
-        playerControlPanel?.SetActive(false);
-        PlayJingle(loseJingle);
-        PauseMissionTimer();
     }
 
     void PlayJingle(AudioClip? jingle)

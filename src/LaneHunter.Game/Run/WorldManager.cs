@@ -125,6 +125,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
             SpawnVehicle(backVehicleSpawners, vehicleSpawnBack);
         }
         DistanceChecker();
+        // Before the check: the frame of the wreck itself ran at full speed.
+        SlowMotionStep();
         if (!isGameOver)
         {
             GameOverChecker();

@@ -14,6 +14,7 @@ using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -71,7 +72,9 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
-        cameraObject.AddComponent<SpeedView>();
+        // Reduced motion: no widening view, no shake, no slow motion at a wreck.
+        var reduceMotion = PlayerOptions.IsOn(engine.store, StoreKeys.ReduceMotion);
+        cameraObject.AddComponent<SpeedView>().reduceMotion = reduceMotion;
         cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
@@ -91,6 +94,10 @@ public static class RunScene
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
         worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (reduceMotion)
+        {
+            worldManager.crashSlowSeconds = 0f;
+        }
         if (settings.daily)
         {
             worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
@@ -200,23 +207,33 @@ public static class RunScene
 
         var controls = Hud.Node("Player Controls", root);
         world.playerControlPanel = controls;
+        // The touch buttons hide while the mouse is not in use.
+        var touch = Hud.Node("Touch Buttons", controls.transform);
+        controls.AddComponent<ShownWhilePointing>().group = touch.AddComponent<CanvasGroup>();
         var buttonSize = new Vector2(120f, 96f);
         var buttonY = bottom - buttonSize.Y / 2f;
         drivingHud.AddRange(
         [
-            Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft),
-            Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight),
-            Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake),
-            Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas),
+            Hud.HoldButton(touch.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft),
+            Hud.HoldButton(touch.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight),
+            Hud.HoldButton(touch.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake),
+            Hud.HoldButton(touch.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas),
             Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { }),
         ]);
+
+        var crashFlash = hud.AddComponent<CrashFlash>();
+        crashFlash.world = world;
+        crashFlash.flash = Hud.Panel(root, "Crash Flash", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), Palette.crashFlash);
+        // Over the driving HUD, under the end panels and the pause.
+        crashFlash.flash.order = 4;
+        crashFlash.flash.roundness = 0f;
 
         var pause = Hud.Node("Pause Panel", root);
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
         dim.order = 10;
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
-        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        Glyphs.Prompts(pause.transform, "Paused Hint", new(0.5f, 0.5f), new(0f, -105f), 40f, 11, (Control.Pause, "OR II TO DRIVE ON"));
         var pauseScreen = pause.AddComponent<MenuScreen>();
         pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
         var pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
@@ -238,7 +255,8 @@ public static class RunScene
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
-        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "", Hud.alarm, 330f);
+        Glyphs.Prompts(overButtons.transform, "Game Over Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         navigator.screens.Add(EndChoices(overButtons,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
@@ -257,7 +275,8 @@ public static class RunScene
         world.winStars = Hud.Stars(win, 40f);
         world.winPanel = win;
 
-        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "", Hud.accent, 330f);
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         navigator.screens.Add(EndChoices(winButtons,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
