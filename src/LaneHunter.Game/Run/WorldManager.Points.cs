@@ -48,9 +48,10 @@ public sealed partial class WorldManager
         {
             return;
         }
+        // The fraction is dropped, as the best gets it, so the label and the best never differ by one.
         pointsText.text = isMission
             ? string.Format(CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget)
-            : string.Format(CultureInfo.CurrentCulture, "{0:n0} $", points);
+            : string.Format(CultureInfo.CurrentCulture, "{0:n0} $", MathF.Truncate(points));
     }
 
     void HidePointsGainedPanel() => pointsGainedPanel?.SetActive(false);
