@@ -69,6 +69,9 @@ public static class RunScene
         camera.fogDensity = 0.0036f;
         vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
         cameraObject.AddComponent<SpeedView>();
+        var chunks = new GameObject("Chunks");
+        // After the speed view, which sets the view's offset afresh each frame.
+        cameraObject.AddComponent<WallClearance>().road = chunks.transform;
         cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
@@ -79,7 +82,6 @@ public static class RunScene
             selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
         }
 
-        var chunks = new GameObject("Chunks");
         var world = new GameObject("World");
         var worldManager = world.AddComponent<WorldManager>();
         worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
