@@ -59,7 +59,7 @@ public static class BoundsSoak
                     Count<DropOff>(engine), Count<PersonPose>(engine), Count<ParticleEffect>(engine)));
             }
         }
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         return new Result(scene, level, samples, run.retries, tally.targetsCaught, tally.delivered, engine.log.exceptionCount);
     }
 

@@ -65,7 +65,7 @@ public static class RunBenchmark
             floor = null;
         }
         Bind();
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         var (caughtBefore, deliveredBefore, retriesBefore) = (tally.targetsCaught, tally.delivered, run.retries);
         var wrecks = new HashSet<Obstacles>();
         var bodiesSeen = new List<Obstacles>();

@@ -1,10 +1,12 @@
 using System.Numerics;
 using LaneHunter.Desktop.Audio;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
@@ -21,6 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     const double FramesPerSecond = 60.0;
 
     readonly LaunchOptions options;
+    readonly CancellationToken stop;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
@@ -32,21 +35,22 @@ internal sealed class DesktopWindow : IDisposable
     readonly GameSession? session;
     bool shotFailed;
 
-    public DesktopWindow(LaunchOptions options)
+    /// <param name="stop">Ends the game as closing the window does (a signal cancels it).</param>
+    public DesktopWindow(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
         this.options = options;
+        this.stop = stop;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
-        var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
-        painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
+        painter = new UIPainter(GameFont.Read(), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, audio);
+        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
     }
 
-    /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
+    /// <summary>Runs until the window is closed, the game quits, a signal asks to stop or the run's limit is reached; the exit code.</summary>
     public int Run()
     {
         if (session is null)
@@ -58,7 +62,7 @@ internal sealed class DesktopWindow : IDisposable
         var seconds = 0.0;
         var limit = options.limit;
         var frameEnd = clock.now;
-        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !limit.IsReached(frames, seconds))
+        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !stop.IsCancellationRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = UISystem.Scale(windowSize);

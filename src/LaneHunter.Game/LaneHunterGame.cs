@@ -1,12 +1,12 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
-using LaneHunter.Game.Ads;
+using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Progress;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
@@ -27,6 +27,12 @@ public static class LaneHunterGame
 
     /// <summary>The lines a local ad service shows: the house ads only ever advertise the game itself.</summary>
     public static IReadOnlyList<string> houseAdLines => AdContent.houseLines;
+
+    /// <summary>The kind the game keeps a saved key as (null for a key not the game's), so the store can tell a damaged entry.</summary>
+    public static StoredKind? StoredKindOf(string key) => StoreKeys.KindOf(key);
+
+    /// <summary>The game's icon as rows of RGBA bytes, <paramref name="size"/> pixels square.</summary>
+    public static byte[] PaintIcon(int size) => GameIcon.Paint(size).ToRgba();
 
     /// <summary>The numbers of the missions, in list order.</summary>
     public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
@@ -67,18 +73,19 @@ public static class LaneHunterGame
         return builders;
     }
 
-    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
+    /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
     public static void Setup(GameEngine engine, bool bot = false)
     {
         var chosen = new GameSettings(bot: bot);
         Layers.Configure(engine.physics.matrix);
+        ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {
             engine.scenes.Register(name, e =>
             {
-                SceneVisits.Of(e).Count(name);
+                RunRecorder.Of(e).SceneEntered(name);
                 build(e, chosen);
             });
         }
@@ -88,47 +95,5 @@ public static class LaneHunterGame
     public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);
 
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
-    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
-    {
-        var tally = RunTally.Of(engine);
-        var figures = new Dictionary<string, object?>
-        {
-            ["scenesVisited"] = SceneVisits.Of(engine).visits,
-            ["runs"] = tally.runs,
-            ["deaths"] = tally.deaths,
-            ["timeOuts"] = tally.timeOuts,
-            ["revives"] = tally.revives,
-            ["wins"] = tally.wins,
-            ["missionsStarted"] = tally.missionsStarted,
-            ["missionsWon"] = tally.wins,
-            ["missionsLost"] = tally.missionsLost,
-            ["starsEarned"] = tally.starsEarned,
-            ["completions"] = tally.completions,
-            ["targetsMarked"] = tally.targetsMarked,
-            ["targetsCaught"] = tally.targetsCaught,
-            ["delivered"] = tally.delivered,
-            ["angryLeaves"] = tally.angryLeaves,
-            ["points"] = tally.points,
-            ["best"] = tally.best,
-            ["wrecks"] = tally.wrecks,
-            ["brokenProps"] = tally.brokenProps,
-            // Without a registered manager (test mode) no ad was asked for.
-            ["ads"] = engine.services.Find<IAdManager>() is MediationAdManager ads ? ads.tally.ToFigures() : null,
-            ["vehiclesPlaced"] = tally.vehiclesPlaced,
-            ["vehiclesShown"] = tally.vehiclesShown,
-        };
-        var worlds = new List<WorldManager>();
-        engine.FindAll(worlds);
-        if (worlds.Count > 0)
-        {
-            var world = worlds[0];
-            var position = world.player.transform.position;
-            figures["level"] = world.selectManager.level;
-            figures["distanceMetres"] = world.distanceTravelled;
-            figures["playerPosition"] = new[] { position.X, position.Y, position.Z };
-            figures["playerSpeed"] = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity.Z ?? 0f;
-            figures["chunks"] = world.activeChunks.Count;
-        }
-        return figures;
-    }
+    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine) => RunRecorder.Of(engine).Figures();
 }

@@ -1,5 +1,4 @@
 using LaneHunter.Game.Jobs;
-using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 
 
@@ -38,7 +37,7 @@ public sealed partial class Obstacles
             Dead();
             if (wasAlive && isDead)
             {
-                RunTally.Of(engine).wrecks++;
+                wrecked?.Invoke(this);
             }
         }
         // Only a living target is caught: when both vehicles deal hits, one contact runs two

@@ -3,7 +3,6 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
-using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Jobs;
@@ -52,9 +51,11 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     int dropOffCurrentSize;
     DropOff? currentDropOff;
 
-    RunTally? tally;
+    /// <summary>A passenger was delivered at its marker.</summary>
+    public event Action<GameObject>? delivered;
 
-    RunTally launchTally => tally ??= RunTally.Of(engine);
+    /// <summary>A passenger left in anger: its marker was passed.</summary>
+    public event Action<GameObject>? leftInAnger;
 
     public void Awake()
     {
@@ -116,7 +117,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         }
         passenger.GetComponent<VehicleCrashTarget>()?.Jump();
         RemovePassenger(index);
-        launchTally.delivered++;
+        delivered?.Invoke(passenger);
         targetManager?.ExtraCompleted();
     }
 
@@ -241,6 +242,6 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             Destroy(effect, AngryEffectSeconds);
         }
         RemovePassenger(index);
-        launchTally.angryLeaves++;
+        leftInAnger?.Invoke(passenger);
     }
 }

@@ -108,7 +108,7 @@ public sealed class MissionData : Component, IStart
             engine.log.Warning($"mission {index} is won but keeps no fastest time ({fastestTime}); it shows one star");
             return 1;
         }
-        var earned = ProgressRules.Stars(fastestTime, timeBest, timeGood, timeLimit);
+        var earned = MissionRules.Stars(fastestTime, timeBest, timeGood, timeLimit);
         return completed ? Math.Max(1, earned) : earned;
     }
 

@@ -1,10 +1,7 @@
-using LaneHunter.Engine;
-using LaneHunter.Engine.Scene;
-
 namespace LaneHunter.Game.Telemetry;
 
-/// <summary>What the runs of one launch added up to; it outlives each run's scene, for the run summary.</summary>
-public sealed class RunTally : Component
+/// <summary>What the runs of one launch added up to, for the run summary; the <see cref="RunRecorder"/> keeps it.</summary>
+public sealed class RunTally
 {
     public int runs;
     public int deaths;
@@ -44,9 +41,6 @@ public sealed class RunTally : Component
 
     /// <summary>Vehicles shown in the menu's selection, by template name.</summary>
     public SortedDictionary<string, int> vehiclesShown = new(StringComparer.Ordinal);
-
-    /// <summary>The launch's tally, made and kept across scene loads the first time it is asked for.</summary>
-    public static RunTally Of(GameEngine engine) => LaunchRecord<RunTally>.Of(engine, "Run Tally");
 
     /// <summary>A run's points as they grow: the total takes the gain, the best the run's new points.</summary>
     public void AddPoints(float gained, float runPoints)

@@ -40,7 +40,7 @@ public sealed class AdModeSoakTests
         }
         runner.RunSeconds(Seconds % SecondsBetweenCrashes + 8);
 
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         Assert.Equal(0, log.exceptionCount);
         Assert.True(tally.runs >= 2, $"{tally.runs} runs");
         if (revives is { } expected)

@@ -7,7 +7,6 @@ using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
 using LaneHunter.Tests.Run;
 
@@ -57,6 +56,8 @@ public abstract class PassengerFixture : RunFixture
         controller.body = carrierBody;
         controller.obs = obstacles;
         carrier = player.AddComponent<VehiclePassenger>();
+        carrier.delivered += _ => delivered++;
+        carrier.leftInAnger += _ => angryLeaves++;
         controller.passenger = carrier;
         carrier.minDropOffSize = minGroup;
         carrier.maxDropOffSize = maxGroup;
@@ -154,7 +155,10 @@ public abstract class PassengerFixture : RunFixture
 
     protected int AngryEffects() => engine.objects.Count(o => o.name == angryEffect.name && !o.isDestroyed);
 
-    protected RunTally tally => RunTally.Of(engine);
+    /// <summary>Passengers the carrier delivered, and those that left it in anger.</summary>
+    protected int delivered { get; private set; }
+
+    protected int angryLeaves { get; private set; }
 
     /// <summary>Moves the carrier by hand to the given z, keeping its x.</summary>
     protected void PutCarrierAt(float z, float? x = null)

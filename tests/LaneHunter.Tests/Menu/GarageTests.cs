@@ -86,7 +86,7 @@ public sealed class GarageTests : EngineFixture
         Assert.Same(player, Find<VehicleDataDisplayer>().player);
         Assert.Same(player.GetComponent<VehicleController>(), Find<PlayerControl>().unitControl);
         Assert.False(player.GetComponent<VehicleAI>()!.enabled);
-        Assert.Equal(1, RunTally.Of(engine).vehiclesPlaced[driven]);
+        Assert.Equal(1, RunRecorder.Of(engine).tally.vehiclesPlaced[driven]);
     }
 
     [Theory]

@@ -16,13 +16,6 @@ public sealed class MissionFlowTests : EngineFixture
 {
     const int FramesInTenSeconds = 500;
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     MissionData Entry(int index)
     {
         var entries = new List<MissionData>();
@@ -96,8 +89,9 @@ public sealed class MissionFlowTests : EngineFixture
         Assert.Equal<byte[]>([255, 255, 255], [.. first.stars.Select(s => s.color.a)]);
         Assert.True(second.unlocked);
         Assert.True(second.animator!.enabled);
-        Assert.Equal((1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost));
-        Assert.Equal((1, 3), (RunTally.Of(engine).wins, RunTally.Of(engine).starsEarned));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 0), (tally.missionsStarted, tally.missionsLost));
+        Assert.Equal((1, 3), (tally.wins, tally.starsEarned));
         AssertNoExceptions();
     }
 
@@ -167,6 +161,7 @@ public sealed class MissionFlowTests : EngineFixture
         ButtonNamed("MENU Button").Click();
         TickUntilScene(SceneNames.Menu);
 
-        Assert.Equal((1, 1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost, RunTally.Of(engine).wins));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 1, 0), (tally.missionsStarted, tally.missionsLost, tally.wins));
     }
 }

@@ -67,7 +67,7 @@ public sealed class RestartTests : EngineFixture
 
         Assert.True(frames < FramesInASecond, $"driving after {frames} frames");
         Assert.False(World().isGameOver);
-        Assert.Equal(2, RunTally.Of(engine).runs);
+        Assert.Equal(2, RunRecorder.Of(engine).tally.runs);
         AssertNoExceptions();
     }
 
@@ -83,6 +83,7 @@ public sealed class RestartTests : EngineFixture
         var frames = FramesUntilDriving(oldPlayer);
 
         Assert.True(frames < FramesInASecond, $"driving after {frames} frames");
-        Assert.Equal((2, 1), (RunTally.Of(engine).runs, RunTally.Of(engine).deaths));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((2, 1), (tally.runs, tally.deaths));
     }
 }
