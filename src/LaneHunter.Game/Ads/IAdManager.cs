@@ -20,4 +20,7 @@ public interface IAdManager
 
     /// <summary>Shows a rewarded video, if one is ready and its gate is open; its reward is kept for <paramref name="requester"/> alone.</summary>
     void ShowRewarded(object requester);
+
+    /// <summary>The player's choice, at once: off, nothing is shown or loaded and no revive is offered; on again, the ads come back.</summary>
+    void SwitchOff(bool off);
 }

@@ -27,4 +27,6 @@ public sealed class AdManagerDouble : IAdManager
     public void ShowInterstitial() => requests.Add(nameof(ShowInterstitial));
 
     public void ShowRewarded(object requester) => requests.Add(nameof(ShowRewarded));
+
+    public void SwitchOff(bool off) => requests.Add($"{nameof(SwitchOff)} {off}");
 }
