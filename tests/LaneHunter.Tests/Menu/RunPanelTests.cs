@@ -74,6 +74,15 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         Assert.True(connection.isLeaving);
     }
 
+    /// <summary>What closes a full-screen ad: Enter, Escape, the pad's A and B.</summary>
+    public static TheoryData<Key, PadInput> DismissInputs() => new()
+    {
+        { Key.Enter, PadInput.None },
+        { Key.Escape, PadInput.None },
+        { Key.None, PadInput.FaceDown },
+        { Key.None, PadInput.FaceRight },
+    };
+
     // A key tapped, or a pad button pressed for a frame and let go.
     void Dismiss(Key key, PadInput pad)
     {
@@ -88,10 +97,7 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     }
 
     [Theory]
-    [InlineData(Key.Enter, PadInput.None)]
-    [InlineData(Key.Escape, PadInput.None)]
-    [InlineData(Key.None, PadInput.FaceDown)]
-    [InlineData(Key.None, PadInput.FaceRight)]
+    [MemberData(nameof(DismissInputs))]
     public void DismissInput_OnAnInterstitial_ClosesItOnceItMayAndNothingBehindHearsIt(Key key, PadInput pad)
     {
         var world = StartRun(bot: false);
@@ -111,10 +117,7 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     }
 
     [Theory]
-    [InlineData(Key.Enter, PadInput.None)]
-    [InlineData(Key.Escape, PadInput.None)]
-    [InlineData(Key.None, PadInput.FaceDown)]
-    [InlineData(Key.None, PadInput.FaceRight)]
+    [MemberData(nameof(DismissInputs))]
     public void DismissInput_OnTheReviveVideo_SkipsItWithoutTheRevive(Key key, PadInput pad)
     {
         var world = StartRun(bot: false);
