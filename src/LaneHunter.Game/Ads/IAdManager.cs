@@ -6,6 +6,9 @@ public interface IAdManager
     /// <summary>The service has finished initialising.</summary>
     bool adReady { get; }
 
+    /// <summary>The player switched the ads off; a banner asked for meanwhile shows once they are on again.</summary>
+    bool switchedOff { get; }
+
     /// <summary>True when a rewarded video could be shown now; no side effect.</summary>
     bool CheckRewardedReady();
 

@@ -63,6 +63,10 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
     bool interstitialWanted;
     bool rewardedWanted;
 
+    // The banner was asked for and not hidden since: with the ads on again it comes back, once the service can show it.
+    bool bannerWanted;
+    bool showBannerWhenReady;
+
     /// <summary>What was asked of the service and heard back, for the run summary.</summary>
     public AdTally tally { get; } = new();
 
@@ -78,9 +82,10 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         engine.services.Remove<IAdManager>();
     }
 
-    /// <summary>Asks the service to show the banner; no readiness test.</summary>
+    /// <summary>Asks the service to show the banner; no readiness test. With the ads off it waits until they are on again.</summary>
     public void ShowBanner()
     {
+        bannerWanted = true;
         if (!testMode && !switchedOff)
         {
             service!.ShowBanner(bannerAdUnitId);
@@ -89,6 +94,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
 
     public void HideBanner()
     {
+        bannerWanted = false;
         if (!testMode)
         {
             service!.HideBanner(bannerAdUnitId);
@@ -129,6 +135,8 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
 
     public bool CheckRewardedReady() => adReady && allowRewarded && rewardedReady && !switchedOff;
 
+    bool IAdManager.switchedOff => switchedOff;
+
     /// <summary>
     /// Switches the ads off or on at once: off hides the banner and stops every show, load and
     /// revive offer; on starts the service if it never was, and makes the loads that waited.
@@ -148,8 +156,13 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         }
         if (!isStarted)
         {
+            showBannerWhenReady = true;
             StartService();
             return;
+        }
+        if (bannerWanted)
+        {
+            service!.ShowBanner(bannerAdUnitId);
         }
         if (interstitialWanted)
         {
@@ -212,6 +225,10 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         InitializeInterstitialAds();
         InitializeRewardedAds();
         adReady = true;
+        if (showBannerWhenReady && bannerWanted && !switchedOff)
+        {
+            service!.ShowBanner(bannerAdUnitId);
+        }
     }
 
     void InitializeBannerAds()

@@ -51,6 +51,28 @@ public sealed class GameStartAdsTests : AdManagerFixture
         Assert.Equal(0, engine.store.GetInt(StoreKeys.AdsOff));
     }
 
+    [Fact]
+    public void AdsOption_OnInAMenuStartedWithTheAdsOff_StartsTheServiceAndTheMenusBannerComesUp()
+    {
+        engine.store.SetInt(StoreKeys.AdsOff, 1);
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(SceneNames.Menu);
+        RunSeconds(6f);
+        Assert.Equal((0, 0), (service.CountOf("Initialize"), service.CountOf("ShowBanner")));
+        var navigator = Single<MenuNavigator>();
+        navigator.Show(navigator.screens.Single(screen => screen.title == "OPTIONS"));
+        Tick();
+        var adsButton = navigator.current!.buttons.Single(b => b.gameObject.name == "ADS Button");
+
+        adsButton.Click();
+        Tick(2);
+        Assert.Equal((1, 1), (service.CountOf("Initialize"), service.CountOf("ShowBanner")));
+        adsButton.Click();
+        adsButton.Click();
+
+        Assert.Equal(("HideBanner", 2), (service.calls[^2].call, service.CountOf("ShowBanner")));
+    }
+
     [Theory]
     [InlineData(false, "PLAY")]
     [InlineData(true, "LANEHUNTER")]

@@ -133,7 +133,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
     }
 
     [Fact]
-    public void SwitchedOffFromTheStart_AsksNothingOfTheService_UntilSwitchedOnWhenItStartsAndLoadsAtOnce()
+    public void SwitchedOffFromTheStart_AsksNothingOfTheService_UntilSwitchedOnWhenItStartsLoadsAndShowsTheBannerAskedFor()
     {
         var manager = StartManager(m => m.switchedOff = true);
 
@@ -145,7 +145,6 @@ public sealed class MediationAdManagerTests : AdManagerFixture
 
         manager.SwitchOff(false);
         Tick(2);
-        manager.ShowBanner();
 
         Assert.True(manager.CheckRewardedReady());
         Assert.Equal(["SetKey", "Initialize", "CreateBanner 0.5 1", "SetBannerBackground 0", "LoadInterstitial", "LoadRewarded", "ShowBanner"],
@@ -166,11 +165,13 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         Assert.Equal(callsWhenOff, service.calls.Count);
         Assert.False(manager.CheckRewardedReady());
         manager.SwitchOff(false);
+        // The banner still asked for is back at once.
+        Assert.Equal(2, service.CountOf("ShowBanner"));
         Assert.True(manager.CheckRewardedReady());
         AskForEverything(manager);
 
         Assert.Equal(1, service.CountOf("Initialize"));
-        Assert.Equal((2, 1, 1), (service.CountOf("ShowBanner"), service.CountOf("ShowInterstitial"), service.CountOf("ShowRewarded")));
+        Assert.Equal((3, 1, 1), (service.CountOf("ShowBanner"), service.CountOf("ShowInterstitial"), service.CountOf("ShowRewarded")));
     }
 
     [Fact]

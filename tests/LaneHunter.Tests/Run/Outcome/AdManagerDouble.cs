@@ -11,6 +11,8 @@ public sealed class AdManagerDouble : IAdManager
 
     public bool adReady => true;
 
+    public bool switchedOff => false;
+
     public bool CheckRewardedReady() => rewardedReady;
 
     public bool CheckReward(object requester)
