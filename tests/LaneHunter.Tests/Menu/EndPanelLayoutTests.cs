@@ -87,6 +87,20 @@ public sealed class EndPanelLayoutTests() : EngineFixture(ads: new SimulatedAdSe
         }
     }
 
+    // What of the HUD stays up at the end of a run: the read-outs, their panels and the pause button.
+    [Theory]
+    [MemberData(nameof(EndPanels))]
+    public void EndPanel_LiesClearOfTheHudThatStaysUp(string name)
+    {
+        var world = StartRun();
+        var plate = PlateOf(Panel(world, name));
+        var hud = Parts<UIElement>(world.pausePanel!.transform.parent!.gameObject)
+            .Where(part => part.gameObject.name is "Run Panel" or "Best Panel" or "Speed Panel" or "Pause Button" or "Points" or "Points Gained Text");
+
+        Assert.Equal(6, hud.Count());
+        Assert.All(hud, part => Assert.False(plate.Overlaps(Box.Of(part)), $"{name} plate {plate} over {part.gameObject.name} {Box.Of(part)}"));
+    }
+
     // The revive offer stays up with the game-over message, and then with its buttons.
     [Theory]
     [InlineData("gameOver")]

@@ -31,9 +31,10 @@ public static class RunScene
     const float EndButtonWidth = 180f;
 
     // The top of the centre panels of the end of a run, from the canvas' middle, and the height of the
-    // game-over buttons' panel, below which the revive offer hangs.
+    // game-over buttons' panel, below which the revive offer hangs: all between the HUD's top row and
+    // the speed read-out.
     const float EndPanelTop = -230f;
-    const float RunOverHeight = 320f;
+    const float RunOverHeight = 300f;
 
     // "MISSION COMPLETE" within the panel's 640.
     const float WinTitleSize = 54f;
@@ -255,21 +256,22 @@ public static class RunScene
         world.gameOverPanel = gameOver;
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight);
-        world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 110f, 24f, Hud.accent).gameObject);
-        world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 110f, 24f, Hud.accent).gameObject);
-        world.endFiguresText = Hud.EndLine(overButtons, "Run Over Figures", "", EndPanelTop + 146f, 30f);
-        navigator.screens.Add(EndChoices(overButtons, EndPanelTop + 222f, focused: 0,
+        world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.endFiguresText = Hud.EndLine(overButtons, "Run Over Figures", "", EndPanelTop + 137f, 30f);
+        navigator.screens.Add(EndChoices(overButtons, EndPanelTop + 207f, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
-        Hud.EndLine(overButtons, "Run Over Hint", "Press Enter or RETRY to drive again", EndPanelTop + 292f, 22f);
+        Hud.EndLine(overButtons, "Run Over Hint", "Press Enter or RETRY to drive again", EndPanelTop + 276f, 22f);
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
-        var reviveTop = EndPanelTop + RunOverHeight + 10f;
-        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(520f, 140f), Hud.panelBack);
+        var reviveTop = EndPanelTop + RunOverHeight + 8f;
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(520f, 130f), Hud.panelBack);
         plate.order = 5;
-        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, reviveTop + 26f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, reviveTop + 94f), world.Revive);
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, reviveTop + 24f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, reviveTop + 86f), world.Revive);
+        reviveButton.size = new(280f, 72f);
         BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
         revive.SetActive(false);
         world.revivePanel = revive;
