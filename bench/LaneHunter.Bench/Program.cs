@@ -12,12 +12,14 @@ namespace LaneHunter.Bench;
 /// physics floor: at every level with the run's own traffic, on an empty road, and with
 /// 50 to 400 traffic vehicles kept alive at the highest level, at the highest level with two
 /// traffic vehicles wrecked against the player every second, and each job's scene at the
-/// highest level; and, apart, a long soak of each job's scene counting what stays alive.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]
+/// highest level; and, apart, a long soak of each job's scene counting what stays alive, and
+/// the window series (needs a display): each scene's frame frozen and drawn at every quality
+/// beside a bare frame; and a comparison of two folders of its screenshots.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|window] [--soak-seconds S] " +
+        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
@@ -27,6 +29,10 @@ public static class Program
         var soakSeconds = 1800f;
         var series = "all";
         string? jsonPath = null;
+        string? shotsFolder = null;
+        var windowScenes = WindowScene.all;
+        var framesPerRound = 50;
+        var rounds = 6;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,9 +45,30 @@ public static class Program
                     soakSeconds = soak;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "window":
                     series = args[++i];
                     break;
+                case "--scenes" when i + 1 < args.Length && ScenesNamed(args[i + 1]) is { Length: > 0 } named:
+                    windowScenes = named;
+                    i++;
+                    break;
+                case "--frames-per-round" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var f) && f > 0:
+                    framesPerRound = f;
+                    i++;
+                    break;
+                case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var r) && r > 0:
+                    rounds = r;
+                    i++;
+                    break;
+                case "--shots" when i + 1 < args.Length:
+                    shotsFolder = args[++i];
+                    break;
+                case "--compare" when i + 2 < args.Length:
+                    foreach (var comparison in ImageComparison.Folders(args[i + 1], args[i + 2]))
+                    {
+                        Console.WriteLine(comparison.Describe());
+                    }
+                    return 0;
                 case "--json" when i + 1 < args.Length:
                     jsonPath = args[++i];
                     break;
@@ -49,6 +76,17 @@ public static class Program
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+        }
+
+        if (series == "window")
+        {
+            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, static result => Console.WriteLine(result.Describe()));
+            if (measured is null)
+            {
+                return 1;
+            }
+            WriteJson(jsonPath, measured);
+            return 0;
         }
 
         if (series == "bounds")
@@ -93,6 +131,13 @@ public static class Program
         }
         WriteJson(jsonPath, results);
         return 0;
+    }
+
+    static WindowScene[] ScenesNamed(string names)
+    {
+        var wanted = names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var found = WindowScene.all.Where(s => wanted.Contains(s.scene, StringComparer.OrdinalIgnoreCase)).ToArray();
+        return found.Length == wanted.Length ? found : [];
     }
 
     static void WriteJson<T>(string? path, List<T> results)

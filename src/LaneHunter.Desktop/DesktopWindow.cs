@@ -39,7 +39,7 @@ internal sealed class DesktopWindow : IDisposable
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
-        painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
+        painter = new UIPainter(OutlinedFont.shippedPath, log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");

@@ -14,12 +14,30 @@ internal static class WindowedLaunch
 
     public static int Run(LaunchOptions options)
     {
+        if (!TryOpen())
+        {
+            return NoDisplayExitCode;
+        }
+        try
+        {
+            using var window = new DesktopWindow(options);
+            return window.Run();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Opens the game's window (the benchmark's too); false, with a message, when there is no display to open it on.</summary>
+    public static bool TryOpen()
+    {
         using (var display = DisplayProbe.Open())
         {
             if (display is null)
             {
                 Terminal.errors.WriteLine(NoDisplayMessage);
-                return NoDisplayExitCode;
+                return false;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -28,19 +46,11 @@ internal static class WindowedLaunch
         if (!Raylib.IsWindowReady())
         {
             Terminal.errors.WriteLine(NoDisplayMessage);
-            return NoDisplayExitCode;
+            return false;
         }
-        try
-        {
-            // Escape pauses the game; only the window's close button ends it.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Screenshot.RefuseRaylibSaves();
-            using var window = new DesktopWindow(options);
-            return window.Run();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        // Escape pauses the game; only the window's close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Screenshot.RefuseRaylibSaves();
+        return true;
     }
 }

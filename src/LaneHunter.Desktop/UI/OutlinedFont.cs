@@ -76,6 +76,9 @@ internal sealed class OutlinedFont : IDisposable
         outlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
     }
 
+    /// <summary>The font shipped beside the game.</summary>
+    public static string shippedPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
+
     /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when the file will not load.</summary>
     public static OutlinedFont Load(string path, Action<string> warn)
     {

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using LaneHunter.Desktop;
+using LaneHunter.Desktop.Hosting;
+using LaneHunter.Desktop.Rendering;
+using LaneHunter.Desktop.UI;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Ads;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu;
+using Raylib_cs;
+
+namespace LaneHunter.Bench;
+
+/// <summary>
+/// The window series: each scene's seeded bot run is played in the game's window up to a given
+/// frame and frozen there; that frame is then drawn again and again at every graphics quality,
+/// and between them a bare frame (a clear to the sky and a present), the variants taking turns
+/// in rounds so that a busy machine slows them all alike.
+/// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost, and printing it, is what the benchmark is for.")]
+internal sealed class WindowBenchmark : IDisposable
+{
+    const int Seed = 7;
+    const int WarmUpFrames = 5;
+    const int LiveTickFrames = 120;
+    const float AdLatency = 1f;
+
+    static readonly GraphicsQuality[] qualities = Enum.GetValues<GraphicsQuality>();
+
+    readonly SceneRenderer renderer = new();
+    readonly UIPainter painter;
+    readonly int framesPerRound;
+    readonly int rounds;
+    readonly string? shotsFolder;
+
+    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder)
+    {
+        this.framesPerRound = framesPerRound;
+        this.rounds = rounds;
+        this.shotsFolder = shotsFolder;
+        painter = new UIPainter(OutlinedFont.shippedPath, Console.Error.WriteLine);
+    }
+
+    /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
+    /// <param name="shotsFolder">Where each scene's frozen frame is saved at each quality (scene-quality.png); null saves none.</param>
+    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, Action<WindowResult> report)
+    {
+        if (!WindowedLaunch.TryOpen())
+        {
+            return null;
+        }
+        try
+        {
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
+            var results = new List<WindowResult>();
+            foreach (var scene in scenes)
+            {
+                foreach (var result in bench.Measure(scene))
+                {
+                    results.Add(result);
+                    report(result);
+                }
+            }
+            return results;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        painter.Dispose();
+        renderer.Dispose();
+    }
+
+    IEnumerable<WindowResult> Measure(WindowScene scene)
+    {
+        var engine = NewEngine(scene);
+        var ticks = new List<double>();
+        for (var frame = 1; frame <= scene.freezeFrame; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.Tick(HeadlessRunner.FrameStep);
+            if (frame > scene.freezeFrame - LiveTickFrames)
+            {
+                ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            DrawFrame(engine, bare: false);
+        }
+        ticks.Sort();
+        var tick = ticks[ticks.Count / 2];
+
+        // One more variant than qualities: the bare frame.
+        var phases = Enumerable.Range(0, qualities.Length + 1).Select(_ => new FramePhases()).ToArray();
+        var drawn = new (int drawCalls, int triangles)[qualities.Length];
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var turn = 0; turn < phases.Length; turn++)
+            {
+                // Each round starts with another variant, so none always follows the same one.
+                var variant = (turn + round) % phases.Length;
+                var bare = variant == qualities.Length;
+                if (!bare)
+                {
+                    GraphicsQualities.Apply(engine.rendering, qualities[variant]);
+                }
+                for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
+                {
+                    var (submit, present) = DrawFrame(engine, bare);
+                    if (frame >= WarmUpFrames)
+                    {
+                        phases[variant].Add(submit, present);
+                    }
+                }
+                if (!bare)
+                {
+                    drawn[variant] = (renderer.drawCalls, renderer.triangles);
+                }
+            }
+        }
+        if (shotsFolder is not null)
+        {
+            foreach (var quality in qualities)
+            {
+                GraphicsQualities.Apply(engine.rendering, quality);
+                SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{GraphicsQualities.NameOf(quality)}.png"));
+            }
+        }
+        if (engine.log.exceptionCount > 0)
+        {
+            Console.Error.WriteLine($"{scene.scene}: {engine.log.exceptionCount} exceptions in the run");
+        }
+        var bareMs = phases[qualities.Length].medianTotal;
+        return qualities.Select((quality, i) => new WindowResult(
+            scene.scene,
+            GraphicsQualities.NameOf(quality),
+            phases[i].count,
+            tick,
+            phases[i].medianSubmit,
+            phases[i].medianPresent,
+            phases[i].medianTotal,
+            bareMs,
+            drawn[i].drawCalls,
+            drawn[i].triangles)).ToList();
+    }
+
+    static GameEngine NewEngine(WindowScene scene)
+    {
+        var ads = new SimulatedAdService(AdServiceMode.Ok, AdContent.houseLines, Seed, AdLatency);
+        var engine = new GameEngine(new EngineOptions
+        {
+            seed = Seed,
+            host = new NullHostServices { ads = ads },
+            log = new GameLog(static (level, message) =>
+            {
+                if (level != LogLevel.Info)
+                {
+                    Console.Error.WriteLine($"{level}: {message}");
+                }
+            }),
+        });
+        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        if (scene.level is { } level)
+        {
+            engine.store.SetInt(StoreKeys.CurrentLevel, level);
+        }
+        engine.ui.canvasSize = UISystem.CanvasFor(WindowSize());
+        engine.LoadSceneNow(scene.scene);
+        return engine;
+    }
+
+    /// <summary>One frame as the game's window draws it (without the F3 figures); the milliseconds of submission and of raster with present.</summary>
+    (double submit, double present) DrawFrame(GameEngine engine, bool bare)
+    {
+        var size = WindowSize();
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        if (bare)
+        {
+            Raylib.ClearBackground(Color.SkyBlue);
+        }
+        else
+        {
+            renderer.Draw(engine, size);
+            painter.Draw(engine, UISystem.Scale(size));
+        }
+        // Raylib's batch of 2D shapes and text is part of the submission.
+        Rlgl.DrawRenderBatchActive();
+        var submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        return (Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds, Stopwatch.GetElapsedTime(submitted, end).TotalMilliseconds);
+    }
+
+    void SaveShot(GameEngine engine, string path)
+    {
+        var size = WindowSize();
+        Raylib.BeginDrawing();
+        renderer.Draw(engine, size);
+        painter.Draw(engine, UISystem.Scale(size));
+        if (!Screenshot.TrySave(path, out var failure))
+        {
+            Console.Error.WriteLine($"could not save '{path}': {failure}");
+        }
+        Raylib.EndDrawing();
+    }
+
+    static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}
