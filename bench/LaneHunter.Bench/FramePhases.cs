@@ -6,12 +6,15 @@ internal sealed class FramePhases
     readonly List<double> submit = [];
     readonly List<double> present = [];
     readonly List<double> total = [];
+    readonly List<double> cpu = [];
 
-    public void Add(double submitMs, double presentMs)
+    /// <param name="cpuMs">CPU time of the whole process over the frame, all threads.</param>
+    public void Add(double submitMs, double presentMs, double cpuMs)
     {
         submit.Add(submitMs);
         present.Add(presentMs);
         total.Add(submitMs + presentMs);
+        cpu.Add(cpuMs);
     }
 
     public int count => total.Count;
@@ -21,6 +24,8 @@ internal sealed class FramePhases
     public double medianPresent => Median(present);
 
     public double medianTotal => Median(total);
+
+    public double medianCpu => Median(cpu);
 
     static double Median(List<double> values)
     {

@@ -114,10 +114,11 @@ internal sealed class WindowBenchmark : IDisposable
                 }
                 for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
                 {
+                    var cpuBefore = ProcessClock.milliseconds;
                     var (submit, present) = DrawFrame(engine, bare);
                     if (frame >= WarmUpFrames)
                     {
-                        phases[variant].Add(submit, present);
+                        phases[variant].Add(submit, present, ProcessClock.milliseconds - cpuBefore);
                     }
                 }
                 if (!bare)
@@ -148,6 +149,8 @@ internal sealed class WindowBenchmark : IDisposable
             phases[i].medianPresent,
             phases[i].medianTotal,
             bareMs,
+            phases[i].medianCpu,
+            phases[qualities.Length].medianCpu,
             drawn[i].drawCalls,
             drawn[i].triangles)).ToList();
     }
