@@ -31,7 +31,9 @@ internal sealed class WindowBenchmark : IDisposable
     const int LiveTickFrames = 120;
     const float AdLatency = 1f;
 
-    static readonly GraphicsQuality[] qualities = Enum.GetValues<GraphicsQuality>();
+    // Every quality, and the bare frame.
+    static readonly WindowVariant[] variants =
+        [.. Enum.GetValues<GraphicsQuality>().Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)), new WindowVariant("bare", null)];
 
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
@@ -98,61 +100,57 @@ internal sealed class WindowBenchmark : IDisposable
         ticks.Sort();
         var tick = ticks[ticks.Count / 2];
 
-        // One more variant than qualities: the bare frame.
-        var phases = Enumerable.Range(0, qualities.Length + 1).Select(_ => new FramePhases()).ToArray();
-        var drawn = new (int drawCalls, int triangles)[qualities.Length];
+        var phases = variants.Select(_ => new FramePhases()).ToArray();
+        var drawn = new (int drawCalls, int triangles)[variants.Length];
         for (var round = 0; round < rounds; round++)
         {
-            for (var turn = 0; turn < phases.Length; turn++)
+            for (var turn = 0; turn < variants.Length; turn++)
             {
                 // Each round starts with another variant, so none always follows the same one.
-                var variant = (turn + round) % phases.Length;
-                var bare = variant == qualities.Length;
-                if (!bare)
+                var index = (turn + round) % variants.Length;
+                var variant = variants[index];
+                if (variant.quality is { } quality)
                 {
-                    GraphicsQualities.Apply(engine.rendering, qualities[variant]);
+                    GraphicsQualities.Apply(engine.rendering, quality);
                 }
                 for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
                 {
                     var cpuBefore = ProcessClock.milliseconds;
-                    var (submit, present) = DrawFrame(engine, bare);
+                    var (submit, present) = DrawFrame(engine, variant.isBare);
                     if (frame >= WarmUpFrames)
                     {
-                        phases[variant].Add(submit, present, ProcessClock.milliseconds - cpuBefore);
+                        phases[index].Add(submit, present, ProcessClock.milliseconds - cpuBefore);
                     }
                 }
-                if (!bare)
-                {
-                    drawn[variant] = (renderer.drawCalls, renderer.triangles);
-                }
+                drawn[index] = (renderer.drawCalls, renderer.triangles);
             }
         }
         if (shotsFolder is not null)
         {
-            foreach (var quality in qualities)
+            foreach (var variant in variants.Where(v => !v.isBare))
             {
-                GraphicsQualities.Apply(engine.rendering, quality);
-                SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{GraphicsQualities.NameOf(quality)}.png"));
+                GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
+                SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{variant.name}.png"));
             }
         }
         if (engine.log.exceptionCount > 0)
         {
             Console.Error.WriteLine($"{scene.scene}: {engine.log.exceptionCount} exceptions in the run");
         }
-        var bareMs = phases[qualities.Length].medianTotal;
-        return qualities.Select((quality, i) => new WindowResult(
+        var bare = Array.FindIndex(variants, v => v.isBare);
+        return variants.Select((variant, i) => (variant, i)).Where(v => !v.variant.isBare).Select(v => new WindowResult(
             scene.scene,
-            GraphicsQualities.NameOf(quality),
-            phases[i].count,
+            v.variant.name,
+            phases[v.i].count,
             tick,
-            phases[i].medianSubmit,
-            phases[i].medianPresent,
-            phases[i].medianTotal,
-            bareMs,
-            phases[i].medianCpu,
-            phases[qualities.Length].medianCpu,
-            drawn[i].drawCalls,
-            drawn[i].triangles)).ToList();
+            phases[v.i].medianSubmit,
+            phases[v.i].medianPresent,
+            phases[v.i].medianTotal,
+            phases[bare].medianTotal,
+            phases[v.i].medianCpu,
+            phases[bare].medianCpu,
+            drawn[v.i].drawCalls,
+            drawn[v.i].triangles)).ToList();
     }
 
     static GameEngine NewEngine(WindowScene scene)
