@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaneHunter.Engine;
-using LaneHunter.Engine.Effects;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop.Rendering;
@@ -15,8 +14,6 @@ internal sealed class ParticleRenderer
 
     static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
 
-    readonly List<ParticleEffect> effects = [];
-
     /// <summary>Particles drawn in the last frame.</summary>
     public int particles { get; private set; }
 
@@ -24,8 +21,7 @@ internal sealed class ParticleRenderer
     public void Draw(GameEngine engine, Quaternion view)
     {
         particles = 0;
-        effects.Clear();
-        engine.FindAll(effects);
+        var effects = engine.drawables.particleEffects.all;
         if (effects.Count == 0)
         {
             return;
@@ -35,8 +31,14 @@ internal sealed class ParticleRenderer
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var effect in effects)
+        for (var e = 0; e < effects.Count; e++)
         {
+            var effect = effects[e];
+            // A disabled effect's particles stay where they are, still drawn.
+            if (effect.isDestroyed || !effect.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
             var positions = effect.positions;
             var ages = effect.ages;
             var drawn = engine.rendering.ParticlesDrawnOf(effect);

@@ -25,9 +25,6 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly ShadowRenderer shadowRenderer = new();
     readonly ParticleRenderer particleRenderer = new();
-    readonly List<MeshRenderer> renderers = [];
-    readonly List<EngineCamera> cameras = [];
-    readonly List<SunLight> suns = [];
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> opaque = [];
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
@@ -89,13 +86,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         drawCalls = 0;
         triangles = 0;
-        var camera = FindCamera(engine);
+        var camera = engine.drawables.cameras.FirstDrawn();
         Raylib.ClearBackground((camera?.background ?? new EngineColor(16, 20, 30)).ToRaylib());
         if (camera is null || windowSize.X < 1f || windowSize.Y < 1f)
         {
             return;
         }
-        var sun = FindSun(engine);
+        var sun = engine.drawables.suns.FirstDrawn() ?? defaultSun;
         var eye = camera.transform.position + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
@@ -109,14 +106,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, quality.FogDensityOf(camera));
 
-        renderers.Clear();
-        engine.FindAll(renderers);
         opaque.Clear();
         transparent.Clear();
-        foreach (var renderer in renderers)
+        var renderers = engine.drawables.renderers.all;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             // A fully see-through material (a blink's hidden phase) draws nothing.
-            if (!renderer.enabled || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
+            if (!DrawnList<MeshRenderer>.IsDrawn(renderer) || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -199,34 +196,6 @@ internal sealed class SceneRenderer : IDisposable
             cullMode = mode;
             Rlgl.SetCullFace(mode);
         }
-    }
-
-    EngineCamera? FindCamera(GameEngine engine)
-    {
-        cameras.Clear();
-        engine.FindAll(cameras);
-        foreach (var camera in cameras)
-        {
-            if (camera.enabled)
-            {
-                return camera;
-            }
-        }
-        return null;
-    }
-
-    SunLight FindSun(GameEngine engine)
-    {
-        suns.Clear();
-        engine.FindAll(suns);
-        foreach (var sun in suns)
-        {
-            if (sun.enabled)
-            {
-                return sun;
-            }
-        }
-        return defaultSun;
     }
 
     /// <summary>A left-handed perspective with OpenGL's clip depth of −1 to 1.</summary>
