@@ -39,6 +39,10 @@ internal static class WindowedLaunch
                 Terminal.errors.WriteLine(NoDisplayMessage);
                 return false;
             }
+            if (RasterizerThreads.Prepare() is { } threads)
+            {
+                Terminal.output.WriteLine($"graphics: software rasteriser (llvmpipe) with {threads} threads");
+            }
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Width, Height, "LaneHunter");
