@@ -1,9 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using LaneHunter.Desktop.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
+using Raylib_cs;
 
 namespace LaneHunter.Bench;
 
@@ -19,12 +21,14 @@ namespace LaneHunter.Bench;
 public static class Program
 {
     const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|window] [--soak-seconds S] " +
-        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER";
+        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
     {
+        // Raylib's own notes (loading files, the font's glyph sizes) are not the benchmark's output.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var seconds = 60f;
         var soakSeconds = 1800f;
         var series = "all";
@@ -63,6 +67,8 @@ public static class Program
                 case "--shots" when i + 1 < args.Length:
                     shotsFolder = args[++i];
                     break;
+                case "--write-font-atlas" when i + 1 < args.Length:
+                    return WriteFontAtlas(args[i + 1]);
                 case "--compare" when i + 2 < args.Length:
                     foreach (var comparison in ImageComparison.Folders(args[i + 1], args[i + 2]))
                     {
@@ -130,6 +136,24 @@ public static class Program
             Run($"level 3 job {job.name}", HighestLevel, scene: job.name);
         }
         WriteJson(jsonPath, results);
+        return 0;
+    }
+
+    // The atlas shipped beside a font, made from the TTF of the same name.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints to the terminal.")]
+    static int WriteFontAtlas(string path)
+    {
+        var atlas = OutlinedFont.MakeAtlas(File.ReadAllBytes(Path.ChangeExtension(path, ".ttf")));
+        if (atlas is null)
+        {
+            Console.Error.WriteLine($"the font beside '{path}' could not be loaded");
+            return 1;
+        }
+        using (var file = File.Create(path))
+        {
+            atlas.Write(file);
+        }
+        Console.WriteLine($"{path}: {atlas.glyphList.Count} glyphs, {atlas.width}x{atlas.height}, {new FileInfo(path).Length} bytes");
         return 0;
     }
 

@@ -15,8 +15,6 @@ internal sealed class OutlinedFont : IDisposable
     // Raylib's distance fields reach two atlas pixels beyond a glyph's edge, so a small atlas
     // leaves room for a wider outline relative to the letters.
     const int AtlasSize = 36;
-    const int FirstCodepoint = 32;
-    const int LastCodepoint = 255;
     // Raylib stores 128 on the edge and 64 per atlas pixel of distance.
     const float EdgeValue = 128f / 255f;
     const float ValuePerPixel = 64f / 255f;
@@ -80,14 +78,52 @@ internal sealed class OutlinedFont : IDisposable
     public static string shippedPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
 
     /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when the file will not load.</summary>
+    /// <remarks>The atlas shipped beside the font (<see cref="AtlasPathOf"/>) is used when it was made from this font; otherwise it is made afresh, which is slower.</remarks>
     public static OutlinedFont Load(string path, Action<string> warn)
     {
-        if (TryLoadDistanceField(path, out var font))
+        if (AtlasOf(path, warn) is { } atlas)
         {
-            return new OutlinedFont(font, Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
+            return new OutlinedFont(atlas.ToFont(), Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
         }
         warn($"the font '{path}' could not be loaded; text falls back to Raylib's built-in font");
         return new OutlinedFont(Raylib.GetFontDefault(), default, isDistanceField: false);
+    }
+
+    /// <summary>The atlas shipped beside a font: its name with <c>.atlas</c> for <c>.ttf</c>.</summary>
+    public static string AtlasPathOf(string fontPath) => Path.ChangeExtension(fontPath, ".atlas");
+
+    /// <summary>Makes the atlas of the game's glyphs from the font, as <see cref="Load"/> wants it; null when the font will not load.</summary>
+    public static FontAtlas? MakeAtlas(byte[] ttf) => FontAtlas.Make(ttf, GlyphSet.codepoints, AtlasSize);
+
+    /// <summary>The key the atlas of this font must carry to be used.</summary>
+    public static byte[] AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
+
+    static FontAtlas? AtlasOf(string path, Action<string> warn)
+    {
+        byte[] ttf;
+        try
+        {
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var atlasPath = AtlasPathOf(path);
+        try
+        {
+            using var stream = File.OpenRead(atlasPath);
+            if (FontAtlas.Read(stream, AtlasKeyOf(ttf)) is { } shipped)
+            {
+                return shipped;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Missing or unreadable: made afresh below.
+        }
+        warn($"the font atlas '{atlasPath}' is missing, damaged or made from another font; making it afresh (a slower start)");
+        return MakeAtlas(ttf);
     }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * Spacing);
@@ -117,45 +153,6 @@ internal sealed class OutlinedFont : IDisposable
         {
             Raylib.UnloadShader(shader);
             Raylib.UnloadFont(font);
-        }
-    }
-
-    static unsafe bool TryLoadDistanceField(string path, out Font font)
-    {
-        font = default;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
-        fixed (byte* data = bytes)
-        fixed (int* wanted = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, wanted, codepoints.Length, FontType.Sdf);
-            if (glyphs == null)
-            {
-                return false;
-            }
-            Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            font = new Font
-            {
-                BaseSize = AtlasSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = 0,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            return texture.Id != 0;
         }
     }
 
