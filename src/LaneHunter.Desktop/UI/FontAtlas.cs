@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop.UI;
@@ -13,14 +12,13 @@ internal sealed class FontAtlas
 {
     const uint Magic = 0x4146484C; // "LHFA"
     const int FormatVersion = 1;
-    const int KeyLength = 32;
     const int MaxSide = 8192;
     const int MaxGlyphs = 0x10000;
     const int MaxPayload = 64 << 20;
 
     readonly AtlasGlyph[] glyphs;
 
-    FontAtlas(byte[] key, int baseSize, AtlasGlyph[] glyphs, int width, int height, byte[] distances)
+    FontAtlas(ulong key, int baseSize, AtlasGlyph[] glyphs, int width, int height, byte[] distances)
     {
         this.key = key;
         this.baseSize = baseSize;
@@ -31,7 +29,7 @@ internal sealed class FontAtlas
     }
 
     /// <summary>Identifies what the atlas was made from: the font's bytes, the code points and the size.</summary>
-    public byte[] key { get; }
+    public ulong key { get; }
 
     public int baseSize { get; }
 
@@ -45,17 +43,17 @@ internal sealed class FontAtlas
     public IReadOnlyList<AtlasGlyph> glyphList => glyphs;
 
     /// <summary>The key of an atlas made from this font, with these code points, at this size.</summary>
-    public static byte[] KeyOf(byte[] ttf, int[] codepoints, int baseSize)
+    public static ulong KeyOf(byte[] ttf, int[] codepoints, int baseSize)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(BitConverter.GetBytes(FormatVersion));
-        hash.AppendData(BitConverter.GetBytes(baseSize));
+        var hash = new ContentHash();
+        hash.Add(FormatVersion);
+        hash.Add(baseSize);
         foreach (var codepoint in codepoints)
         {
-            hash.AppendData(BitConverter.GetBytes(codepoint));
+            hash.Add(codepoint);
         }
-        hash.AppendData(ttf);
-        return hash.GetHashAndReset();
+        hash.Add(ttf);
+        return hash.value;
     }
 
     /// <summary>Makes the atlas from the TTF with Raylib (no window needed); null when the font will not load.</summary>
@@ -123,12 +121,12 @@ internal sealed class FontAtlas
         header.Write(Magic);
         header.Write(FormatVersion);
         header.Write(bytes.Length);
-        header.Write(SHA256.HashData(bytes));
+        header.Write(ContentHash.Of(bytes));
         header.Write(bytes);
     }
 
     /// <summary>Reads an atlas; null when the stream is not one, is damaged, or was made from something else than <paramref name="expectedKey"/> says.</summary>
-    public static FontAtlas? Read(Stream stream, byte[] expectedKey)
+    public static FontAtlas? Read(Stream stream, ulong expectedKey)
     {
         try
         {
@@ -139,13 +137,13 @@ internal sealed class FontAtlas
                 return null;
             }
             var length = header.ReadInt32();
-            var hash = header.ReadBytes(KeyLength);
+            var hash = header.ReadUInt64();
             if (length is <= 0 or > MaxPayload)
             {
                 return null;
             }
             var bytes = header.ReadBytes(length);
-            if (bytes.Length != length || !SHA256.HashData(bytes).AsSpan().SequenceEqual(hash))
+            if (bytes.Length != length || ContentHash.Of(bytes) != hash)
             {
                 return null;
             }
@@ -157,10 +155,10 @@ internal sealed class FontAtlas
         }
     }
 
-    static FontAtlas? Parse(BinaryReader reader, byte[] expectedKey)
+    static FontAtlas? Parse(BinaryReader reader, ulong expectedKey)
     {
-        var key = reader.ReadBytes(KeyLength);
-        if (!key.AsSpan().SequenceEqual(expectedKey))
+        var key = reader.ReadUInt64();
+        if (key != expectedKey)
         {
             return null;
         }

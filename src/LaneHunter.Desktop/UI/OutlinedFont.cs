@@ -96,7 +96,7 @@ internal sealed class OutlinedFont : IDisposable
     public static FontAtlas? MakeAtlas(byte[] ttf) => FontAtlas.Make(ttf, GlyphSet.codepoints, AtlasSize);
 
     /// <summary>The key the atlas of this font must carry to be used.</summary>
-    public static byte[] AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
+    public static ulong AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
 
     static FontAtlas? AtlasOf(string path, Action<string> warn)
     {
