@@ -61,8 +61,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(target);
         DrawScene(engine, size);
         Raylib.EndTextureMode();
-        // Render textures are upside down to the screen.
+        // Render textures are upside down to the screen. The picture covers the window: copied over
+        // it without blending, which a software rasterizer pays for at every pixel.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), new Rectangle(0f, 0f, windowSize.X, windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     RenderTexture2D Target(int width, int height)
