@@ -20,7 +20,7 @@ namespace LaneHunter.Bench;
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|window] [--soak-seconds S] " +
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|window|pileup] [--soak-seconds S] " +
         "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
@@ -49,7 +49,7 @@ public static class Program
                     soakSeconds = soak;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "window":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "window" or "pileup":
                     series = args[++i];
                     break;
                 case "--scenes" when i + 1 < args.Length && ScenesNamed(args[i + 1]) is { Length: > 0 } named:
@@ -82,6 +82,17 @@ public static class Program
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+        }
+
+        if (series == "pileup")
+        {
+            var pileUp = WindowBenchmark.RunPileUp(wrecks: 20, seconds: 5f);
+            if (pileUp is null)
+            {
+                return 1;
+            }
+            Console.WriteLine(pileUp.Describe());
+            return 0;
         }
 
         if (series == "window")

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using LaneHunter.Desktop;
 using LaneHunter.Desktop.Hosting;
+using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine;
@@ -12,6 +13,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Damage;
 using LaneHunter.Game.Menu;
 using Raylib_cs;
 
@@ -75,6 +77,68 @@ internal sealed class WindowBenchmark : IDisposable
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The pile-up: the Chase run at the highest level played in the window at the game's 60-frame
+    /// cap to its 600th frame, then <paramref name="wrecks"/> traffic vehicles hurled at the
+    /// (invulnerable) player at once; the frame times of the seconds after.
+    /// </summary>
+    public static PileUpResult? RunPileUp(int wrecks, float seconds)
+    {
+        if (!WindowedLaunch.TryOpen())
+        {
+            return null;
+        }
+        try
+        {
+            using var bench = new WindowBenchmark(0, 0, null);
+            return bench.MeasurePileUp(wrecks, seconds);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    PileUpResult MeasurePileUp(int wrecks, float seconds)
+    {
+        var scene = WindowScene.all.Single(static s => s.scene == RunScene.Name);
+        var engine = NewEngine(scene);
+        var run = new BotRun(engine);
+        var rammer = new Rammer(run, 1f);
+        rammer.Begin();
+        var clock = new SystemWaitClock();
+        var pacer = new FramePacer(60.0, clock);
+        for (var frame = 0; frame < scene.freezeFrame; frame++)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+        }
+        var hurled = rammer.PileUp(wrecks);
+        var lengths = new List<double>();
+        var deadAfterASecond = 0;
+        var frameEnd = clock.now;
+        while (lengths.Sum() < seconds * 1000.0)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+            var now = clock.now;
+            lengths.Add((now - frameEnd) * 1000.0 / clock.ticksPerSecond);
+            if (lengths.Count == 60)
+            {
+                var bodies = new List<Obstacles>();
+                engine.FindAll(bodies);
+                deadAfterASecond = bodies.Count(static o => o.isDead);
+                // Not a frame of the pile-up: the count is taken between frames.
+                frameEnd = clock.now;
+                continue;
+            }
+            frameEnd = now;
+        }
+        return new PileUpResult(hurled, deadAfterASecond, lengths.Count, lengths.Count * 1000.0 / lengths.Sum(), lengths.Max(), lengths.Count(static l => l > 33.0));
     }
 
     public void Dispose()
