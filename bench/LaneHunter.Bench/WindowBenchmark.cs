@@ -110,9 +110,16 @@ internal sealed class WindowBenchmark : IDisposable
         rammer.Begin();
         var clock = new SystemWaitClock();
         var pacer = new FramePacer(60.0, clock);
+        // The game's own first uses behind its first scene, as the window does them.
+        var warmUp = new FirstUseWarmUp(renderer, painter);
         for (var frame = 0; frame < scene.freezeFrame; frame++)
         {
             engine.Tick(HeadlessRunner.FrameStep);
+            var size = WindowSize();
+            Raylib.BeginDrawing();
+            warmUp.Step(size, UISystem.Scale(size));
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndDrawing();
             DrawFrame(engine, bare: false);
             pacer.WaitForNextFrame();
         }

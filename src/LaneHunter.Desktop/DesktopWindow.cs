@@ -8,9 +8,7 @@ using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Sounds;
-using LaneHunter.Game.Content;
 using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -23,9 +21,6 @@ internal sealed class DesktopWindow : IDisposable
 
     const double FramesPerSecond = 60.0;
 
-    // The rehearsal is over a little more than a second into the first scene.
-    const int RehearsalFramesPerFrame = 2;
-
     readonly LaunchOptions options;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
@@ -36,8 +31,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly FramePacer? pacer;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
-    FirstUseRehearsal? rehearsal;
-    bool rehearsed;
+    readonly FirstUseWarmUp warmUp;
     bool shotFailed;
 
     public DesktopWindow(LaunchOptions options)
@@ -47,6 +41,7 @@ internal sealed class DesktopWindow : IDisposable
         var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
         painter = new UIPainter(OutlinedFont.shippedPath, log.Warning);
+        warmUp = new FirstUseWarmUp(renderer, painter);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
@@ -79,9 +74,10 @@ internal sealed class DesktopWindow : IDisposable
             seconds += engine.time.unscaledDeltaTime;
 
             Raylib.BeginDrawing();
-            if (!rehearsed && frames > 1)
+            // From the second frame on, so the first one is shown as soon as it can be.
+            if (frames > 1)
             {
-                Rehearse(windowSize, scale);
+                warmUp.Step(windowSize, scale);
             }
             renderer.Draw(engine, windowSize);
             if (windowSize.X >= 1f && windowSize.Y >= 1f)
@@ -119,35 +115,6 @@ internal sealed class DesktopWindow : IDisposable
         audio.Dispose();
         painter.Dispose();
         renderer.Dispose();
-    }
-
-    /// <summary>
-    /// Plays the throwaway run of <see cref="FirstUseRehearsal"/> a few frames at a time behind the
-    /// first scene, from its second frame on, then draws its last frame once at every quality, sent
-    /// but never shown (the scene drawn next in the same frame covers it): the code of a run's first
-    /// seconds is compiled, and the driver has built every drawing state, before a player drives.
-    /// </summary>
-    void Rehearse(Vector2 windowSize, float scale)
-    {
-        rehearsal ??= new FirstUseRehearsal();
-        for (var i = 0; i < RehearsalFramesPerFrame; i++)
-        {
-            rehearsal.Step();
-        }
-        if (!rehearsal.isOver)
-        {
-            return;
-        }
-        var engine = rehearsal.engine;
-        engine.ui.canvasSize = UISystem.CanvasFor(windowSize);
-        foreach (var quality in Enum.GetValues<GraphicsQuality>())
-        {
-            GraphicsQualities.Apply(engine.rendering, quality);
-            renderer.Draw(engine, windowSize);
-            painter.Draw(engine, scale);
-        }
-        rehearsal = null;
-        rehearsed = true;
     }
 
     void HandleHostKeys(IHostServices host)
