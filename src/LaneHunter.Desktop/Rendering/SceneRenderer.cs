@@ -101,7 +101,8 @@ internal sealed class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
         var quality = engine.rendering;
-        var projection = Projection(camera, quality.FarClipOf(camera), windowSize.X / windowSize.Y);
+        var aspect = windowSize.X / windowSize.Y;
+        var projection = Projection(camera, quality.FarClipOf(camera), aspect);
         var frustum = Frustum.Of(view * projection);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -162,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-        particleRenderer.Draw(engine, camera.transform.rotation);
+        particleRenderer.Draw(engine, eye, camera.transform.rotation, projection.M22, aspect);
         SetCull(CullBack);
         Raylib.EndMode3D();
         meshes.EndFrame();
