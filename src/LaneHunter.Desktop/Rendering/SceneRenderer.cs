@@ -29,7 +29,6 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
     int cullMode = -1;
-    RenderTexture2D? lowered;
 
     public SceneRenderer()
     {
@@ -46,47 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame.</summary>
     public int triangles { get; private set; }
 
-    /// <summary>Draws the scene at the quality's share of the window's pixels, stretched over the window.</summary>
-    public void Draw(GameEngine engine, Vector2 windowSize)
-    {
-        var scale = Math.Clamp(engine.rendering.resolutionScale, 0.25f, 1f);
-        if (scale >= 1f || windowSize.X < 4f || windowSize.Y < 4f)
-        {
-            DrawScene(engine, windowSize);
-            return;
-        }
-        // Fewer pixels to shade: under a software rasteriser the cost goes with the pixels.
-        var size = new Vector2(MathF.Round(windowSize.X * scale), MathF.Round(windowSize.Y * scale));
-        var target = Target((int)size.X, (int)size.Y);
-        Raylib.BeginTextureMode(target);
-        DrawScene(engine, size);
-        Raylib.EndTextureMode();
-        // Render textures are upside down to the screen. The picture covers the window: copied over
-        // it without blending, which a software rasterizer pays for at every pixel.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), new Rectangle(0f, 0f, windowSize.X, windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    RenderTexture2D Target(int width, int height)
-    {
-        if (lowered is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
-        {
-            return kept;
-        }
-        if (lowered is { } old)
-        {
-            Raylib.UnloadRenderTexture(old);
-        }
-        var made = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-        lowered = made;
-        return made;
-    }
-
     /// <summary>Clears to the camera's sky and draws the scene; nothing but the clear without a camera or a window area.</summary>
-    void DrawScene(GameEngine engine, Vector2 windowSize)
+    public void Draw(GameEngine engine, Vector2 windowSize)
     {
         drawCalls = 0;
         triangles = 0;
@@ -171,10 +131,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (lowered is { } target)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
         meshes.Dispose();
         lit.Dispose();
     }
