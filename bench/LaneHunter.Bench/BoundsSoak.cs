@@ -1,9 +1,11 @@
 using System.Globalization;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Effects;
-using LaneHunter.Game;
+using LaneHunter.Engine;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Bench;
 
@@ -40,7 +42,7 @@ public static class BoundsSoak
     public static Result Run(string scene, int level, float seconds)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);
         var run = new BotRun(engine);
@@ -57,7 +59,7 @@ public static class BoundsSoak
                     Count<DropOff>(engine), Count<PersonPose>(engine), Count<ParticleEffect>(engine)));
             }
         }
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         return new Result(scene, level, samples, run.retries, tally.targetsCaught, tally.delivered, engine.log.exceptionCount);
     }
 

@@ -119,7 +119,7 @@ public static class Program
         }
 
         var results = new List<RunResult>();
-        void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f, string scene = RunScene.Name)
+        void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f, string scene = SceneNames.Chase)
         {
             var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, wrecksPerSecond);
             results.Add(result);

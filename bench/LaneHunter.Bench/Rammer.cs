@@ -2,7 +2,6 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Bench;

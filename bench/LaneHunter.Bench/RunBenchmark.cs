@@ -1,14 +1,14 @@
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using LaneHunter.Engine;
+using System.Diagnostics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Vehicle;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Bench;
 
@@ -26,7 +26,7 @@ public static class RunBenchmark
     public static RunResult Measure(string name, string scene, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
     {
         var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);
         var run = new BotRun(engine);
@@ -65,7 +65,7 @@ public static class RunBenchmark
             floor = null;
         }
         Bind();
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         var (caughtBefore, deliveredBefore, retriesBefore) = (tally.targetsCaught, tally.delivered, run.retries);
         var wrecks = new HashSet<Obstacles>();
         var bodiesSeen = new List<Obstacles>();

@@ -39,7 +39,7 @@ public sealed class TrafficPopulation : Component, IUpdate
                 continue;
             }
             var newest = row.activeVehicles.Count > 0 ? row.activeVehicles[^1] : null;
-            var offer = newest.Exists() ? newest!.transform.position.Z + spacing + 0.5f : world.player.transform.position.Z + world.vehicleSpawnEdge;
+            var offer = newest.Exists() ? newest.transform.position.Z + spacing + 0.5f : world.player.transform.position.Z + world.vehicleSpawnEdge;
             if (offer < world.latestChunkPos - EdgeMargin && row.SpawnVehicle(offer, world.speedMultiplier))
             {
                 shortBy--;

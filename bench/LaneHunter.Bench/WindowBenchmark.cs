@@ -14,7 +14,7 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using Raylib_cs;
 
 namespace LaneHunter.Bench;
@@ -48,7 +48,7 @@ internal sealed class WindowBenchmark : IDisposable
         this.framesPerRound = framesPerRound;
         this.rounds = rounds;
         this.shotsFolder = shotsFolder;
-        painter = new UIPainter(OutlinedFont.shippedPath, Console.Error.WriteLine);
+        painter = new UIPainter(GameFont.Read(), Console.Error.WriteLine);
     }
 
     /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
@@ -103,7 +103,7 @@ internal sealed class WindowBenchmark : IDisposable
 
     PileUpResult MeasurePileUp(int wrecks, float seconds)
     {
-        var scene = WindowScene.all.Single(static s => s.scene == RunScene.Name);
+        var scene = WindowScene.all.Single(static s => s.scene == SceneNames.Chase);
         var engine = NewEngine(scene);
         var run = new BotRun(engine);
         var rammer = new Rammer(run, 1f);
@@ -226,7 +226,7 @@ internal sealed class WindowBenchmark : IDisposable
 
     static GameEngine NewEngine(WindowScene scene)
     {
-        var ads = new SimulatedAdService(AdServiceMode.Ok, AdContent.houseLines, Seed, AdLatency);
+        var ads = new SimulatedAdService(AdServiceMode.Ok, LaneHunterGame.houseAdLines, Seed, AdLatency);
         var engine = new GameEngine(new EngineOptions
         {
             seed = Seed,
@@ -239,7 +239,7 @@ internal sealed class WindowBenchmark : IDisposable
                 }
             }),
         });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
+        LaneHunterGame.Setup(engine, bot: true);
         if (scene.level is { } level)
         {
             engine.store.SetInt(StoreKeys.CurrentLevel, level);

@@ -1,4 +1,4 @@
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Bench;
 

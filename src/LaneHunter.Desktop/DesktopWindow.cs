@@ -1,14 +1,15 @@
 using System.Numerics;
 using LaneHunter.Desktop.Audio;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Content.Sounds;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -22,6 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     const double FramesPerSecond = 60.0;
 
     readonly LaunchOptions options;
+    readonly CancellationToken stop;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
@@ -34,22 +36,23 @@ internal sealed class DesktopWindow : IDisposable
     readonly FirstUseWarmUp warmUp;
     bool shotFailed;
 
-    public DesktopWindow(LaunchOptions options)
+    /// <param name="stop">Ends the game as closing the window does (a signal cancels it).</param>
+    public DesktopWindow(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
         this.options = options;
+        this.stop = stop;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
-        var log = GameSession.NewLog();
-        audio = RaylibAudioOutput.Open(log, static () => SoundBank.all);
-        painter = new UIPainter(OutlinedFont.shippedPath, log.Warning);
+        audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
+        painter = new UIPainter(GameFont.Read(), log.Warning);
         warmUp = new FirstUseWarmUp(renderer, painter);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, audio);
+        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
     }
 
-    /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
+    /// <summary>Runs until the window is closed, the game quits, a signal asks to stop or the run's limit is reached; the exit code.</summary>
     public int Run()
     {
         if (session is null)
@@ -61,7 +64,7 @@ internal sealed class DesktopWindow : IDisposable
         var seconds = 0.0;
         var limit = options.limit;
         var frameEnd = clock.now;
-        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !limit.IsReached(frames, seconds))
+        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !stop.IsCancellationRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = UISystem.Scale(windowSize);
@@ -105,7 +108,7 @@ internal sealed class DesktopWindow : IDisposable
             frameEnd = now;
         }
         Terminal.output.WriteLine($"LaneHunter window: {frameTimes}");
-        PlayerOptions.RememberWindow(engine.store, engine.host);
+        LaneHunterGame.RememberWindow(engine);
         var exitCode = session.Finish(frameTimes.Figures());
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }

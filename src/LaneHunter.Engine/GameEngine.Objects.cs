@@ -17,6 +17,12 @@ public sealed partial class GameEngine
     /// <summary>Live objects, roots and children alike.</summary>
     public IReadOnlyList<GameObject> objects => liveObjects;
 
+    /// <summary>
+    /// Raised for every component that joins the live scene, spawned with its object or added to a
+    /// live one, before any of its callbacks run; observers subscribe to its events here.
+    /// </summary>
+    public event Action<Component>? componentJoined;
+
     /// <summary>Brings a template hierarchy to life: it joins the scene, its bodies join physics, then every component wakes.</summary>
     public GameObject Spawn(GameObject root, Transform? parent = null)
     {
@@ -139,6 +145,7 @@ public sealed partial class GameEngine
             fixedUpdaters.Add(fixedUpdater);
         }
         awaitingStart.Add(component);
+        componentJoined?.Invoke(component);
     }
 
     void WakeBatch()

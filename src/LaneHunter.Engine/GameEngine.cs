@@ -7,6 +7,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Services;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
@@ -34,6 +35,7 @@ public sealed partial class GameEngine
         host = options.host ?? new NullHostServices();
         ui = new UISystem(this);
         audio = new AudioSystem(this, options.audio ?? new RecordingAudioOutput());
+        services = new ServiceRegistry(this);
         reportCallback = Report;
         host.ads?.Attach(this);
     }
@@ -67,6 +69,9 @@ public sealed partial class GameEngine
 
     /// <summary>Particle arrays shared by every effect of this engine.</summary>
     public ParticlePool particles { get; } = new();
+
+    /// <summary>The game's own services on this engine, found by type: the ad manager, the records of the launch, the controls.</summary>
+    public ServiceRegistry services { get; }
 
     /// <summary>Figures of the last frame, for the F3 overlay, the summary and the benchmark.</summary>
     public FrameStats stats { get; } = new();

@@ -1,21 +1,38 @@
 using LaneHunter.Engine;
-using LaneHunter.Game.Ads;
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
-using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Content.Scenes;
+using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
 
-/// <summary>The game as a host sees it: set it up on an engine, name its first scene, summarise a run.</summary>
+/// <summary>The game as a host sees it: set it up on an engine, name its first scene, hand over its sounds and house ads, summarise a run.</summary>
+/// <remarks>Note: the one type of the game a host names; whatever else a host needs of the game comes through here.</remarks>
 public static class LaneHunterGame
 {
-    public const string FirstScene = TitleScene.Name;
+    public const string FirstScene = SceneNames.Title;
 
     static readonly Dictionary<string, Action<GameEngine, GameSettings>> sceneBuilders = SceneBuilders();
 
     /// <summary>The scenes <see cref="Setup"/> registers, so a host can check a scene's name before it starts.</summary>
     public static IEnumerable<string> sceneNames => sceneBuilders.Keys;
+
+    /// <summary>Every clip of the game, for a host that makes them all ahead of need (once its audio device is open).</summary>
+    public static IReadOnlyList<AudioClip> sounds => SoundBank.all;
+
+    /// <summary>The lines a local ad service shows: the house ads only ever advertise the game itself.</summary>
+    public static IReadOnlyList<string> houseAdLines => AdContent.houseLines;
+
+    /// <summary>The kind the game keeps a saved key as (null for a key not the game's), so the store can tell a damaged entry.</summary>
+    public static StoredKind? StoredKindOf(string key) => StoreKeys.KindOf(key);
+
+    /// <summary>The game's icon as rows of RGBA bytes, <paramref name="size"/> pixels square.</summary>
+    public static byte[] PaintIcon(int size) => GameIcon.Paint(size).ToRgba();
 
     /// <summary>The numbers of the missions, in list order.</summary>
     public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
@@ -41,8 +58,8 @@ public static class LaneHunterGame
     {
         var builders = new Dictionary<string, Action<GameEngine, GameSettings>>(StringComparer.Ordinal)
         {
-            [TitleScene.Name] = TitleScene.Build,
-            [MenuScene.Name] = MenuScene.Build,
+            [SceneNames.Title] = TitleScene.Build,
+            [SceneNames.Menu] = MenuScene.Build,
         };
         foreach (var job in RunJob.all)
         {
@@ -50,70 +67,56 @@ public static class LaneHunterGame
         }
         foreach (var job in RunJob.all)
         {
-            builders[JobScenes.MissionOf(job)] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
+            builders[job.missionScene] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
         }
-        builders[RunScene.DailyName] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
+        builders[SceneNames.Daily] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
         return builders;
     }
 
-    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
-    public static void Setup(GameEngine engine, GameSettings? settings = null)
+    /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
+    /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
+    public static void Setup(GameEngine engine, bool bot = false)
     {
-        var chosen = settings ?? new GameSettings();
+        var chosen = new GameSettings(bot: bot);
         Layers.Configure(engine.physics.matrix);
+        ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {
             engine.scenes.Register(name, e =>
             {
-                SceneVisits.Of(e).Count(name);
+                RunRecorder.Of(e).SceneEntered(name);
                 build(e, chosen);
             });
         }
     }
 
-    /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
-    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine)
+    /// <summary>Frames to tick <see cref="Rehearsal"/>'s engine for.</summary>
+    public const int RehearsalFrames = FirstUseRehearsal.Frames;
+
+    /// <summary>How many graphics qualities there are, numbered from 0 (the lowest).</summary>
+    public static int graphicsQualityCount => Enum.GetValues<GraphicsQuality>().Length;
+
+    /// <summary>
+    /// A short throwaway run in an engine of its own, a car crashed into its player, for a host to
+    /// tick <see cref="RehearsalFrames"/> frames (and draw) before a player drives, so that the code
+    /// of a run's first seconds is ready; the host's own engine is untouched.
+    /// </summary>
+    public static GameEngine Rehearsal()
     {
-        var tally = RunTally.Of(engine);
-        var figures = new Dictionary<string, object?>
-        {
-            ["scenesVisited"] = SceneVisits.Of(engine).visits,
-            ["runs"] = tally.runs,
-            ["deaths"] = tally.deaths,
-            ["timeOuts"] = tally.timeOuts,
-            ["revives"] = tally.revives,
-            ["wins"] = tally.wins,
-            ["missionsStarted"] = tally.missionsStarted,
-            ["missionsWon"] = tally.wins,
-            ["missionsLost"] = tally.missionsLost,
-            ["starsEarned"] = tally.starsEarned,
-            ["completions"] = tally.completions,
-            ["targetsMarked"] = tally.targetsMarked,
-            ["targetsCaught"] = tally.targetsCaught,
-            ["delivered"] = tally.delivered,
-            ["angryLeaves"] = tally.angryLeaves,
-            ["points"] = tally.points,
-            ["best"] = tally.best,
-            ["wrecks"] = tally.wrecks,
-            ["brokenProps"] = tally.brokenProps,
-            // Without a registered manager (test mode) no ad was asked for.
-            ["ads"] = AdLord.AdManagerOf(engine) is MediationAdManager ads ? ads.tally.ToFigures() : null,
-            ["vehiclesPlaced"] = tally.vehiclesPlaced,
-            ["vehiclesShown"] = tally.vehiclesShown,
-        };
-        var worlds = new List<WorldManager>();
-        engine.FindAll(worlds);
-        if (worlds.Count > 0)
-        {
-            var world = worlds[0];
-            var position = world.player.transform.position;
-            figures["level"] = world.selectManager.level;
-            figures["distanceMetres"] = world.distanceTravelled;
-            figures["playerPosition"] = new[] { position.X, position.Y, position.Z };
-            figures["playerSpeed"] = world.player.GetComponent<Engine.Physics.Rigidbody>()?.velocity.Z ?? 0f;
-            figures["chunks"] = world.activeChunks.Count;
-        }
-        return figures;
+        var engine = new GameEngine(new EngineOptions { seed = FirstUseRehearsal.Seed });
+        Setup(engine, bot: true);
+        FirstUseRehearsal.Lay(engine);
+        return engine;
     }
+
+    /// <summary>Sets what the engine's host draws to graphics quality <paramref name="quality"/> (0 to <see cref="graphicsQualityCount"/> − 1), without saving it.</summary>
+    public static void ApplyGraphicsQuality(GameEngine engine, int quality) =>
+        GraphicsQualities.Apply(engine.rendering, (GraphicsQuality)Math.Clamp(quality, 0, graphicsQualityCount - 1));
+
+    /// <summary>Keeps the window's size and mode as the player leaves them, for the next start.</summary>
+    public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);
+
+    /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
+    public static IReadOnlyDictionary<string, object?> Summarize(GameEngine engine) => RunRecorder.Of(engine).Figures();
 }

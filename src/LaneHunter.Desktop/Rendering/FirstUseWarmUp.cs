@@ -1,24 +1,24 @@
 using System.Numerics;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game;
 
 namespace LaneHunter.Desktop.Rendering;
 
 /// <summary>
-/// Plays the throwaway run of <see cref="FirstUseRehearsal"/> a few frames at a time behind the
-/// first scene, then draws its last frame once at every quality, sent but never shown (the scene
-/// drawn next in the same frame covers it): the code of a run's first seconds is compiled, and the
-/// driver has built every drawing state, before a player drives.
+/// Plays the game's throwaway rehearsal run a few frames at a time behind the first scene, then
+/// draws its last frame once at every quality, sent but never shown (the scene drawn next in the
+/// same frame covers it): the code of a run's first seconds is compiled, and the driver has built
+/// every drawing state, before a player drives.
 /// </summary>
 internal sealed class FirstUseWarmUp(SceneRenderer renderer, UIPainter painter)
 {
     // The rehearsal is over a little more than a second into the first scene.
     const int RehearsalFramesPerFrame = 2;
 
-    FirstUseRehearsal? rehearsal;
+    HeadlessRunner? rehearsal;
 
     public bool isOver { get; private set; }
 
@@ -29,24 +29,28 @@ internal sealed class FirstUseWarmUp(SceneRenderer renderer, UIPainter painter)
         {
             return;
         }
-        rehearsal ??= new FirstUseRehearsal();
-        for (var i = 0; i < RehearsalFramesPerFrame; i++)
+        rehearsal ??= new HeadlessRunner(LaneHunterGame.Rehearsal());
+        for (var i = 0; i < RehearsalFramesPerFrame && rehearsal.framesRun < LaneHunterGame.RehearsalFrames; i++)
         {
             rehearsal.Step();
         }
-        if (!rehearsal.isOver)
+        if (rehearsal.framesRun < LaneHunterGame.RehearsalFrames)
         {
             return;
         }
-        var engine = rehearsal.engine;
+        Draw(rehearsal.engine, windowSize, scale);
+        rehearsal = null;
+        isOver = true;
+    }
+
+    void Draw(GameEngine engine, Vector2 windowSize, float scale)
+    {
         engine.ui.canvasSize = UISystem.CanvasFor(windowSize);
-        foreach (var quality in Enum.GetValues<GraphicsQuality>())
+        for (var quality = 0; quality < LaneHunterGame.graphicsQualityCount; quality++)
         {
-            GraphicsQualities.Apply(engine.rendering, quality);
+            LaneHunterGame.ApplyGraphicsQuality(engine, quality);
             renderer.Draw(engine, windowSize);
             painter.Draw(engine, scale);
         }
-        rehearsal = null;
-        isOver = true;
     }
 }

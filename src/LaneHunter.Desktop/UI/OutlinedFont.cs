@@ -74,57 +74,23 @@ internal sealed class OutlinedFont : IDisposable
         outlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
     }
 
-    /// <summary>The font shipped beside the game.</summary>
-    public static string shippedPath => Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
-
-    /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when the file will not load.</summary>
-    /// <remarks>The atlas shipped beside the font (<see cref="AtlasPathOf"/>) is used when it was made from this font; otherwise it is made afresh, which is slower.</remarks>
-    public static OutlinedFont Load(string path, Action<string> warn)
+    /// <summary>Loads the font as a distance field; Raylib's own font (without outlines) when there is none or it will not load.</summary>
+    /// <remarks>The atlas carried with the font is used when it was made from this font; otherwise it is made afresh, which is slower.</remarks>
+    public static OutlinedFont Load(GameFont ttf, Action<string> warn)
     {
-        if (AtlasOf(path, warn) is { } atlas)
+        if (AtlasOf(ttf, warn) is { } atlas)
         {
             return new OutlinedFont(atlas.ToFont(), Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
         }
-        warn($"the font '{path}' could not be loaded; text falls back to Raylib's built-in font");
+        warn($"the font '{ttf.name}' could not be loaded; text falls back to Raylib's built-in font");
         return new OutlinedFont(Raylib.GetFontDefault(), default, isDistanceField: false);
     }
-
-    /// <summary>The atlas shipped beside a font: its name with <c>.atlas</c> for <c>.ttf</c>.</summary>
-    public static string AtlasPathOf(string fontPath) => Path.ChangeExtension(fontPath, ".atlas");
 
     /// <summary>Makes the atlas of the game's glyphs from the font, as <see cref="Load"/> wants it; null when the font will not load.</summary>
     public static FontAtlas? MakeAtlas(byte[] ttf) => FontAtlas.Make(ttf, GlyphSet.codepoints, AtlasSize);
 
     /// <summary>The key the atlas of this font must carry to be used.</summary>
     public static ulong AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
-
-    static FontAtlas? AtlasOf(string path, Action<string> warn)
-    {
-        byte[] ttf;
-        try
-        {
-            ttf = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        var atlasPath = AtlasPathOf(path);
-        try
-        {
-            using var stream = File.OpenRead(atlasPath);
-            if (FontAtlas.Read(stream, AtlasKeyOf(ttf)) is { } shipped)
-            {
-                return shipped;
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Missing or unreadable: made afresh below.
-        }
-        warn($"the font atlas '{atlasPath}' is missing, damaged or made from another font; making it afresh (a slower start)");
-        return MakeAtlas(ttf);
-    }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * Spacing);
 
@@ -154,6 +120,20 @@ internal sealed class OutlinedFont : IDisposable
             Raylib.UnloadShader(shader);
             Raylib.UnloadFont(font);
         }
+    }
+
+    static FontAtlas? AtlasOf(GameFont font, Action<string> warn)
+    {
+        if (font.bytes is not { } ttf)
+        {
+            return null;
+        }
+        if (font.atlas is { } carried && FontAtlas.Read(new MemoryStream(carried), AtlasKeyOf(ttf)) is { } atlas)
+        {
+            return atlas;
+        }
+        warn($"the atlas of the font '{font.name}' is missing, damaged or made from another font; making it afresh (a slower start)");
+        return MakeAtlas(ttf);
     }
 
     static Vector4 ToVector(EngineColor color, float fade) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f * Math.Clamp(fade, 0f, 1f));

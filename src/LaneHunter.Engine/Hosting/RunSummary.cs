@@ -1,19 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace LaneHunter.Engine.Hosting;
 
 /// <summary>The figures of a finished run, as a small JSON document for soak tests and scripts.</summary>
 public static class RunSummary
 {
-    static readonly JsonSerializerOptions jsonOptions = new()
-    {
-        WriteIndented = true,
-        // A figure gone wrong (a NaN speed) is itself worth seeing, not a reason to lose the summary.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     /// <summary>The engine's figures, with the game's own under "game".</summary>
     public static Dictionary<string, object?> Collect(GameEngine engine, IReadOnlyDictionary<string, object?> gameFigures) => new()
     {
@@ -32,7 +24,7 @@ public static class RunSummary
         ["game"] = gameFigures,
     };
 
-    public static string ToJson(IReadOnlyDictionary<string, object?> figures) => JsonSerializer.Serialize(figures, jsonOptions);
+    public static string ToJson(IReadOnlyDictionary<string, object?> figures) => JsonSerializer.Serialize(figures, RunSummaryJson.Default.IReadOnlyDictionaryStringObject);
 
     /// <summary>Writes the figures to a file, creating its folder; false (with the reason) when the file cannot be written.</summary>
     public static bool TryWrite(string path, IReadOnlyDictionary<string, object?> figures, out string? failure)

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace LaneHunter.Engine.Input;
 
-/// <summary>What the input devices said since the last frame, read as the game's controls.</summary>
+/// <summary>What the input devices said since the last frame: keys, pad inputs and the pointer, before any of it means a control.</summary>
+/// <remarks>The game reads its controls through a <see cref="ControlState{TControl}"/> over this snapshot.</remarks>
 public sealed class InputState
 {
     static readonly int keyCount = Enum.GetValues<Key>().Length;
@@ -12,9 +13,6 @@ public sealed class InputState
     readonly bool[] padHeldBefore = new bool[padCount];
     readonly List<Key> keyPresses = [];
     readonly List<PointerEvent> pointerEventList = [];
-
-    /// <summary>What means each control; the game installs its own table, and may swap it at any time.</summary>
-    public ControlBindings bindings { get; set; } = new();
 
     /// <summary>The keys that went down since the last frame, oldest first, whatever they mean: for choosing a key.</summary>
     public IReadOnlyList<Key> keysPressed => keyPresses;
@@ -27,43 +25,27 @@ public sealed class InputState
     /// <summary>The pointer's presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => pointerEventList;
 
-    /// <summary>The control is held now, or was pressed since the last frame: a tap shorter than a frame still acts for one frame.</summary>
-    public bool IsHeld(Control control)
-    {
-        foreach (var binding in bindings[control])
-        {
-            if (keyHeld[(int)binding.key] || padHeld[(int)binding.pad])
-            {
-                return true;
-            }
-        }
-        return Presses(control) > 0;
-    }
+    /// <summary>The binding's key or pad input is down now.</summary>
+    internal bool IsHeld(Binding binding) => keyHeld[(int)binding.key] || padHeld[(int)binding.pad];
 
-    /// <summary>How many times the control went down since the last frame; each press counts once.</summary>
-    public int Presses(Control control)
+    /// <summary>How many times the binding's key or pad input went down since the last frame.</summary>
+    internal int Presses(Binding binding)
     {
         var count = 0;
-        foreach (var binding in bindings[control])
+        if (binding.key != Key.None)
         {
-            if (binding.key != Key.None)
+            foreach (var key in keyPresses)
             {
-                foreach (var key in keyPresses)
-                {
-                    count += key == binding.key ? 1 : 0;
-                }
+                count += key == binding.key ? 1 : 0;
             }
-            // Pads are read as states only, so a pad press counts on the frame it is first seen.
-            if (padHeld[(int)binding.pad] && !padHeldBefore[(int)binding.pad])
-            {
-                count++;
-            }
+        }
+        // Pads are read as states only, so a pad press counts on the frame it is first seen.
+        if (padHeld[(int)binding.pad] && !padHeldBefore[(int)binding.pad])
+        {
+            count++;
         }
         return count;
     }
-
-    /// <summary>The control went down at least once since the last frame.</summary>
-    public bool WentDown(Control control) => Presses(control) > 0;
 
     internal void Capture(IInputSource source)
     {

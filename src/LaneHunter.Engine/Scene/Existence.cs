@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LaneHunter.Engine.Scene;
 
 /// <summary>
@@ -5,9 +7,9 @@ namespace LaneHunter.Engine.Scene;
 /// </summary>
 public static class Existence
 {
-    public static bool Exists(this GameObject? gameObject) => gameObject is not null && !gameObject.isDestroyed;
+    public static bool Exists([NotNullWhen(true)] this GameObject? gameObject) => gameObject is not null && !gameObject.isDestroyed;
 
-    public static bool Exists(this Component? component) => component is not null && !component.isDestroyed;
+    public static bool Exists([NotNullWhen(true)] this Component? component) => component is not null && !component.isDestroyed;
 
-    public static bool Exists(this Transform? transform) => transform is not null && !transform.gameObject.isDestroyed;
+    public static bool Exists([NotNullWhen(true)] this Transform? transform) => transform is not null && !transform.gameObject.isDestroyed;
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using LaneHunter.Engine.Scene;
 
 namespace LaneHunter.Engine.Timing;
@@ -20,7 +19,6 @@ public sealed class InvokeScheduler
     readonly PriorityQueue<Entry, (double due, long order)> queue = new();
     readonly List<Entry> deferred = [];
     readonly Dictionary<Type, List<string>> namesByKind = [];
-    readonly Dictionary<(Type kind, string name), MethodInfo> methods = [];
     readonly GameTime clock;
     long sequence;
 
@@ -161,19 +159,17 @@ public sealed class InvokeScheduler
             return slot;
         }
         var kind = owner.GetType();
-        if (!methods.TryGetValue((kind, methodName), out var method))
+        var action = ComponentKinds.BindMethod(owner, methodName) ?? throw new MissingMethodException(kind.Name, methodName);
+        if (!namesByKind.TryGetValue(kind, out var names))
         {
-            method = kind.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                ?? throw new MissingMethodException(kind.Name, methodName);
-            methods[(kind, methodName)] = method;
-            if (!namesByKind.TryGetValue(kind, out var names))
-            {
-                names = [];
-                namesByKind[kind] = names;
-            }
+            names = [];
+            namesByKind[kind] = names;
+        }
+        if (!names.Contains(methodName))
+        {
             names.Add(methodName);
         }
-        slot = new InvokeSlot(method.CreateDelegate<Action>(owner));
+        slot = new InvokeSlot(action);
         owner.invokeTargets[methodName] = slot;
         return slot;
     }

@@ -16,7 +16,7 @@ public sealed class AdsManager : Component, IStart
 
     float tryTime;
 
-    IAdManager? manager => AdLord.AdManagerOf(engine);
+    IAdManager? manager => engine.services.Find<IAdManager>();
 
     public void Start()
     {

@@ -67,7 +67,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
             return;
         }
         Unsubscribe();
-        AdLord.Register(engine, null);
+        engine.services.Remove<IAdManager>();
     }
 
     /// <summary>Asks the service to show the banner; no readiness test.</summary>
@@ -149,7 +149,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
             return;
         }
         engine.KeepAcrossLoads(gameObject);
-        AdLord.Register(engine, this);
+        engine.services.Set<IAdManager>(this);
         isRegistered = true;
         service!.initialized += OnSdkInitialized;
         service.SetKey(sdkKey);

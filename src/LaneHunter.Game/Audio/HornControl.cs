@@ -1,5 +1,5 @@
-using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Audio;
 
@@ -10,7 +10,7 @@ public sealed class HornControl : Component, IUpdate
 
     public void Update()
     {
-        if (engine.input.WentDown(Control.Horn))
+        if (engine.controls.WentDown(Control.Horn))
         {
             unitSounds?.PlayOtherSound();
         }

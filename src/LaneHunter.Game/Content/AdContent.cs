@@ -1,7 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 

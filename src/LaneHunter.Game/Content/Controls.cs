@@ -1,4 +1,5 @@
 using LaneHunter.Engine.Input;
+using LaneHunter.Game.Input;
 
 namespace LaneHunter.Game.Content;
 
@@ -6,9 +7,9 @@ namespace LaneHunter.Game.Content;
 public static class Controls
 {
     /// <summary>A fresh table of the usual bindings; the game may change it while it runs.</summary>
-    public static ControlBindings Defaults()
+    public static ControlBindings<Control> Defaults()
     {
-        var bindings = new ControlBindings();
+        var bindings = new ControlBindings<Control>();
         bindings.Bind(Control.SteerLeft, Key.A, Key.Left, PadInput.StickLeft, PadInput.DpadLeft);
         bindings.Bind(Control.SteerRight, Key.D, Key.Right, PadInput.StickRight, PadInput.DpadRight);
         bindings.Bind(Control.Gas, Key.W, Key.Up, PadInput.RightTrigger, PadInput.FaceDown);

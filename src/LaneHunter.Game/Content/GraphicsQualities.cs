@@ -1,5 +1,5 @@
 using LaneHunter.Engine.Rendering;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 

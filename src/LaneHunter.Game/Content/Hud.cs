@@ -2,7 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
 
 namespace LaneHunter.Game.Content;
 

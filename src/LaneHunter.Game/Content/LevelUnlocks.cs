@@ -1,4 +1,5 @@
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Progress;
+
 
 namespace LaneHunter.Game.Content;
 

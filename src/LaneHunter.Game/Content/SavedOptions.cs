@@ -1,5 +1,6 @@
 using LaneHunter.Engine;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Input;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 
@@ -9,7 +10,7 @@ public static class SavedOptions
     public static void Apply(GameEngine engine)
     {
         var store = engine.store;
-        engine.input.bindings = DrivingKeys.Load(store, Controls.Defaults(), engine.log).Bindings();
+        engine.controls.bindings = DrivingKeys.Load(store, Controls.Defaults(), engine.log).Bindings();
         GraphicsQualities.Apply(engine.rendering, PlayerOptions.Quality(store, engine.log));
         PlayerOptions.ApplyDisplay(store, engine.host);
     }

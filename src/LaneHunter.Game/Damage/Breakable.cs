@@ -1,6 +1,5 @@
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Damage;
 
@@ -16,6 +15,9 @@ public sealed class Breakable : Component
     public bool isBroken;
 
     public GameObject? deadExplosion;
+
+    /// <summary>The object broke up.</summary>
+    public event Action<Breakable>? broken;
 
     /// <summary>Breaks the object up.</summary>
     public void Break()
@@ -35,7 +37,7 @@ public sealed class Breakable : Component
             engine.DestroyComponent(own);
         }
         isBroken = true;
-        RunTally.Of(engine).brokenProps++;
+        broken?.Invoke(this);
         if (deadExplosion is not null)
         {
             var effect = Instantiate(deadExplosion, transform);

@@ -1,6 +1,6 @@
 using LaneHunter.Game.Jobs;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
+
 
 namespace LaneHunter.Game.Damage;
 
@@ -37,7 +37,7 @@ public sealed partial class Obstacles
             Dead();
             if (wasAlive && isDead)
             {
-                RunTally.Of(engine).wrecks++;
+                wrecked?.Invoke(this);
             }
         }
         // Only a living target is caught: when both vehicles deal hits, one contact runs two

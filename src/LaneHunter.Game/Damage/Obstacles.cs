@@ -73,6 +73,9 @@ public sealed partial class Obstacles : Component, IStart, IUpdate
     /// <summary>A hit that this body took while vulnerable, with its damage: the view shakes, sparks fly.</summary>
     public event Action<Obstacles, float>? hitTaken;
 
+    /// <summary>A hit killed this body; a wreck struck again is not wrecked again.</summary>
+    public event Action<Obstacles>? wrecked;
+
     public void Start()
     {
         body ??= gameObject.GetComponent<Rigidbody>();

@@ -41,5 +41,5 @@ public sealed class AvatarSpawner : Component, IStart
 
     public void JumpAvatar() => Animator()?.SetTrigger(JumpTrigger);
 
-    Animator? Animator() => spawned.Exists() ? spawned!.GetComponent<Animator>() : null;
+    Animator? Animator() => spawned.Exists() ? spawned.GetComponent<Animator>() : null;
 }

@@ -71,7 +71,7 @@ public sealed class TargetArrow : Component, IUpdate
         {
             return null;
         }
-        var from = player!.transform.position;
+        var from = player.transform.position;
         if (carrier is not null && carrier.NearestDropOff(from) is { } marker)
         {
             return marker;

@@ -41,9 +41,11 @@ public sealed class TargetSpawner : Component, IStart
 
     public AudioSource? completed;
 
-    RunTally? tally;
+    /// <summary>A new traffic vehicle became a target.</summary>
+    public event Action<VehicleCrashTarget>? marked;
 
-    RunTally launchTally => tally ??= RunTally.Of(engine);
+    /// <summary>A target of this spawner was caught, whether or not the catch counts.</summary>
+    public event Action<VehicleCrashTarget>? caught;
 
     public void Start()
     {
@@ -69,7 +71,7 @@ public sealed class TargetSpawner : Component, IStart
     /// <summary>A target of this spawner was completed.</summary>
     public void TargetCompleted(VehicleCrashTarget target)
     {
-        launchTally.targetsCaught++;
+        caught?.Invoke(target);
         if (!extraCompletionOnly)
         {
             AddCompletion();
@@ -109,7 +111,7 @@ public sealed class TargetSpawner : Component, IStart
 
     void SetUpCrashTarget(GameObject vehicle, VehicleCrashTarget target)
     {
-        launchTally.targetsMarked++;
+        marked?.Invoke(target);
         targetList.Add(vehicle);
         if (avatarModel is not null)
         {

@@ -93,7 +93,7 @@ public sealed class VehicleCrashTarget : Component
         }
         if (effect.Exists())
         {
-            Destroy(effect!);
+            Destroy(effect);
         }
         spawner?.TargetCompleted(this);
         isCompleted = true;

@@ -65,7 +65,7 @@ public sealed partial class VehiclePassenger
             {
                 continue;
             }
-            marker!.GetComponent<DropOff>()?.passengerIndex.Remove(i);
+            marker.GetComponent<DropOff>()?.passengerIndex.Remove(i);
             if (!dropOffPoints.Contains(marker))
             {
                 Destroy(marker);

@@ -3,8 +3,6 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Jobs;
@@ -53,9 +51,11 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     int dropOffCurrentSize;
     DropOff? currentDropOff;
 
-    RunTally? tally;
+    /// <summary>A passenger was delivered at its marker.</summary>
+    public event Action<GameObject>? delivered;
 
-    RunTally launchTally => tally ??= RunTally.Of(engine);
+    /// <summary>A passenger left in anger: its marker was passed.</summary>
+    public event Action<GameObject>? leftInAnger;
 
     public void Awake()
     {
@@ -117,7 +117,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         }
         passenger.GetComponent<VehicleCrashTarget>()?.Jump();
         RemovePassenger(index);
-        launchTally.delivered++;
+        delivered?.Invoke(passenger);
         targetManager?.ExtraCompleted();
     }
 
@@ -146,7 +146,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         }
         if (marker.Exists())
         {
-            Destroy(marker!);
+            Destroy(marker);
         }
         ResetGroup();
     }
@@ -162,7 +162,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             {
                 continue;
             }
-            var distance = Vector3.DistanceSquared(marker!.transform.position, from);
+            var distance = Vector3.DistanceSquared(marker.transform.position, from);
             if (distance < best)
             {
                 best = distance;
@@ -191,7 +191,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     {
         if (dropOffCounter < dropOffCurrentSize && currentDropOff.Exists())
         {
-            currentDropOff!.AddPassengers(slot);
+            currentDropOff.AddPassengers(slot);
             dropOffPoints[slot] = currentDropOff.gameObject;
             dropOffCounter++;
             return;
@@ -242,6 +242,6 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
             Destroy(effect, AngryEffectSeconds);
         }
         RemovePassenger(index);
-        launchTally.angryLeaves++;
+        leftInAnger?.Invoke(passenger);
     }
 }

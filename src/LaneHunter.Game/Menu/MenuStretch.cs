@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Menu;
@@ -35,9 +36,9 @@ public sealed class MenuStretch : Component, IUpdate
         if (!ReferenceEquals(car, settled))
         {
             settled = car;
-            Slow(car!);
+            Slow(car);
         }
-        var position = car!.transform.position;
+        var position = car.transform.position;
         var z = position.Z > endZ ? startZ + (position.Z - endZ) : position.Z;
         var drifted = MathF.Abs(position.X - laneX) > laneDrift;
         if (z != position.Z || drifted)

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Menu;
 
@@ -34,6 +35,18 @@ public sealed class MissionData : Component, IStart
 
     /// <summary>Stars shown: those of the fastest win.</summary>
     public int starCount { get; private set; }
+
+    /// <summary>Takes a mission's numbers for this entry.</summary>
+    public void Author(Mission mission)
+    {
+        index = mission.index;
+        objective = mission.objective;
+        scoreTarget = mission.scoreTarget;
+        timeLimit = mission.timeLimit;
+        timeGood = mission.timeGood;
+        timeBest = mission.timeBest;
+        difficultyLevel = mission.difficultyLevel;
+    }
 
     public void Start()
     {
@@ -78,7 +91,7 @@ public sealed class MissionData : Component, IStart
         starCount = StarsShown();
         if (progressText.Exists())
         {
-            progressText!.text = !unlocked ? "LOCKED" : completed && fastestTime > 0f ? "YOURS " + Clock(fastestTime) : completed ? "WON" : "NEW";
+            progressText.text = !unlocked ? "LOCKED" : completed && fastestTime > 0f ? "YOURS " + Clock(fastestTime) : completed ? "WON" : "NEW";
         }
         for (var i = 0; i < stars.Count && i < 3; i++)
         {
@@ -95,7 +108,7 @@ public sealed class MissionData : Component, IStart
             engine.log.Warning($"mission {index} is won but keeps no fastest time ({fastestTime}); it shows one star");
             return 1;
         }
-        var earned = ProgressRules.Stars(fastestTime, timeBest, timeGood, timeLimit);
+        var earned = MissionRules.Stars(fastestTime, timeBest, timeGood, timeLimit);
         return completed ? Math.Max(1, earned) : earned;
     }
 
@@ -103,7 +116,7 @@ public sealed class MissionData : Component, IStart
     {
         if (animator.Exists())
         {
-            animator!.enabled = on;
+            animator.enabled = on;
         }
     }
 

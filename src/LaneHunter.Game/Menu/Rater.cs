@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Menu;
 
@@ -26,7 +27,7 @@ public sealed class Rater : Component, IStart
     public void Start()
     {
         var store = engine.store;
-        playTimes = store.GetInt(StoreKeys.PlayTimes) + 1;
+        playTimes = ProgressRules.NextPlayCount(store.GetInt(StoreKeys.PlayTimes));
         playTimesTreshold = ProgressRules.RatingThreshold(store);
         store.SetInt(StoreKeys.PlayTimes, playTimes);
         if (playTimes > playTimesTreshold && !ProgressRules.IsRated(store))

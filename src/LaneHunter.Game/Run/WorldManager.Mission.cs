@@ -1,13 +1,12 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Run;
 
 /// <summary>A mission run: the countdown, the win with its stars, and the win kept in the saved progress.</summary>
 public sealed partial class WorldManager : IOnDestroy
 {
-    const float TimerTick = 0.1f;
     const float WinMessageSeconds = 3f;
 
     public AudioClip? winJingle;
@@ -24,10 +23,12 @@ public sealed partial class WorldManager : IOnDestroy
     public List<GameObject> endlessOnly = [];
 
     internal float timeTaken;
-    bool isWon;
+    internal bool isWon;
 
-    // Whole tenths of a second: lowering a float by 0.1 again and again would drift.
-    internal int ticksLeft;
+    internal MissionClock clock;
+
+    /// <summary>Seconds left in a mission run.</summary>
+    internal float timeLeft => clock.secondsLeft;
 
     /// <summary>Starts (or resumes) the countdown of a mission run.</summary>
     public void StartMissionTimer()
@@ -36,7 +37,7 @@ public sealed partial class WorldManager : IOnDestroy
         {
             // Never two countdowns at once, whoever asks twice.
             CancelInvoke(nameof(MissionTimeCounter));
-            InvokeRepeating(nameof(MissionTimeCounter), 0f, TimerTick);
+            InvokeRepeating(nameof(MissionTimeCounter), 0f, MissionClock.TickSeconds);
         }
     }
 
@@ -61,28 +62,24 @@ public sealed partial class WorldManager : IOnDestroy
         {
             difficultyText.text = engine.store.GetString(StoreKeys.MissionObjective);
         }
-        tally.missionsStarted++;
-        ticksLeft = (int)MathF.Round(timeLimit / TimerTick);
-        timeLeft = ticksLeft * TimerTick;
+        clock = MissionClock.Of(timeLimit);
         ShowPoints();
         StartMissionTimer();
     }
 
-    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
-    public void OnDestroy()
-    {
-        if (isMission && isGameOver && !isWon)
-        {
-            tally.missionsLost++;
-        }
-    }
+    /// <summary>The mission was won, with the stars of its time.</summary>
+    public event Action<WorldManager, int>? won;
+
+    /// <summary>The run's scene is left, whether the run was over or not.</summary>
+    public event Action<WorldManager>? runLeft;
+
+    public void OnDestroy() => runLeft?.Invoke(this);
 
     void MissionTimeCounter()
     {
-        ticksLeft--;
-        timeLeft = ticksLeft / 10f;
-        selectManager.DisplayTime(Math.Max(0, ticksLeft) / 10);
-        if (ticksLeft <= 0)
+        var timeUp = clock.Tick();
+        selectManager.DisplayTime(clock.wholeSecondsLeft);
+        if (timeUp)
         {
             GameOver(false);
             PauseMissionTimer();
@@ -93,38 +90,22 @@ public sealed partial class WorldManager : IOnDestroy
     {
         isGameOver = true;
         isWon = true;
-        tally.wins++;
         playerControlPanel?.SetActive(false);
         PlayJingle(winJingle);
         timeTaken = engine.store.GetFloat(StoreKeys.TimeLimit) - timeLeft;
         SaveWinData();
-        tally.starsEarned += CalculateWinStar();
+        won?.Invoke(this, CalculateWinStar());
         ShowWinPanel();
         PauseMissionTimer();
     }
 
-    void SaveWinData()
-    {
-        var store = engine.store;
-        var mission = store.GetInt(StoreKeys.MissionIndex);
-        store.SetInt(StoreKeys.MissionCompleted(mission), 1);
-        var fastest = store.GetFloat(StoreKeys.MissionFastestTime(mission));
-        // No time kept yet (0) counts as none, so that a first win always keeps its time.
-        if (timeTaken < fastest || !(fastest > 0f))
-        {
-            store.SetFloat(StoreKeys.MissionFastestTime(mission), timeTaken);
-        }
-        if (store.GetInt(StoreKeys.MissionUnlocked(mission + 1)) != 1)
-        {
-            ProgressRules.UnlockMission(store, mission + 1);
-        }
-    }
+    void SaveWinData() => MissionRules.RecordWin(engine.store, engine.store.GetInt(StoreKeys.MissionIndex), timeTaken);
 
-    // The list's star rule without a limit: a win always earns at least one star.
+    // A win is rated with no limit: it always earns at least one star.
     internal int CalculateWinStar()
     {
         var store = engine.store;
-        return Math.Max(1, ProgressRules.Stars(timeTaken, store.GetFloat(StoreKeys.TimeBest), store.GetFloat(StoreKeys.TimeGood), float.PositiveInfinity));
+        return MissionRules.Stars(timeTaken, store.GetFloat(StoreKeys.TimeBest), store.GetFloat(StoreKeys.TimeGood), float.PositiveInfinity);
     }
 
     void ShowWinPanel()

@@ -30,10 +30,13 @@ public sealed partial class WorldManager
     /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
     internal bool isDistanceDetached;
 
-    RunTally tally = null!;
-    bool hadFocus = true;
+    /// <summary>The run is over: by a death, which a revive may undo (true), or for good (false).</summary>
+    public event Action<WorldManager, bool>? runEnded;
 
-    IAdManager? ads => AdLord.AdManagerOf(engine);
+    /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
+    public event Action<WorldManager>? revived;
+
+    IAdManager? ads => engine.services.Find<IAdManager>();
 
     /// <summary>The revive button: asks for a rewarded video and waits for its reward.</summary>
     public void Revive()
@@ -65,7 +68,7 @@ public sealed partial class WorldManager
     void GameOver(bool canRevive)
     {
         isGameOver = true;
-        CountEnd(canRevive);
+        runEnded?.Invoke(this, canRevive);
         if (canRevive && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
@@ -85,18 +88,6 @@ public sealed partial class WorldManager
     {
         music?.Stop();
         music?.PlayOneShot(jingle);
-    }
-
-    void CountEnd(bool died)
-    {
-        if (died)
-        {
-            tally.deaths++;
-        }
-        else
-        {
-            tally.timeOuts++;
-        }
     }
 
     void ShowGameOverPanel()
@@ -137,7 +128,7 @@ public sealed partial class WorldManager
     {
         isGameOver = false;
         reviveCounter++;
-        tally.revives++;
+        revived?.Invoke(this);
         gameOverButtonsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         revivePanel?.SetActive(false);
@@ -151,35 +142,6 @@ public sealed partial class WorldManager
         // A revive after the game-over message brings the distance read-out back with the run.
         isDistanceDetached = false;
         StartMissionTimer();
-    }
-
-    /// <summary>Opens the pause (time stands still) or closes it; it works at any moment, also after the run has ended.</summary>
-    public void Pause()
-    {
-        isPaused = !isPaused;
-        if (isPaused)
-        {
-            pausePanel?.SetActive(true);
-            ads?.ShowBanner();
-            engine.time.timeScale = 0f;
-        }
-        else
-        {
-            ads?.HideBanner();
-            pausePanel?.SetActive(false);
-            engine.time.timeScale = 1f;
-        }
-    }
-
-    // A window that loses the focus pauses the game, so nothing happens while the player is away.
-    void PauseOnFocusLoss()
-    {
-        var focused = engine.host.isFocused;
-        if (autoPause && hadFocus && !focused && !isPaused)
-        {
-            Pause();
-        }
-        hadFocus = focused;
     }
 
     /// <summary>Plays a panel's appearance from the start.</summary>

@@ -12,14 +12,17 @@ public sealed partial class WorldManager
     public GameObject? pointsGainedPanel;
     public Label? pointsGainedText;
 
+    /// <summary>A completion was scored, with the points it gained; <see cref="points"/> holds the run's new total.</summary>
+    public event Action<WorldManager, float>? scored;
+
     /// <summary>One more completed target; also counted after the run has ended.</summary>
     public void AddTargetCompletion()
     {
         var completed = targetCompleted + 1f;
-        var gained = distanceTravelled / 100f + completed * 10f + 1f;
+        var gained = RunRules.PointsGain(distanceTravelled, completed);
         points += gained;
         targetCompleted = completed;
-        tally.AddPoints(gained, points);
+        scored?.Invoke(this, gained);
         ShowPoints();
         if (pointsGainedPanel is not null)
         {

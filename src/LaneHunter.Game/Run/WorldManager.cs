@@ -2,7 +2,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 
@@ -61,8 +61,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     public SelectionManager selectManager = null!;
 
-    public GameObject? pausePanel;
-
     /// <summary>The on-screen driving controls; hidden while the run is over.</summary>
     public GameObject? playerControlPanel;
 
@@ -75,9 +73,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     /// <summary>The road's own draws, so the road does not depend on how the player drives; null draws from the engine's.</summary>
     public RandomSource? roadRandom;
 
-    /// <summary>Losing the window's focus pauses the run.</summary>
-    public bool autoPause = true;
-
     internal float oldestChunksPos;
     internal float latestChunkPos;
     internal float distanceTravelled;
@@ -85,16 +80,15 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     internal float targetCompleted;
     internal float points;
     internal bool isGameOver;
-    internal bool isPaused;
-    internal float timeLeft;
     internal float scoreTarget;
 
     float playerZ => player.transform.position.Z;
 
+    /// <summary>The run is laid, its traffic placed and, in a mission, its countdown started.</summary>
+    public event Action<WorldManager>? runStarted;
+
     public void Start()
     {
-        tally = RunTally.Of(engine);
-        tally.runs++;
         BuildDrawPool();
         for (var i = 0; i < maxForwardChunks; i++)
         {
@@ -105,6 +99,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         ApplyLevel(selectManager.level);
         PlayLevelMusic(selectManager.level);
         ReadRunParameters();
+        runStarted?.Invoke(this);
     }
 
     public void Update()
@@ -136,13 +131,9 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
 
     void ApplyLevel(int level)
     {
-        speedMultiplier += level * Levels.SpeedStepPerLevel;
-        trafficDistance += level * Levels.SpacingStepPerLevel;
+        speedMultiplier = RunRules.SpeedMultiplier(speedMultiplier, level);
+        trafficDistance = RunRules.TrafficDistance(trafficDistance, level);
         player.GetComponent<VehicleStats>()?.AdjustSpeed(speedMultiplier);
-        if (trafficDistance < Levels.MinTrafficDistance)
-        {
-            trafficDistance = Levels.MinTrafficDistance;
-        }
         ApplyTrafficDistance();
         if (difficultyText is not null && Levels.NameOf(level) is { } name)
         {

@@ -24,7 +24,7 @@ public sealed class CameraFollow : Component, IStart, IUpdate
         if (target.Exists())
         {
             // Where the target is drawn, not where the last physics step left it: it stays steady on screen.
-            var place = engine.physics.DrawnPosition(target!.transform) + distToTarget;
+            var place = engine.physics.DrawnPosition(target.transform) + distToTarget;
             transform.position = place with { Y = transform.position.Y };
         }
     }
@@ -36,6 +36,6 @@ public sealed class CameraFollow : Component, IStart, IUpdate
             return;
         }
         followed = target;
-        distToTarget = transform.position - target!.transform.position;
+        distToTarget = transform.position - target.transform.position;
     }
 }

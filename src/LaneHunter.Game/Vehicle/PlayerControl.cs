@@ -1,5 +1,5 @@
-using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Vehicle;
@@ -44,7 +44,7 @@ public sealed class PlayerControl : Component, IUpdate
     // Later commands win: right over left, brake over gas.
     public void Update()
     {
-        var input = engine.input;
+        var input = engine.controls;
         if (input.IsHeld(Control.SteerLeft) || isLefting)
         {
             MoveLeft();

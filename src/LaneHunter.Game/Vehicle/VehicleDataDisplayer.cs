@@ -12,7 +12,7 @@ public sealed class VehicleDataDisplayer : Component, IUpdate
 
     public void Update()
     {
-        if (!player.Exists() || speedTxt is null || player!.GetComponent<Rigidbody>() is not { } body)
+        if (!player.Exists() || speedTxt is null || player.GetComponent<Rigidbody>() is not { } body)
         {
             return;
         }

@@ -1,12 +1,13 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -28,8 +29,8 @@ public sealed class AdModeSoakTests
         var log = new GameLog();
         var ads = mode == AdServiceMode.Off ? null : new SimulatedAdService(mode, AdContent.houseLines, seed: 5, latency: 0.5f);
         var engine = new GameEngine(new EngineOptions { seed = 5, log = log, host = new NullHostServices { ads = ads } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine, bot: true);
+        engine.LoadSceneNow(SceneNames.Chase);
         var runner = new HeadlessRunner(engine);
 
         for (var second = SecondsBetweenCrashes; second <= Seconds; second += SecondsBetweenCrashes)
@@ -39,14 +40,14 @@ public sealed class AdModeSoakTests
         }
         runner.RunSeconds(Seconds % SecondsBetweenCrashes + 8);
 
-        var tally = RunTally.Of(engine);
+        var tally = RunRecorder.Of(engine).tally;
         Assert.Equal(0, log.exceptionCount);
         Assert.True(tally.runs >= 2, $"{tally.runs} runs");
         if (revives is { } expected)
         {
             Assert.Equal(expected, tally.revives > 0);
         }
-        var manager = AdLord.AdManagerOf(engine) as MediationAdManager;
+        var manager = engine.services.Find<IAdManager>() as MediationAdManager;
         Assert.Equal(mode == AdServiceMode.Off, manager is null);
     }
 

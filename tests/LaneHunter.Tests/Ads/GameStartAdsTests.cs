@@ -1,8 +1,8 @@
 using LaneHunter.Engine.Input;
-using LaneHunter.Game;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -11,16 +11,16 @@ public sealed class GameStartAdsTests : AdManagerFixture
     [Fact]
     public void GameStart_TitleThenMenu_OneManagerFromTheFirstFrameWithItsAdsLoaded()
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
+        LaneHunterGame.Setup(engine);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
         Tick(2);
-        var first = AdLord.AdManagerOf(engine);
+        var first = engine.services.Find<IAdManager>();
 
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         Tick(2);
 
         Assert.NotNull(first);
-        Assert.Same(first, AdLord.AdManagerOf(engine));
+        Assert.Same(first, engine.services.Find<IAdManager>());
         // The first run's revive offer need not wait for the service: it started with the game.
         Assert.Equal(1, service.CountOf("Initialize"));
         Assert.True(first!.CheckRewardedReady());
@@ -32,8 +32,8 @@ public sealed class GameStartAdsTests : AdManagerFixture
     [InlineData(true, "LANEHUNTER")]
     public void MenuKeys_UnderAFullScreenAd_PressNothingBehindIt(bool adCovers, string screenAfterEnter)
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
-        engine.LoadSceneNow(MenuScene.Name);
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(SceneNames.Menu);
         RunSeconds(1f);
         service.isFullscreenShown = adCovers;
 

@@ -11,7 +11,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
     {
         var manager = StartManager();
 
-        Assert.Same(manager, Game.Ads.AdLord.AdManagerOf(engine));
+        Assert.Same(manager, engine.services.Find<IAdManager>());
         Assert.True(manager.adReady);
         Assert.True(manager.CheckRewardedReady());
         Assert.Equal(["SetKey", "Initialize", "CreateBanner 0.5 1", "SetBannerBackground 0", "LoadInterstitial", "LoadRewarded"],
@@ -64,7 +64,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         var loads = service.TimesOf("LoadInterstitial").Skip(1).ToArray();
         Assert.Equal([2, 4, 8, 16, 32, 64, 64], loads.Zip(loads.Skip(1), (a, b) => Math.Round(b - a, 1)).Take(7));
         // A rewarded load that succeeds resets the one count both kinds share.
-        var manager = Game.Ads.AdLord.AdManagerOf(engine)!;
+        var manager = engine.services.Find<IAdManager>()!;
         var resetAt = engine.time.time;
         manager.ShowRewarded(Requester("Run"));
         service.FinishVideo();
@@ -95,7 +95,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         engine.scenes.Register("Ads", e => e.Spawn(AdContent.Manager(e)));
         engine.LoadSceneNow("Ads");
         Tick(2);
-        var first = Game.Ads.AdLord.AdManagerOf(engine);
+        var first = engine.services.Find<IAdManager>();
 
         engine.LoadSceneNow("Ads");
         Tick(2);
@@ -103,7 +103,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         var managers = new List<MediationAdManager>();
         engine.FindAll(managers);
         Assert.Same(first, Assert.Single(managers));
-        Assert.Same(first, Game.Ads.AdLord.AdManagerOf(engine));
+        Assert.Same(first, engine.services.Find<IAdManager>());
         Assert.True(first!.CheckRewardedReady());
         Assert.Equal(1, service.CountOf("Initialize"));
         Assert.Equal(1, service.CountOf("LoadRewarded"));
@@ -119,7 +119,7 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         manager.ShowRewarded(manager);
         RunSeconds(1f);
 
-        Assert.Null(Game.Ads.AdLord.AdManagerOf(engine));
+        Assert.Null(engine.services.Find<IAdManager>());
         Assert.Empty(service.calls);
         Assert.False(manager.gameObject.keepAcrossLoads);
     }

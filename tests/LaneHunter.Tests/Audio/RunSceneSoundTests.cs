@@ -1,12 +1,12 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
-using LaneHunter.Game;
-using LaneHunter.Game.Content;
-using LaneHunter.Game.Audio;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Vehicle;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Audio;
 
@@ -19,8 +19,8 @@ public sealed class RunSceneSoundTests
         var input = new ScriptedInput();
         var engine = new GameEngine(new EngineOptions { seed = 3, audio = audio, input = input });
         engine.store.SetInt("currentLevel", 2);
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine, bot: true);
+        engine.LoadSceneNow(SceneNames.Chase);
         var runner = new HeadlessRunner(engine);
         runner.RunFrames(2);
         var hum = Find<EngineSound>(engine);

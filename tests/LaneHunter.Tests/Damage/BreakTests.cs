@@ -5,7 +5,6 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Props;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
 using LaneHunter.Tests.Engine.Physics;
 
 namespace LaneHunter.Tests.Damage;
@@ -29,11 +28,13 @@ public sealed class BreakTests : PhysicsFixture
         var breakable = prop.AddComponent<Breakable>();
         breakable.partsMass = 2f;
         Spawn(prop);
+        var breaks = 0;
+        breakable.broken += _ => breaks++;
 
         breakable.Break();
 
         Assert.True(breakable.isBroken);
-        Assert.Equal(1, RunTally.Of(engine).brokenProps);
+        Assert.Equal(1, breaks);
         Assert.Null(prop.GetComponent<Collider>());
         Assert.All(parts, part => Assert.Equal(2f, part.GetComponent<Rigidbody>()!.mass));
         RunSeconds(1.2f);

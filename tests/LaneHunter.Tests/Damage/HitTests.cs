@@ -1,6 +1,4 @@
 using System.Numerics;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Damage;
 
@@ -13,13 +11,15 @@ public sealed class HitTests : DamageFixture
     {
         var striker = Live(Vehicle("Striker", mass: 100f, dmg: 5f));
         var struck = Live(Vehicle("Struck", hp: 1000f), new Vector3(5f, 0f, 0f));
+        var wrecks = 0;
+        struck.wrecked += _ => wrecks++;
 
         struck.Hit(striker.dmg * striker.body!.mass * speed, speed, striker);
         struck.Hit(striker.dmg * striker.body!.mass * speed, speed, striker);
 
         Assert.Equal(dies, struck.isDead);
-        // The summary counts each body wrecked once, however often its wreck is struck again.
-        Assert.Equal(dies ? 1 : 0, RunTally.Of(engine).wrecks);
+        // Each body is wrecked once, however often its wreck is struck again.
+        Assert.Equal(dies ? 1 : 0, wrecks);
     }
 
     [Fact]

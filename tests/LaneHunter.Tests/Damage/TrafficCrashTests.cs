@@ -4,7 +4,7 @@ using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
 using LaneHunter.Tests.Engine.Physics;

@@ -5,13 +5,12 @@ namespace LaneHunter.Tests.Desktop;
 
 public sealed class FontAtlasTests
 {
-    static readonly string fontPath = OutlinedFont.shippedPath;
+    static readonly GameFont font = GameFont.Read();
 
     [Fact]
     public void ShippedAtlas_MadeFromTheShippedFontWithEveryGlyph()
     {
-        using var stream = File.OpenRead(OutlinedFont.AtlasPathOf(fontPath));
-        var atlas = FontAtlas.Read(stream, OutlinedFont.AtlasKeyOf(File.ReadAllBytes(fontPath)));
+        var atlas = FontAtlas.Read(new MemoryStream(font.atlas!), OutlinedFont.AtlasKeyOf(font.bytes!));
 
         // Out of date: run the benchmark with --write-font-atlas src/LaneHunter.Desktop/Fonts/DejaVuSans-Bold.atlas.
         Assert.NotNull(atlas);
@@ -21,7 +20,7 @@ public sealed class FontAtlasTests
     [Fact]
     public void Read_MadeAtlasWrittenAndReadBack_TheSame()
     {
-        var ttf = File.ReadAllBytes(fontPath);
+        var ttf = font.bytes!;
         var made = OutlinedFont.MakeAtlas(ttf)!;
         using var stream = new MemoryStream();
         made.Write(stream);
@@ -42,8 +41,8 @@ public sealed class FontAtlasTests
     [InlineData("empty")]
     public void Read_DamagedOrForeignAtlas_Null(string damage)
     {
-        var ttf = File.ReadAllBytes(fontPath);
-        var bytes = File.ReadAllBytes(OutlinedFont.AtlasPathOf(fontPath));
+        var ttf = font.bytes!;
+        var bytes = font.atlas!.ToArray();
         var key = OutlinedFont.AtlasKeyOf(ttf);
         switch (damage)
         {

@@ -1,10 +1,10 @@
 using LaneHunter.Desktop.Audio;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
-using LaneHunter.Game;
-using LaneHunter.Game.Content;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Desktop;
 
@@ -17,8 +17,8 @@ public sealed class RaylibAudioOutputTests
         using var output = RaylibAudioOutput.Open(log, static () => SoundBank.music);
         output.WaitForDevice();
         var engine = new GameEngine(new EngineOptions { seed = 5, audio = output, log = log });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine, bot: true);
+        engine.LoadSceneNow(SceneNames.Chase);
 
         new HeadlessRunner(engine).RunSeconds(3);
 

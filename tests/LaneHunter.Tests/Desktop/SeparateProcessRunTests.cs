@@ -1,6 +1,6 @@
 using System.Globalization;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using LaneHunter.Tests.Engine.Storage;
 
 namespace LaneHunter.Tests.Desktop;
@@ -44,9 +44,9 @@ public sealed class SeparateProcessRunTests
         await File.WriteAllTextAsync(Path.Combine(dataFolder, "progress.json"),
             $$$"""{"version": 1, "ints": {"{{{StoreKeys.CurrentLevel}}}": {{{level}}}}}""");
         var summaryPath = Path.Combine(dataFolder, "summary.json");
-        string[] arguments = ["--headless", "--bot", "--scene", RunScene.Name, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
+        string[] arguments = ["--headless", "--bot", "--scene", SceneNames.Chase, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
             "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder, "--summary", summaryPath];
-        using var process = ChildProcess.Start("LaneHunter.Desktop", arguments, redirectErrors: true);
+        using var process = ChildProcess.Start("lanehunter", arguments, redirectErrors: true);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));

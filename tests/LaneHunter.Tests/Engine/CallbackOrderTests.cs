@@ -39,6 +39,27 @@ public sealed class CallbackOrderTests : EngineFixture
         AssertNoExceptions();
     }
 
+    [Fact]
+    public void ComponentJoined_SpawnedHierarchyAndAddedComponent_RaisedOnceEachBeforeItWakes()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        Probe.On(root, calls);
+        Probe.On(child, calls);
+        engine.componentJoined += component => calls.Add(engine.time.frameCount, component.gameObject.name, "Joined");
+
+        engine.Spawn(root);
+        Tick();
+        child.AddComponent<Marker>();
+
+        Assert.Equal(
+            "0:root.Joined 0:child.Joined 0:root.Awake 0:child.Awake " +
+            "1:root.Start 1:child.Start 1:root.Update 1:child.Update 1:child.Joined",
+            calls.ToString());
+        AssertNoExceptions();
+    }
+
     [Theory]
     [InlineData("component disabled")]
     [InlineData("object inactive")]
@@ -207,11 +228,11 @@ public sealed class CallbackOrderTests : EngineFixture
         Assert.Equal("1:faultyTruck.Alpha 1:faultyTruck.Beta", calls.ToString());
     }
 
-    sealed class Marker : Component
+    internal sealed class Marker : Component
     {
     }
 
-    sealed class Stamp : Component, IAwake, IStart
+    internal sealed class Stamp : Component, IAwake, IStart
     {
         public long awakeFrame = -1;
         public long startFrame = -1;

@@ -37,6 +37,8 @@ public sealed class CloneTests : EngineFixture
         rig.mesh = sharedMesh;
         rig.tuning = tuning;
         rig.hitsPerLane.AddRange([1, 2]);
+        rig.gearRatios["low"] = 3.5f;
+        rig.flags.Add("towing");
         rig.towTargets.Add(trailer);
         rig.spawnedCount = 3;
         template.transform.localPosition = new Vector3(5f, 0f, 7f);
@@ -89,6 +91,8 @@ public sealed class CloneTests : EngineFixture
         copied.towTargets.Clear();
         copied.spawnedCount++;
         rig.spawnedCount += 10;
+        copied.gearRatios["high"] = 0.8f;
+        copied.flags.Clear();
 
         Assert.Equal([1, 2], rig.hitsPerLane);
         Assert.Equal([1, 2, 9], copied.hitsPerLane);
@@ -97,6 +101,9 @@ public sealed class CloneTests : EngineFixture
         Assert.Equal([trailer], rig.towTargets);
         Assert.Equal(4, copied.spawnedCount);
         Assert.Equal(13, rig.spawnedCount);
+        Assert.Equal(new Dictionary<string, float> { ["low"] = 3.5f }, rig.gearRatios);
+        Assert.Equal(new Dictionary<string, float> { ["low"] = 3.5f, ["high"] = 0.8f }, copied.gearRatios);
+        Assert.Equal(["towing"], rig.flags);
         Assert.True(template.isTemplate);
         Assert.Same(template, rig.gameObject);
         Assert.Same(template.transform.children[1], rig.frontAxle);
@@ -128,20 +135,22 @@ public sealed class CloneTests : EngineFixture
         Assert.NotSame(original.GetComponent<Probe>(), copy.GetComponent<Probe>());
     }
 
-    sealed class Tuning
+    internal sealed class Tuning
     {
     }
 
-    sealed class Wheel : Component
+    internal sealed class Wheel : Component
     {
     }
 
-    sealed class Rig : Component
+    internal sealed class Rig : Component
     {
         public readonly List<int> hitsPerLane = [];
         public readonly List<Wheel> wheels = [];
         public readonly List<GameObject> towTargets = [];
         public readonly List<Wheel> wheelBuffer = new(8);
+        public readonly Dictionary<string, float> gearRatios = [];
+        public readonly HashSet<string> flags = [];
         public GameObject? cab;
         public Transform? frontAxle;
         public Wheel? frontWheel;

@@ -5,12 +5,24 @@ namespace LaneHunter.Tests.Engine;
 
 public sealed class InputTests : EngineFixture
 {
+    readonly ControlState<Move> controls;
+
     public InputTests()
     {
-        var bindings = new ControlBindings();
-        bindings.Bind(Control.Jump, Key.Space, PadInput.FaceUp);
-        bindings.Bind(Control.Pause, Key.Escape);
-        engine.input.bindings = bindings;
+        var bindings = new ControlBindings<Move>();
+        bindings.Bind(Move.Jump, Key.Space, PadInput.FaceUp);
+        bindings.Bind(Move.Pause, Key.Escape);
+        controls = new ControlState<Move>(engine.input) { bindings = bindings };
+    }
+
+    /// <summary>A game's own controls: the engine knows none of its own.</summary>
+    enum Move
+    {
+        Jump,
+        Pause,
+
+        // Never bound.
+        Horn,
     }
 
     [Fact]
@@ -30,28 +42,29 @@ public sealed class InputTests : EngineFixture
                 input.Release(Key.Space);
             }
             Tick();
-            frames.Add(Describe(Control.Jump));
+            frames.Add(Describe(Move.Jump));
         }
 
         Assert.Equal("held+1 held held up held+1 up", string.Join(" ", frames));
-        Assert.Equal("up", Describe(Control.Pause));
+        Assert.Equal("up", Describe(Move.Pause));
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void Control_TappedBetweenFrames_EachTapCountsOnceAndHoldsForOneFrame(int taps)
+    public void Control_TappedBetweenFrames_EachTapCountsOnceAndHoldsOnlyItsControlForOneFrame(int taps)
     {
         for (var i = 0; i < taps; i++)
         {
             input.Tap(Key.Escape);
         }
         Tick();
-        var tapFrame = Describe(Control.Pause);
+        var tapFrame = Describe(Move.Pause);
+        var unboundFrame = Describe(Move.Horn);
         Tick();
 
-        Assert.Equal($"held+{taps}", tapFrame);
-        Assert.Equal("up", Describe(Control.Pause));
+        Assert.Equal(($"held+{taps}", "up"), (tapFrame, unboundFrame));
+        Assert.Equal("up", Describe(Move.Pause));
     }
 
     [Fact]
@@ -61,14 +74,14 @@ public sealed class InputTests : EngineFixture
 
         input.Press(PadInput.FaceUp);
         Tick();
-        frames.Add(Describe(Control.Jump));
+        frames.Add(Describe(Move.Jump));
         input.Press(Key.Space);
         Tick();
-        frames.Add(Describe(Control.Jump));
+        frames.Add(Describe(Move.Jump));
         input.Release(PadInput.FaceUp);
         input.Release(Key.Space);
         Tick();
-        frames.Add(Describe(Control.Jump));
+        frames.Add(Describe(Move.Jump));
 
         Assert.Equal("held+1 held+1 up", string.Join(" ", frames));
     }
@@ -79,18 +92,18 @@ public sealed class InputTests : EngineFixture
         input.Press(Key.Space);
         input.Press(Key.W);
         Tick();
-        var rebound = new ControlBindings();
-        rebound.Bind(Control.Jump, Key.W);
-        engine.input.bindings = rebound;
+        var rebound = new ControlBindings<Move>();
+        rebound.Bind(Move.Jump, Key.W);
+        controls.bindings = rebound;
         input.Release(Key.W);
         input.Press(Key.W);
         Tick();
-        var afterRebinding = Describe(Control.Jump);
+        var afterRebinding = Describe(Move.Jump);
         input.Release(Key.W);
         Tick();
 
         Assert.Equal("held+1", afterRebinding);
-        Assert.Equal("up", Describe(Control.Jump));
+        Assert.Equal("up", Describe(Move.Jump));
     }
 
     [Fact]
@@ -109,9 +122,9 @@ public sealed class InputTests : EngineFixture
         Assert.Empty(engine.input.pointerEvents);
     }
 
-    string Describe(Control control)
+    string Describe(Move control)
     {
-        var presses = engine.input.Presses(control);
-        return (engine.input.IsHeld(control) ? "held" : "up") + (presses > 0 ? $"+{presses}" : "");
+        var presses = controls.Presses(control);
+        return (controls.IsHeld(control) ? "held" : "up") + (presses > 0 ? $"+{presses}" : "");
     }
 }

@@ -183,10 +183,67 @@ public sealed class InvokeTests : EngineFixture
         Assert.Equal(0, allocated);
     }
 
+    // The method a name stands for is the one C# would call from the component's own class.
+    [Theory]
+    [InlineData("Own", "Towing.Own")]
+    [InlineData("Inherited", "Vehicle.Inherited")]
+    [InlineData("Overridden", "Towing.Overridden")]
+    [InlineData("Hidden", "Towing.Hidden")]
+    public void Invoke_NameOfTheClassOrOfItsBase_RunsTheNearestDeclaration(string method, string expected)
+    {
+        var truck = new GameObject("truck").AddComponent<Towing>();
+        engine.Spawn(truck.gameObject);
+
+        truck.Invoke(method, 0f);
+        Tick();
+
+        Assert.Equal([expected], truck.ran);
+    }
+
+    [Theory]
+    [InlineData("BasePrivate")]
+    [InlineData("WithArgument")]
+    [InlineData("Count")]
+    [InlineData("NoSuchMethod")]
+    public void Invoke_NoParameterlessVoidMethodInReach_Throws(string method)
+    {
+        var truck = new GameObject("truck").AddComponent<Towing>();
+        engine.Spawn(truck.gameObject);
+
+        Assert.Throws<MissingMethodException>(() => truck.Invoke(method, 0f));
+        Assert.Equal(0, engine.scheduler.count);
+    }
+
     Caller Live(string name, Action<Caller, string>? react = null)
     {
         var caller = Caller.On(new GameObject(name), calls, react);
         engine.Spawn(caller.gameObject);
         return caller;
+    }
+
+    internal class Vehicle : Component
+    {
+        public readonly List<string> ran = [];
+
+        public virtual void Overridden() => ran.Add("Vehicle.Overridden");
+
+        public void Hidden() => ran.Add("Vehicle.Hidden");
+
+        public int Count() => ran.Count;
+
+        protected void Inherited() => ran.Add("Vehicle.Inherited");
+
+        void BasePrivate() => ran.Add("Vehicle.BasePrivate");
+    }
+
+    internal sealed class Towing : Vehicle
+    {
+        public override void Overridden() => ran.Add("Towing.Overridden");
+
+        public new void Hidden() => ran.Add("Towing.Hidden");
+
+        public void WithArgument(int times) => ran.Add($"Towing.WithArgument {times}");
+
+        void Own() => ran.Add("Towing.Own");
     }
 }

@@ -85,15 +85,15 @@ public sealed class LookupTests : EngineFixture
         return [.. found.Select(c => c.gameObject.name)];
     }
 
-    sealed class Seat : Component
+    internal sealed class Seat : Component
     {
     }
 
-    sealed class Motor : Component
+    internal sealed class Motor : Component
     {
     }
 
-    sealed class Wheel : Component
+    internal sealed class Wheel : Component
     {
     }
 }

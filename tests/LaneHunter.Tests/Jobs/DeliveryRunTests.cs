@@ -2,11 +2,11 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Jobs;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Jobs;
@@ -30,6 +30,9 @@ public sealed class DeliveryRunTests : EngineFixture
         player.transform.position = new Vector3(RoadLayout.ForwardLane(0), 0.1f, 0f);
         CarrierCars.HangTrailingSlotsLoose(player, garage);
         var carrier = player.GetComponent<VehiclePassenger>()!;
+        var (delivered, angry) = (0, 0);
+        carrier.delivered += _ => delivered++;
+        carrier.leftInAnger += _ => angry++;
         var control = new GameObject("Control").AddComponent<PlayerControl>();
         control.SetPlayer(player);
         var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -57,8 +60,7 @@ public sealed class DeliveryRunTests : EngineFixture
         RunSeconds(4f);
 
         Assert.True(marker.isDestroyed);
-        Assert.Equal(1, RunTally.Of(engine).delivered);
-        Assert.Equal(0, RunTally.Of(engine).angryLeaves);
+        Assert.Equal((1, 0), (delivered, angry));
         // It hopped off to the shoulder and drives on there, unharmed.
         Assert.False(fare.isDestroyed);
         Assert.InRange(fare.transform.position.X, 12f, 14f);

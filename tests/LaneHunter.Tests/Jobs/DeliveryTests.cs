@@ -44,7 +44,7 @@ public sealed class DeliveryTests : PassengerFixture
         // Each hopped off to the roadside place nearest to it.
         Assert.All(new[] { first, second }, p => Assert.InRange(p.transform.position.X, 15f, 17f));
         Assert.Equal(2f, world.targetCompleted);
-        Assert.Equal(2, tally.delivered);
+        Assert.Equal(2, delivered);
         Assert.True(marker.isDestroyed);
         Assert.Equal([null, null, null], carrier.dropOffPoints);
         AssertNoExceptions();
@@ -103,7 +103,7 @@ public sealed class DeliveryTests : PassengerFixture
         Assert.Equal([false, false, false], carrier.passedBy);
         Assert.True(marker.isDestroyed);
         Assert.Equal(0f, world.targetCompleted);
-        Assert.Equal(2, tally.angryLeaves);
+        Assert.Equal(2, angryLeaves);
 
         RunSeconds(2f);
         Assert.Equal(0, AngryEffects());
@@ -125,7 +125,7 @@ public sealed class DeliveryTests : PassengerFixture
 
         Assert.True(Released(rider));
         Assert.Equal(1f, world.targetCompleted);
-        Assert.Equal(0, tally.angryLeaves);
+        Assert.Equal(0, angryLeaves);
         Assert.Equal(0, AngryEffects());
     }
 
@@ -142,7 +142,7 @@ public sealed class DeliveryTests : PassengerFixture
         RunSeconds(1f);
 
         Assert.Same(newer, carrier.passengers[0]);
-        Assert.Equal(0, tally.angryLeaves);
+        Assert.Equal(0, angryLeaves);
     }
 
     [Fact]

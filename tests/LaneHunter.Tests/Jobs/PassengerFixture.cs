@@ -56,6 +56,8 @@ public abstract class PassengerFixture : RunFixture
         controller.body = carrierBody;
         controller.obs = obstacles;
         carrier = player.AddComponent<VehiclePassenger>();
+        carrier.delivered += _ => delivered++;
+        carrier.leftInAnger += _ => angryLeaves++;
         controller.passenger = carrier;
         carrier.minDropOffSize = minGroup;
         carrier.maxDropOffSize = maxGroup;
@@ -153,7 +155,10 @@ public abstract class PassengerFixture : RunFixture
 
     protected int AngryEffects() => engine.objects.Count(o => o.name == angryEffect.name && !o.isDestroyed);
 
-    protected RunTally tally => RunTally.Of(engine);
+    /// <summary>Passengers the carrier delivered, and those that left it in anger.</summary>
+    protected int delivered { get; private set; }
+
+    protected int angryLeaves { get; private set; }
 
     /// <summary>Moves the carrier by hand to the given z, keeping its x.</summary>
     protected void PutCarrierAt(float z, float? x = null)

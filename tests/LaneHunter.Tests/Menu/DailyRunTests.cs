@@ -1,14 +1,14 @@
 using System.Globalization;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -72,8 +72,8 @@ public sealed class DailyRunTests
     static GameEngine StartDaily(IProgressStore store, DateOnly date, int seed, bool bot, GameLog? log = null)
     {
         var engine = new GameEngine(new EngineOptions { seed = seed, store = store, log = log, host = new NullHostServices { today = date } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
-        engine.LoadSceneNow(RunScene.DailyName);
+        LaneHunterGame.Setup(engine, bot: bot);
+        engine.LoadSceneNow(SceneNames.Daily);
         return engine;
     }
 
@@ -95,8 +95,8 @@ public sealed class DailyRunTests
     {
         var input = new ScriptedInput();
         var engine = new GameEngine(new EngineOptions { input = input, host = new NullHostServices { today = day } });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
-        engine.LoadSceneNow(RunScene.DailyName);
+        LaneHunterGame.Setup(engine, bot: bot);
+        engine.LoadSceneNow(SceneNames.Daily);
         if (holdGas)
         {
             input.Press(Key.W);

@@ -1,6 +1,6 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 

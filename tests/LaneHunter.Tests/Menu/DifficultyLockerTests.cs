@@ -1,6 +1,6 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Tests.Menu;
 

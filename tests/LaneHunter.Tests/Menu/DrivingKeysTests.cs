@@ -2,7 +2,8 @@ using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Input;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 

@@ -3,9 +3,11 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
+using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Menu;
@@ -32,7 +34,7 @@ public sealed class GarageTests : EngineFixture
 
     void LoadMenu()
     {
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         // The cover fades out before anything is clicked.
         RunSeconds(1f);
     }
@@ -84,7 +86,7 @@ public sealed class GarageTests : EngineFixture
         Assert.Same(player, Find<VehicleDataDisplayer>().player);
         Assert.Same(player.GetComponent<VehicleController>(), Find<PlayerControl>().unitControl);
         Assert.False(player.GetComponent<VehicleAI>()!.enabled);
-        Assert.Equal(1, RunTally.Of(engine).vehiclesPlaced[driven]);
+        Assert.Equal(1, RunRecorder.Of(engine).tally.vehiclesPlaced[driven]);
     }
 
     [Theory]

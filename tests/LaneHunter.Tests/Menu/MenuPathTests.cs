@@ -1,11 +1,15 @@
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Flow;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
-using LaneHunter.Game.Vehicle;
+using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -13,14 +17,7 @@ public sealed class MenuPathTests : EngineFixture
 {
     const string MainTitle = "LANEHUNTER";
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
-    void Setup(bool bot = false) => LaneHunterGame.Setup(engine, new GameSettings(bot: bot));
+    void Setup(bool bot = false) => LaneHunterGame.Setup(engine, bot: bot);
 
     // A frame between taps, as no hand taps twice within one frame.
     void Keys(string keys)
@@ -54,13 +51,13 @@ public sealed class MenuPathTests : EngineFixture
         // An EASY best that opens NORMAL.
         engine.store.SetInt("highscore0", LevelUnlocks.thresholds[Levels.Normal].score);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
-        Assert.Equal(TitleScene.Name, engine.currentScene);
-        Assert.True(ReachScene(MenuScene.Name, TitleScene.ShowSeconds + 1f));
+        Assert.Equal(SceneNames.Title, engine.currentScene);
+        Assert.True(ReachScene(SceneNames.Menu, TitleScene.ShowSeconds + 1f));
 
         Keys("Enter");
         Assert.Equal("PLAY", Single<MenuNavigator>().current!.title);
         Keys("Right Enter");
-        Assert.True(ReachScene(RunScene.Name, 1f));
+        Assert.True(ReachScene(SceneNames.Chase, 1f));
         var world = Single<WorldManager>();
         Assert.Equal(Levels.Normal, world.selectManager.level);
 
@@ -69,9 +66,9 @@ public sealed class MenuPathTests : EngineFixture
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
         Keys("Right Enter");
 
-        Assert.True(ReachScene(MenuScene.Name, 1f));
+        Assert.True(ReachScene(SceneNames.Menu, 1f));
         Assert.Equal(MainTitle, Single<MenuNavigator>().current!.title);
-        Assert.Equal(new SortedDictionary<string, int> { [MenuScene.Name] = 2, [RunScene.Name] = 1, [TitleScene.Name] = 1 }, SceneVisits.Of(engine).visits);
+        Assert.Equal(new SortedDictionary<string, int> { [SceneNames.Menu] = 2, [SceneNames.Chase] = 1, [SceneNames.Title] = 1 }, SceneVisits.Of(engine).visits);
         AssertNoExceptions();
     }
 
@@ -86,7 +83,7 @@ public sealed class MenuPathTests : EngineFixture
     public void MenuKeys_FromTheMainScreen_LeadToTheScreenOrQuit(string keys, string screen, bool quits)
     {
         Setup();
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
 
         Keys(keys);
@@ -99,7 +96,7 @@ public sealed class MenuPathTests : EngineFixture
     public void Pointer_OverAButton_FocusesItAndAClickOpensItsScreen()
     {
         Setup();
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
         var navigator = Single<MenuNavigator>();
         var options = navigator.current!.buttons.Single(b => b.gameObject.name == "OPTIONS Button");
@@ -121,14 +118,14 @@ public sealed class MenuPathTests : EngineFixture
     {
         Setup(bot: true);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
-        Assert.True(ReachScene(RunScene.Name, 60f));
+        Assert.True(ReachScene(SceneNames.Chase, 60f));
         var world = Single<WorldManager>();
 
         world.player.GetComponent<Obstacles>()!.Dead();
         RunSeconds(3f);
 
         var visits = SceneVisits.Of(engine).visits;
-        Assert.True(visits[RunScene.Name] + visits[MenuScene.Name] >= 3, string.Join(", ", visits));
+        Assert.True(visits[SceneNames.Chase] + visits[SceneNames.Menu] >= 3, string.Join(", ", visits));
         AssertNoExceptions();
     }
 
@@ -136,12 +133,11 @@ public sealed class MenuPathTests : EngineFixture
     public void Bot_SurvivingAnEndlessRun_LeavesItThroughThePausePanelForTheMenu()
     {
         Setup(bot: true);
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         Tick();
-        var autopilot = Single<Autopilot>();
-        autopilot.leaveEndlessRunAfter = 2f;
+        Single<MenuBot>().leaveEndlessRunAfter = 2f;
 
-        Assert.True(ReachScene(MenuScene.Name, 6f));
+        Assert.True(ReachScene(SceneNames.Menu, 6f));
         Assert.Equal(1f, engine.time.timeScale);
         AssertNoExceptions();
     }

@@ -1,9 +1,10 @@
-using LaneHunter.Engine;
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Engine;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Menu;
 

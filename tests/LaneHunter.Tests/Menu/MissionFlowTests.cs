@@ -1,10 +1,13 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game;
-using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Flow;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -12,13 +15,6 @@ namespace LaneHunter.Tests.Menu;
 public sealed class MissionFlowTests : EngineFixture
 {
     const int FramesInTenSeconds = 500;
-
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
 
     MissionData Entry(int index)
     {
@@ -52,7 +48,7 @@ public sealed class MissionFlowTests : EngineFixture
             LaneHunterGame.Setup(engine);
             engine.LoadSceneNow(LaneHunterGame.FirstScene);
         }
-        TickUntilScene(MenuScene.Name);
+        TickUntilScene(SceneNames.Menu);
         ButtonNamed("MISSIONS Button").Click();
         Tick();
     }
@@ -79,7 +75,7 @@ public sealed class MissionFlowTests : EngineFixture
         Assert.Equal((true, false), (Entry(1).missionButton.interactable, Entry(2).unlocked));
 
         Entry(1).missionButton.Click();
-        TickUntilScene(JobScenes.MissionOf(RunJob.chase));
+        TickUntilScene(RunJob.chase.missionScene);
         Assert.Equal((1, Missions.all[0].objective), (engine.store.GetInt("missionIndex"), engine.store.GetString("missionObjective")));
         Assert.Equal(Missions.all[0].difficultyLevel, Single<SelectionManager>().level);
         WinTheRun();
@@ -93,8 +89,9 @@ public sealed class MissionFlowTests : EngineFixture
         Assert.Equal<byte[]>([255, 255, 255], [.. first.stars.Select(s => s.color.a)]);
         Assert.True(second.unlocked);
         Assert.True(second.animator!.enabled);
-        Assert.Equal((1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost));
-        Assert.Equal((1, 3), (RunTally.Of(engine).wins, RunTally.Of(engine).starsEarned));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 0), (tally.missionsStarted, tally.missionsLost));
+        Assert.Equal((1, 3), (tally.wins, tally.starsEarned));
         AssertNoExceptions();
     }
 
@@ -104,7 +101,7 @@ public sealed class MissionFlowTests : EngineFixture
         LaneHunterGame.Setup(engine);
         Assert.True(LaneHunterGame.StartMission(engine, 1));
         Tick();
-        var next = new Mission(2, "CATCH 5 RUNAWAYS IN 01:00", 5f, 60f, 50f, 40f, Levels.Hard, JobScenes.MissionOf(RunJob.chase));
+        var next = new Mission(2, "CATCH 5 RUNAWAYS IN 01:00", 5f, 60f, 50f, 40f, Levels.Hard, RunJob.chase.missionScene);
         Single<RunExits>().missions = [Missions.all[0], next];
         var won = WinTheRun();
 
@@ -148,7 +145,7 @@ public sealed class MissionFlowTests : EngineFixture
 
         ButtonNamed("NEXT Button").Click();
 
-        TickUntilScene(MenuScene.Name);
+        TickUntilScene(SceneNames.Menu);
         AssertNoExceptions();
     }
 
@@ -162,8 +159,9 @@ public sealed class MissionFlowTests : EngineFixture
         RunSeconds(2.05f);
 
         ButtonNamed("MENU Button").Click();
-        TickUntilScene(MenuScene.Name);
+        TickUntilScene(SceneNames.Menu);
 
-        Assert.Equal((1, 1, 0), (RunTally.Of(engine).missionsStarted, RunTally.Of(engine).missionsLost, RunTally.Of(engine).wins));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((1, 1, 0), (tally.missionsStarted, tally.missionsLost, tally.wins));
     }
 }

@@ -8,9 +8,12 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content.Markers;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -25,7 +28,7 @@ public sealed class OptionsTests
     {
         var engine = new GameEngine(new EngineOptions { store = store, host = host, input = input, log = log });
         LaneHunterGame.Setup(engine);
-        engine.LoadSceneNow(MenuScene.Name);
+        engine.LoadSceneNow(SceneNames.Menu);
         engine.Tick(1f / 60f);
         return engine;
     }
@@ -60,8 +63,8 @@ public sealed class OptionsTests
         TapAndTick(engine, Key.K);
 
         Assert.Null(options.listening);
-        Assert.Equal(Key.K, engine.input.bindings[Control.Brake][0].key);
-        Assert.Equal(Key.K, StartMenu().input.bindings[Control.Brake][0].key);
+        Assert.Equal(Key.K, engine.controls.bindings[Control.Brake][0].key);
+        Assert.Equal(Key.K, StartMenu().controls.bindings[Control.Brake][0].key);
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public sealed class OptionsTests
         TapAndTick(engine, Key.Escape, frames: 3);
 
         Assert.Null(options.listening);
-        Assert.Equal(Key.Space, engine.input.bindings[Control.Jump][0].key);
+        Assert.Equal(Key.Space, engine.controls.bindings[Control.Jump][0].key);
         Assert.Equal("OPTIONS", navigator.current!.title);
         Assert.True(navigator.enabled);
         Assert.False(store.HasKey(StoreKeys.DrivingKeys));
@@ -94,7 +97,7 @@ public sealed class OptionsTests
         options.ResetKeys();
 
         Assert.Equal("SteerLeft=A,SteerRight=D,Gas=W,Brake=S,Jump=Space", store.GetString(StoreKeys.DrivingKeys));
-        Assert.Equal(Key.W, engine.input.bindings[Control.Gas][0].key);
+        Assert.Equal(Key.W, engine.controls.bindings[Control.Gas][0].key);
     }
 
     [Fact]
@@ -104,10 +107,10 @@ public sealed class OptionsTests
         options.StepQuality();
         options.ToggleFullScreen();
         options.TogglePacing();
-        options.ToggleHighVisibility();
-        options.ToggleAutoPause();
-        options.ToggleAds();
-        options.StepMaster();
+        options.Flip(StoreKeys.HighVisibility);
+        options.Flip(StoreKeys.AutoPauseOff);
+        options.Flip(StoreKeys.AdsOff);
+        options.StepVolume(StoreKeys.MasterVolume);
         host.fullScreen = false;
         host.framePacing = FramePacing.Capped60;
         host.windowSize = new WindowSize(1600, 900);
@@ -132,12 +135,12 @@ public sealed class OptionsTests
     [InlineData(0.9f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(0f, 0.1f)]
-    public void StepMaster_GoesUpATenthAndFromFullToSilent(float from, float to)
+    public void StepVolume_GoesUpATenthAndFromFullToSilent(float from, float to)
     {
         store.SetFloat(StoreKeys.MasterVolume, from);
         var options = OptionsOf(StartMenu());
 
-        options.StepMaster();
+        options.StepVolume(StoreKeys.MasterVolume);
 
         Assert.Equal(to, store.GetFloat(StoreKeys.MasterVolume));
     }
@@ -170,7 +173,7 @@ public sealed class OptionsTests
         store.SetInt(StoreKeys.HighVisibility, 1);
         var engine = new GameEngine(new EngineOptions { store = store, host = host, log = log });
         LaneHunterGame.Setup(engine);
-        engine.LoadSceneNow(RunScene.Name);
+        engine.LoadSceneNow(SceneNames.Chase);
         var spawners = new List<TargetSpawner>();
         engine.FindAll(spawners);
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Menu;
 
@@ -104,6 +105,20 @@ public sealed class RaterTests : EngineFixture
         engine.store.SetInt(StoreKeys.PlayTimes, playsBefore);
 
         Assert.Equal(shows, Play());
+    }
+
+    [Fact]
+    public void Count_AtItsTop_StaysThereAndLaterWaitsForEver()
+    {
+        engine.store.SetInt(StoreKeys.PlayTimes, ProgressRules.MostPlays);
+
+        // Counting on would overflow to a negative count; "later" from there would overflow the threshold.
+        Assert.True(Play());
+        rater.SubmitLater();
+        Assert.Equal(ProgressRules.MostPlays, engine.store.GetInt(StoreKeys.PlayTimes));
+        Assert.Equal(int.MaxValue, engine.store.GetInt(StoreKeys.PlayTimesTreshold));
+        Assert.False(Play());
+        Assert.Equal(ProgressRules.MostPlays, engine.store.GetInt(StoreKeys.PlayTimes));
     }
 
     [Fact]

@@ -5,7 +5,9 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Flow;
+using LaneHunter.Game.Input;
+using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Tests.Run.Outcome;
 
 namespace LaneHunter.Tests.Menu;
@@ -22,7 +24,7 @@ public sealed class SceneFlowTests : EngineFixture
         engine.scenes.Register("next", e => e.Spawn(new GameObject("next scene")));
     }
 
-    void Controls() => engine.input.bindings = Game.Content.Controls.Defaults();
+    void Controls() => engine.controls.bindings = Game.Content.Controls.Defaults();
 
     /// <summary>A scene "here" with a connection manager set up by the test, loaded at once.</summary>
     void LoadHere(bool fade = true, Action<ConnectionManager>? setUp = null)
@@ -54,7 +56,7 @@ public sealed class SceneFlowTests : EngineFixture
     public void MoveScene_WithoutFadePanel_LoadsInTheSameCallAfterTheExitTriggersAndTheBannerHide()
     {
         var ads = new AdManagerDouble();
-        AdLord.Register(engine, ads);
+        engine.services.Set<IAdManager>(ads);
         var exit = new GameObject("Exit Anim").AddComponent<Animator>();
         LoadHere(fade: false, c => c.menuAnims.Add(exit));
         Tick();

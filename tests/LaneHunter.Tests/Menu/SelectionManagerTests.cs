@@ -4,7 +4,7 @@ using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Menu;
 

@@ -1,5 +1,5 @@
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Flow;
 
 namespace LaneHunter.Tests.Menu;
 

@@ -4,9 +4,9 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Damage;
-using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Traffic;
+using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Menu;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Run;

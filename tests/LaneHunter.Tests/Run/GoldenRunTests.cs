@@ -1,11 +1,11 @@
 using System.Globalization;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Storage;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Run;
 
@@ -24,8 +24,8 @@ public sealed class GoldenRunTests
         store.SetInt(StoreKeys.CurrentLevel, 3);
         var log = new GameLog();
         var engine = new GameEngine(new EngineOptions { seed = 7, store = store, log = log });
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine, bot: true);
+        engine.LoadSceneNow(SceneNames.Chase);
 
         new HeadlessRunner(engine).RunSeconds(10);
 

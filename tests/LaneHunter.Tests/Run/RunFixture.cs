@@ -1,7 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Vehicle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Vehicle;

@@ -4,6 +4,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Vehicle;
@@ -16,7 +17,7 @@ public sealed class JumpTests : EngineFixture
 
     public JumpTests()
     {
-        engine.input.bindings = Controls.Defaults();
+        engine.controls.bindings = Controls.Defaults();
         var road = new GameObject("Road", Layers.Road);
         var surface = road.AddComponent<BoxCollider>();
         surface.center = new Vector3(0f, -0.5f, 0f);

@@ -4,6 +4,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Vehicle;
 using LaneHunter.Tests.Run;
 
@@ -16,7 +17,7 @@ public sealed class PlayerControlTests : RunFixture
 
     public PlayerControlTests()
     {
-        engine.input.bindings = Controls.Defaults();
+        engine.controls.bindings = Controls.Defaults();
         control = new GameObject("Control").AddComponent<PlayerControl>();
         engine.SpawnAll([car.gameObject, control.gameObject]);
         control.SetPlayer(car.gameObject);

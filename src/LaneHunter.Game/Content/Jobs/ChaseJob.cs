@@ -3,6 +3,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Markers;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Run;

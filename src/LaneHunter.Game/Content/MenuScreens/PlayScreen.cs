@@ -1,8 +1,10 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Bot;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 
@@ -38,12 +40,12 @@ public static class PlayScreen
         var card = MenuLook.Button(screen, name, new(x, 10f), cardSize, () =>
         {
             menu.selection.PickLevel(picked);
-            menu.connection.MoveScene(RunScene.Name);
+            menu.connection.MoveScene(SceneNames.Chase);
         }, levelColors[level], 40f, captionLift: 60f);
         MenuLook.Line(screen, $"{name} Best Caption", "BEST", new(x, 20f), 22f, Hud.accent, MenuLook.ScreenOrder + 4);
         var best = MenuLook.Line(screen, $"{name} Best", "0 $", new(x, 62f), 32f, null, MenuLook.ScreenOrder + 4);
         menu.selection.highscoreDisplayBulk.Add(best);
-        menu.bot?.Choose(screen, card, weight: 1);
+        BotChoice.Offer(card, weight: 1);
         AddLock(menu.locker, screen, card, level, name, x);
     }
 

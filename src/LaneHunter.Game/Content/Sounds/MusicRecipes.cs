@@ -1,5 +1,5 @@
 using LaneHunter.Engine.Audio.Synthesis;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content.Sounds;
 

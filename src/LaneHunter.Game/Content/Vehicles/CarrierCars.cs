@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content.Markers;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
 

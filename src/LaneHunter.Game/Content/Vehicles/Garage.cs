@@ -1,15 +1,15 @@
 using System.Numerics;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Menu;
-using LaneHunter.Game.Run;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.Vehicles;
 
 /// <summary>The player's vehicles in the order the garage steps through them, and the highscore that unlocks each.</summary>
 public static class Garage
 {
-    // The first is open from the start: it is the one a new player drives.
-    static readonly (Func<GameObject> build, int level, int score)[] vehicles =
+    /// <summary>Each vehicle with the level whose best unlocks it and the best needed; the first is open from the start, as the one a new player drives.</summary>
+    public static readonly IReadOnlyList<(Func<GameObject> build, int level, int score)> vehicles =
     [
         (PlayerCars.Patrol, Levels.Easy, 0),
         (PlayerCars.Hunter, Levels.Easy, 0),
@@ -18,6 +18,9 @@ public static class Garage
         (PlayerCars.HeavyPickup, Levels.Easy, 150),
         (PlayerCars.Interceptor, Levels.Hard, 300),
     ];
+
+    /// <summary>Per vehicle, in garage order, the level whose highscore unlocks it and the score it must reach.</summary>
+    public static (int level, int score)[] Locks() => [.. vehicles.Select(static v => (v.level, v.score))];
 
     /// <summary>A selection of the garage's vehicles with their locks, placing at <paramref name="spawnAt"/>; <paramref name="inMenu"/> for the menu's, which keeps each vehicle's own driver.</summary>
     public static VehicleSelectionManager Selection(Vector3 spawnAt, bool inMenu)

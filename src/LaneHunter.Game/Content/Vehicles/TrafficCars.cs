@@ -2,10 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game.Content.Jobs;
-using LaneHunter.Game.Damage;
-using LaneHunter.Game.Traffic;
-using LaneHunter.Game.Vehicle;
+using LaneHunter.Game.Content.Markers;
 
 namespace LaneHunter.Game.Content.Vehicles;
 

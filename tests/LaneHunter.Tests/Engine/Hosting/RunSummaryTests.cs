@@ -1,9 +1,9 @@
 using System.Text.Json;
-using LaneHunter.Engine;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Game;
+using LaneHunter.Engine;
 using LaneHunter.Game.Content;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Engine.Hosting;
 
@@ -43,8 +43,8 @@ public sealed class RunSummaryTests : EngineFixture
         static string Run()
         {
             var engine = new GameEngine(new EngineOptions { seed = 9 });
-            LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-            engine.LoadSceneNow(RunScene.Name);
+            LaneHunterGame.Setup(engine, bot: true);
+            engine.LoadSceneNow(SceneNames.Chase);
             new HeadlessRunner(engine).RunSeconds(8);
             Assert.Equal(0, engine.log.exceptionCount);
             return RunSummary.ToJson(RunSummary.Collect(engine, LaneHunterGame.Summarize(engine)));

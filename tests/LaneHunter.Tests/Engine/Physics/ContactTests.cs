@@ -105,7 +105,7 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     /// <summary>Destroys its object in the fixed step, just before the physics step that would report the contact.</summary>
-    sealed class DestroyOnFixedUpdate : Component, IFixedUpdate
+    internal sealed class DestroyOnFixedUpdate : Component, IFixedUpdate
     {
         public void FixedUpdate() => engine.Destroy(gameObject);
     }

@@ -208,7 +208,7 @@ public sealed class TransformSyncTests : PhysicsFixture
     }
 
     /// <summary>Moves its object by hand every frame, at a constant velocity.</summary>
-    sealed class Mover : Component, IUpdate
+    internal sealed class Mover : Component, IUpdate
     {
         public Vector3 velocity;
 

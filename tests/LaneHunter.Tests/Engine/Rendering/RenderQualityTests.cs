@@ -3,7 +3,7 @@ using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
-using LaneHunter.Game.Menu;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using LaneHunter.Game.Run;
+
 namespace LaneHunter.Tests.Run.Outcome;
 
 public sealed class MissionTests : OutcomeFixture
@@ -37,7 +39,7 @@ public sealed class MissionTests : OutcomeFixture
         StoreMission(timeLimit: 30f, scoreTarget: 1f, timeGood: 25f, timeBest: 20f);
         var world = StartOutcomeRun(mission: true);
         world.PauseMissionTimer();
-        world.timeLeft = 30f - taken;
+        world.clock = MissionClock.Of(30f - taken);
 
         world.AddTargetCompletion();
 
@@ -75,7 +77,7 @@ public sealed class MissionTests : OutcomeFixture
         RunSeconds(0.1f);
 
         Assert.True(world.isGameOver);
-        Assert.Equal(0, world.ticksLeft);
+        Assert.Equal(0, world.clock.ticksLeft);
         Assert.Equal("Game Over", Shown(world));
     }
 

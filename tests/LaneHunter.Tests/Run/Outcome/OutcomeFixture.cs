@@ -30,7 +30,7 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
     {
         if (ads is not null)
         {
-            AdLord.Register(engine, ads);
+            engine.services.Set<IAdManager>(ads);
         }
         obstacles = player.AddComponent<Obstacles>();
         // As the player's own car: its wreck stays for the whole run.

@@ -1,11 +1,12 @@
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
-using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Vehicle;
+using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Run.Outcome;
 
@@ -47,8 +48,8 @@ public sealed class RestartTests : EngineFixture
     [InlineData(false)]
     public void Retry_FromTheGameOverButtons_DrivesAgainWithinASecond(bool byEnter)
     {
-        LaneHunterGame.Setup(engine, new GameSettings());
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;
         Crash();
@@ -66,15 +67,15 @@ public sealed class RestartTests : EngineFixture
 
         Assert.True(frames < FramesInASecond, $"driving after {frames} frames");
         Assert.False(World().isGameOver);
-        Assert.Equal(2, RunTally.Of(engine).runs);
+        Assert.Equal(2, RunRecorder.Of(engine).tally.runs);
         AssertNoExceptions();
     }
 
     [Fact]
     public void Bot_AtGameOver_PressesRetryAndPlaysTheNextRun()
     {
-        LaneHunterGame.Setup(engine, new GameSettings(bot: true));
-        engine.LoadSceneNow(RunScene.Name);
+        LaneHunterGame.Setup(engine, bot: true);
+        engine.LoadSceneNow(SceneNames.Chase);
         Tick();
         var oldPlayer = World().player;
         Crash();
@@ -82,6 +83,7 @@ public sealed class RestartTests : EngineFixture
         var frames = FramesUntilDriving(oldPlayer);
 
         Assert.True(frames < FramesInASecond, $"driving after {frames} frames");
-        Assert.Equal((2, 1), (RunTally.Of(engine).runs, RunTally.Of(engine).deaths));
+        var tally = RunRecorder.Of(engine).tally;
+        Assert.Equal((2, 1), (tally.runs, tally.deaths));
     }
 }

@@ -1,0 +1,278 @@
+using System.Numerics;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Audio;
+using LaneHunter.Game.Bot;
+using LaneHunter.Game.Content.Chunks;
+using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Flow;
+using LaneHunter.Game.Jobs;
+using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
+using LaneHunter.Game.Run;
+using LaneHunter.Game.Unlocks;
+using LaneHunter.Game.Vehicle;
+
+namespace LaneHunter.Game.Content.Scenes;
+
+/// <summary>A run of one job: the endless road with its traffic, the job's chaser catching the marked targets, camera, light, music and the HUD.</summary>
+public static class RunScene
+{
+    const float CameraPitch = 17f;
+    const float EndButtonWidth = 200f;
+
+    // Far enough along the first chunk that the camera and the traffic behind stand on road.
+    const float StartZ = 120f;
+
+    // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
+    const float BotEndlessRunSeconds = 240f;
+
+    // The bot lets every third revive offer it sees in a run scene lapse.
+    const int ReviveLapseEvery = 3;
+
+    public static void Build(GameEngine engine, GameSettings settings, RunJob job)
+    {
+        if (settings.daily)
+        {
+            // Reseeded before anything draws, so the day's traffic follows from the date alone.
+            engine.random.Reseed(DailyRun.SeedOf(engine.host.today));
+        }
+        var cameraOffset = job.cameraOffset;
+        var start = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
+        // The player's vehicle sits below the selection's object: markers and released passengers stay there, beside it rather than on it.
+        var vehicleSelection = Garage.Selection(start, inMenu: false);
+        vehicleSelection.jobVehicle = job.chaser?.Invoke();
+        foreach (var vehicle in vehicleSelection.vehicles.Append(vehicleSelection.jobVehicle))
+        {
+            if (vehicle is not null)
+            {
+                ChaseJob.GiveCrasher(vehicle);
+            }
+        }
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<SunLight>();
+
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.transform.position = start + cameraOffset;
+        cameraObject.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, CameraPitch * MathF.PI / 180f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 62f;
+        camera.farClip = 700f;
+        camera.background = Palette.sky;
+        camera.fogColor = Palette.fog;
+        camera.fogDensity = 0.0036f;
+        vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
+        cameraObject.AddComponent<SpeedView>();
+        cameraObject.AddComponent<AudioListener>();
+
+        var selection = new GameObject("Selection");
+        var selectManager = selection.AddComponent<SelectionManager>();
+        if (settings.daily)
+        {
+            selectManager.fixedLevel = DailyRun.Level;
+            selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
+        }
+
+        var chunks = new GameObject("Chunks");
+        var world = new GameObject("World");
+        var worldManager = world.AddComponent<WorldManager>();
+        worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
+        worldManager.chunkContainer = chunks.transform;
+        vehicleSelection.worldManager = worldManager;
+        worldManager.selectManager = selectManager;
+        worldManager.isMission = settings.mission;
+        worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (settings.daily)
+        {
+            worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+        }
+        var music = world.AddComponent<AudioSource>();
+        music.loop = true;
+        music.channel = AudioChannel.Music;
+        worldManager.music = music;
+        worldManager.musicDifficulty = [.. SoundBank.music];
+        worldManager.loseJingle = SoundBank.loseJingle;
+        worldManager.reviveJingle = SoundBank.reviveJingle;
+        worldManager.winJingle = SoundBank.winJingle;
+        // The camera stands behind the player: the road under it stays.
+        worldManager.viewBehind = -cameraOffset.Z;
+        var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
+
+        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
+        job.fitCatches?.Invoke(targets, worldManager.vehicleSpawners);
+
+        var control = new GameObject("Player Control").AddComponent<PlayerControl>();
+        control.worldManager = worldManager;
+        vehicleSelection.playerControl = control;
+
+        var cover = FadeCover.Build();
+        var connection = new GameObject("Connection").AddComponent<ConnectionManager>();
+        connection.fadePanel = cover;
+        var exits = connection.gameObject.AddComponent<RunExits>();
+        exits.connection = connection;
+        exits.menuScene = SceneNames.Menu;
+        exits.missions = [.. Missions.all];
+
+        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits);
+        // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
+        engine.Spawn(vehicleSelection.gameObject);
+        var player = vehicleSelection.player;
+        var carrier = player?.GetComponent<VehiclePassenger>();
+        if (player is not null)
+        {
+            CarrierCars.HangTrailingSlotsLoose(player, vehicleSelection.gameObject);
+        }
+        ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
+        control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
+        if (settings.bot)
+        {
+            // The panels' hand goes first, so the autopilot knows whether it took this frame.
+            var panels = control.gameObject.AddComponent<MenuBot>();
+            panels.navigator = hud.GetComponent<MenuNavigator>()!;
+            panels.thinkSeconds = 0f;
+            panels.run = worldManager;
+            panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
+            panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
+            var autopilot = control.gameObject.AddComponent<Autopilot>();
+            autopilot.control = control;
+            autopilot.player = player;
+            autopilot.lanes = RoadLayout.forwardLanes;
+            autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
+            autopilot.targets = targets;
+            autopilot.carrier = carrier;
+            autopilot.panels = panels;
+        }
+        // The run controller updates before the camera, so a recentring frame is drawn already shifted.
+        engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
+    }
+
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits)
+    {
+        var hud = Hud.Node("HUD");
+        var root = hud.transform;
+        var volume = hud.AddComponent<VolumeSettings>();
+        volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
+
+        Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack);
+        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
+        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
+
+        Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack);
+        var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        world.endlessOnly.Add(bestCaption.gameObject);
+        world.missionOnly.Add(timeCaption.gameObject);
+        // In a mission run the same read-out counts the time down.
+        selection.highscoreDisplay = Hud.Text(root, "Best", "0 $", new(1f, 0f), new(-120f, 78f), 32f, TextAlignment.Right);
+
+        world.pointsText = Hud.Text(root, "Points", "0 $", new(0.5f, 0f), new(0f, 48f), 44f);
+        var flash = Hud.Node("Points Gained", root);
+        world.pointsGainedText = Hud.Text(flash.transform, "Points Gained Text", "+0 $", new(0.5f, 0f), new(0f, 100f), 34f, TextAlignment.Center, Hud.accent);
+        flash.SetActive(false);
+        world.pointsGainedPanel = flash;
+
+        Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, -18f), new(180f, 92f), Hud.panelBack);
+        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
+        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, -30f), 18f, TextAlignment.Center, Hud.accent);
+        var speedDisplay = Hud.Node("Speed Read-out", root).AddComponent<VehicleDataDisplayer>();
+        vehicleSelection.dataDisplayer = speedDisplay;
+        speedDisplay.speedTxt = speed;
+
+        var controls = Hud.Node("Player Controls", root);
+        world.playerControlPanel = controls;
+        var buttonSize = new Vector2(120f, 96f);
+        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
+        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
+        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
+        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
+        Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
+
+        var pause = Hud.Node("Pause Panel", root);
+        var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
+        dim.order = 10;
+        dim.roundness = 0f;
+        Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
+        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        var pauseScreen = pause.AddComponent<MenuScreen>();
+        pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
+        var pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
+        pauseScreen.buttons.Add(pauseMenu);
+        BotChoice.Offer(pauseMenu);
+        pause.SetActive(false);
+        world.pausePanel = pause;
+
+        var navigator = hud.AddComponent<MenuNavigator>();
+        navigator.screens.Add(pauseScreen);
+        AddEndPanels(root, world, exits, navigator);
+        navigator.focusRing = MenuLook.FocusRing(root);
+        ButtonSounds.Attach(hud);
+        return hud;
+    }
+
+    // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator)
+    {
+        world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
+
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
+        navigator.screens.Add(EndChoices(overButtons,
+            ("RETRY", exits.Retry),
+            ("MENU", exits.ToMenu)));
+        world.gameOverButtonsPanel = overButtons;
+
+        var revive = Hud.Node("Revive", root);
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
+        plate.order = 5;
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
+        BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
+        revive.SetActive(false);
+        world.revivePanel = revive;
+
+        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", "", Hud.accent, 300f);
+        world.winStars = Hud.Stars(win, 40f);
+        world.winPanel = win;
+
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
+        navigator.screens.Add(EndChoices(winButtons,
+            ("RETRY", exits.Retry),
+            ("NEXT", exits.NextMission),
+            ("MENU", exits.ToMenu)));
+        world.winButtonsPanel = winButtons;
+
+        // Under the end panels' buttons, which take the keys once they show beside the offer.
+        var reviveScreen = revive.AddComponent<MenuScreen>();
+        reviveScreen.buttons.Add(reviveButton);
+        navigator.screens.Add(reviveScreen);
+    }
+
+    // A row of end buttons, left to right, that the keys move over; the bot draws one of them.
+    static MenuScreen EndChoices(GameObject panel, params (string caption, Action click)[] choices)
+    {
+        var screen = panel.AddComponent<MenuScreen>();
+        screen.columns = choices.Length;
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var (caption, click) = choices[i];
+            var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), click);
+            button.size = new(EndButtonWidth, 84f);
+            if (i > 0)
+            {
+                button.color = MenuLook.button;
+            }
+            screen.buttons.Add(button);
+            BotChoice.Offer(button);
+        }
+        return screen;
+    }
+}

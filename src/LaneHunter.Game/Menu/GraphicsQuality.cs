@@ -1,9 +1,0 @@
-namespace LaneHunter.Game.Menu;
-
-/// <summary>How much the game draws, for a weak machine or a strong one.</summary>
-public enum GraphicsQuality
-{
-    Low,
-    Medium,
-    High,
-}

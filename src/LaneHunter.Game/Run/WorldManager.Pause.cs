@@ -1,0 +1,44 @@
+using LaneHunter.Engine.Scene;
+
+namespace LaneHunter.Game.Run;
+
+/// <summary>The pause: time stands still under the pause panel, opened by the player or by the window losing the focus.</summary>
+public sealed partial class WorldManager
+{
+    public GameObject? pausePanel;
+
+    /// <summary>Losing the window's focus pauses the run.</summary>
+    public bool autoPause = true;
+
+    internal bool isPaused;
+    bool hadFocus = true;
+
+    /// <summary>Opens the pause (time stands still) or closes it; it works at any moment, also after the run has ended.</summary>
+    public void Pause()
+    {
+        isPaused = !isPaused;
+        if (isPaused)
+        {
+            pausePanel?.SetActive(true);
+            ads?.ShowBanner();
+            engine.time.timeScale = 0f;
+        }
+        else
+        {
+            ads?.HideBanner();
+            pausePanel?.SetActive(false);
+            engine.time.timeScale = 1f;
+        }
+    }
+
+    // A window that loses the focus pauses the game, so nothing happens while the player is away.
+    void PauseOnFocusLoss()
+    {
+        var focused = engine.host.isFocused;
+        if (autoPause && hadFocus && !focused && !isPaused)
+        {
+            Pause();
+        }
+        hadFocus = focused;
+    }
+}

@@ -1,0 +1,155 @@
+using LaneHunter.Engine;
+using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Ads;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Jobs;
+using LaneHunter.Game.Run;
+using LaneHunter.Game.Unlocks;
+
+namespace LaneHunter.Game.Telemetry;
+
+/// <summary>
+/// The launch's figures: listens to the run's components as they join the scene and keeps the
+/// tally of their events and the scene visits, for the run summary. The rules count nothing.
+/// </summary>
+public sealed class RunRecorder : Component, IAwake, IOnDestroy
+{
+    // Made once: vehicles and props join all the time, and each then subscribes without allocating.
+    readonly Action<Obstacles> countWreck;
+    readonly Action<Breakable> countBreak;
+
+    public RunRecorder()
+    {
+        countWreck = _ => tally.wrecks++;
+        countBreak = _ => tally.brokenProps++;
+    }
+
+    public RunTally tally { get; } = new();
+
+    /// <summary>How often each scene was entered.</summary>
+    public SceneVisits visits => SceneVisits.Of(engine);
+
+    /// <summary>The launch's recorder, made and kept across scene loads the first time it is asked for; it hears only what joins after it.</summary>
+    public static RunRecorder Of(GameEngine engine) => LaunchRecord<RunRecorder>.Of(engine, "Run Recorder");
+
+    public void Awake() => engine.componentJoined += Listen;
+
+    public void OnDestroy() => engine.componentJoined -= Listen;
+
+    /// <summary>A scene is being built.</summary>
+    public void SceneEntered(string scene) => visits.Count(scene);
+
+    void Listen(Component component)
+    {
+        switch (component)
+        {
+            case WorldManager world:
+                world.runStarted += CountRun;
+                world.scored += (run, gained) => tally.AddPoints(gained, run.points);
+                world.runEnded += CountEnd;
+                world.revived += _ => tally.revives++;
+                world.won += CountWin;
+                world.runLeft += CountLeft;
+                break;
+            case TargetSpawner targets:
+                targets.marked += _ => tally.targetsMarked++;
+                targets.caught += _ => tally.targetsCaught++;
+                break;
+            case VehiclePassenger carrier:
+                carrier.delivered += _ => tally.delivered++;
+                carrier.leftInAnger += _ => tally.angryLeaves++;
+                break;
+            case Obstacles body:
+                body.wrecked += countWreck;
+                break;
+            case Breakable prop:
+                prop.broken += countBreak;
+                break;
+            case VehicleSelectionManager selection:
+                selection.placed += (by, vehicle) => tally.CountPlacement(vehicle.name, by.isSelectMenu);
+                break;
+        }
+    }
+
+    void CountRun(WorldManager run)
+    {
+        tally.runs++;
+        if (run.isMission)
+        {
+            tally.missionsStarted++;
+        }
+    }
+
+    // The end of a run that a revive could undo is a death; one for good is a time-out.
+    void CountEnd(WorldManager run, bool revivable)
+    {
+        if (revivable)
+        {
+            tally.deaths++;
+        }
+        else
+        {
+            tally.timeOuts++;
+        }
+    }
+
+    void CountWin(WorldManager run, int stars)
+    {
+        tally.wins++;
+        tally.starsEarned += stars;
+    }
+
+    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
+    void CountLeft(WorldManager run)
+    {
+        if (run.isMission && run.isGameOver && !run.isWon)
+        {
+            tally.missionsLost++;
+        }
+    }
+
+    /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
+    public IReadOnlyDictionary<string, object?> Figures()
+    {
+        var figures = new Dictionary<string, object?>
+        {
+            ["scenesVisited"] = visits.visits,
+            ["runs"] = tally.runs,
+            ["deaths"] = tally.deaths,
+            ["timeOuts"] = tally.timeOuts,
+            ["revives"] = tally.revives,
+            ["wins"] = tally.wins,
+            ["missionsStarted"] = tally.missionsStarted,
+            ["missionsWon"] = tally.wins,
+            ["missionsLost"] = tally.missionsLost,
+            ["starsEarned"] = tally.starsEarned,
+            ["completions"] = tally.completions,
+            ["targetsMarked"] = tally.targetsMarked,
+            ["targetsCaught"] = tally.targetsCaught,
+            ["delivered"] = tally.delivered,
+            ["angryLeaves"] = tally.angryLeaves,
+            ["points"] = tally.points,
+            ["best"] = tally.best,
+            ["wrecks"] = tally.wrecks,
+            ["brokenProps"] = tally.brokenProps,
+            // Without a registered manager (test mode) no ad was asked for.
+            ["ads"] = engine.services.Find<IAdManager>() is MediationAdManager ads ? ads.tally.ToFigures() : null,
+            ["vehiclesPlaced"] = tally.vehiclesPlaced,
+            ["vehiclesShown"] = tally.vehiclesShown,
+        };
+        var worlds = new List<WorldManager>();
+        engine.FindAll(worlds);
+        if (worlds.Count > 0)
+        {
+            var world = worlds[0];
+            var position = world.player.transform.position;
+            figures["level"] = world.selectManager.level;
+            figures["distanceMetres"] = world.distanceTravelled;
+            figures["playerPosition"] = new[] { position.X, position.Y, position.Z };
+            figures["playerSpeed"] = world.player.GetComponent<Rigidbody>()?.velocity.Z ?? 0f;
+            figures["chunks"] = world.activeChunks.Count;
+        }
+        return figures;
+    }
+}
