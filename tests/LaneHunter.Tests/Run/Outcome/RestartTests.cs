@@ -77,6 +77,10 @@ public sealed class RestartTests : EngineFixture
         engine.LoadSceneNow(RunScene.Name);
         Tick();
         var oldPlayer = World().player;
+        // The bot draws among the end buttons that show; Retry alone is left to it, whatever the seed draws.
+        var autopilots = new List<Autopilot>();
+        engine.FindAll(autopilots);
+        Assert.Single(autopilots).endButtons.RemoveAll(button => button.gameObject.name != "RETRY Button");
         Crash();
 
         var frames = FramesUntilDriving(oldPlayer);
