@@ -54,5 +54,8 @@ public sealed record LaunchOptions
     /// <summary>A replay file to play instead of the game.</summary>
     public string? replay { get; init; }
 
+    /// <summary>The terminal also shows the diagnostic lines (each pause, …).</summary>
+    public bool verbose { get; init; }
+
     public RunLimit limit => new(frames, seconds);
 }

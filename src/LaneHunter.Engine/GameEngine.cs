@@ -28,6 +28,7 @@ public sealed partial class GameEngine
         time = new GameTime();
         scheduler = new InvokeScheduler(time);
         routines = new RoutineRunner(time);
+        seed = options.seed;
         random = new RandomSource(options.seed);
         inputSource = options.input ?? new ScriptedInput();
         physics = new PhysicsWorld(this);
@@ -44,9 +45,15 @@ public sealed partial class GameEngine
 
     public GameLog log { get; }
 
+    /// <summary>The seed the host started the engine with: the one that repeats the launch, whatever the draws were reseeded with since.</summary>
+    public int seed { get; }
+
     public RandomSource random { get; }
 
     public InputState input { get; } = new();
+
+    /// <summary>The keys and pad inputs that close a full-screen ad once it may close (the game's confirm and back); none unless the game says.</summary>
+    public IReadOnlyList<Binding> adDismissInputs { get; set; } = [];
 
     public PhysicsWorld physics { get; }
 
@@ -63,6 +70,9 @@ public sealed partial class GameEngine
 
     /// <summary>How much the host draws; the game's graphics quality sets it.</summary>
     public RenderQuality rendering { get; } = new();
+
+    /// <summary>The renderers, cameras, suns, shadows and particle effects the host draws.</summary>
+    public Drawables drawables { get; } = new();
 
     /// <summary>Particle arrays shared by every effect of this engine.</summary>
     public ParticlePool particles { get; } = new();

@@ -30,11 +30,13 @@ public sealed class MenuPathTests : EngineFixture
     }
 
     /// <summary>Runs until the scene is loaded and its cover has lifted; false when it did not come within the limit.</summary>
-    bool ReachScene(string scene, float limit)
+    bool ReachScene(string scene, float limit) => ReachAnyScene([scene], limit);
+
+    bool ReachAnyScene(IReadOnlyList<string> scenes, float limit)
     {
         for (var seconds = 0f; seconds < limit; seconds += frameStep)
         {
-            if (engine.currentScene == scene)
+            if (engine.currentScene is { } current && scenes.Contains(current))
             {
                 RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
                 return true;
@@ -62,7 +64,7 @@ public sealed class MenuPathTests : EngineFixture
         Assert.Equal(Levels.Normal, world.selectManager.level);
 
         world.player.GetComponent<Obstacles>()!.Dead();
-        RunSeconds(2.1f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 2.1f);
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
         Keys("Right Enter");
 
@@ -118,14 +120,16 @@ public sealed class MenuPathTests : EngineFixture
     {
         Setup(bot: true);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
-        Assert.True(ReachScene(SceneNames.Chase, 60f));
+        // Which run the bot's draws lead it to (an endless one, a mission, the day's) is the seed's affair.
+        var runScenes = LaneHunterGame.sceneNames.Except([SceneNames.Title, SceneNames.Menu]).ToList();
+        Assert.True(ReachAnyScene(runScenes, 60f));
         var world = Single<WorldManager>();
 
         world.player.GetComponent<Obstacles>()!.Dead();
-        RunSeconds(3f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 3f);
 
         var visits = SceneVisits.Of(engine).visits;
-        Assert.True(visits[SceneNames.Chase] + visits[SceneNames.Menu] >= 3, string.Join(", ", visits));
+        Assert.True(runScenes.Append(SceneNames.Menu).Sum(scene => visits.GetValueOrDefault(scene)) >= 3, string.Join(", ", visits));
         AssertNoExceptions();
     }
 
