@@ -43,8 +43,8 @@ public static class TapeFile
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read a byte more than a replay may hold: a bigger file is refused without reading it whole.
-            var bytes = new byte[TapeFormat.MostFileBytes * 2 + 1];
+            // A text carrying a replay takes a third more room. Read a byte past that: a bigger file is refused without reading it whole.
+            var bytes = new byte[Math.Min(TapeFormat.MostFileBytes * 2L, file.Length) + 1];
             var length = 0;
             for (int read; length < bytes.Length && (read = file.Read(bytes, length, bytes.Length - length)) > 0;)
             {
