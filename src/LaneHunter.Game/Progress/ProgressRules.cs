@@ -99,6 +99,15 @@ public static class ProgressRules
     /// <summary>The count after one more play; it stays at <see cref="MostPlays"/> once there.</summary>
     public static int NextPlayCount(int stored) => Math.Min(PlayCount(stored), MostPlays - 1) + 1;
 
+    /// <summary>Runs a new player finishes before the first interstitial may show.</summary>
+    public const int RunsWithoutInterstitial = 3;
+
+    /// <summary>One more run started, in the stored count.</summary>
+    public static void CountRun(IProgressStore store) => store.SetInt(StoreKeys.RunsPlayed, NextPlayCount(store.GetInt(StoreKeys.RunsPlayed)));
+
+    /// <summary>Leaving the results of a run may bring an interstitial only after a player's first runs.</summary>
+    public static bool MayShowInterstitial(IProgressStore store) => PlayCount(store.GetInt(StoreKeys.RunsPlayed)) > RunsWithoutInterstitial;
+
     /// <summary>Any number but 0 means the player chose to rate.</summary>
     public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;
 

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Run;
 
@@ -26,6 +27,8 @@ public sealed partial class WorldManager
 
     internal int reviveCounter;
     internal float rewardTime;
+    double reviveOfferEndsAt;
+    bool resultsLeft;
 
     /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
     internal bool isDistanceDetached;
@@ -74,6 +77,7 @@ public sealed partial class WorldManager
             ResetAnimator(revivePanel);
             revivePanel?.SetActive(true);
             Invoke(nameof(ShowGameOverPanel), ReviveOfferSeconds);
+            reviveOfferEndsAt = engine.time.time + ReviveOfferSeconds;
         }
         else
         {
@@ -100,14 +104,53 @@ public sealed partial class WorldManager
 
     void ShowGameOverInteractable() => ShowEndButtons(gameOverPanel, gameOverButtonsPanel);
 
-    // The end of a run's message gives way to its buttons, with the banner and an interstitial.
+    // The end of a run's message gives way to its buttons, with the banner; the interstitial waits for the player to leave.
     void ShowEndButtons(GameObject? message, GameObject? buttons)
     {
         ads?.ShowBanner();
-        ads?.ShowInterstitial();
         message?.SetActive(false);
         ResetAnimator(buttons);
         buttons?.SetActive(true);
+    }
+
+    /// <summary>Seconds left of the revive offer's countdown; 0 once it has run out, or when none was made.</summary>
+    public float reviveSecondsLeft => (float)Math.Max(0d, reviveOfferEndsAt - engine.time.time);
+
+    /// <summary>
+    /// The revive offer's "no thanks": the run ends at once. The results come up now instead of after
+    /// the offer's and the message's delays, with the same panels and ad requests in the same order.
+    /// </summary>
+    public void DeclineRevive()
+    {
+        if (!isGameOver || isWon || revivePanel is not { activeSelf: true })
+        {
+            return;
+        }
+        revivePanel.SetActive(false);
+        reviveOfferEndsAt = 0d;
+        // A video skipped or still playing revives no one once the player has said no.
+        CancelInvoke(nameof(CheckForAdsCompletion));
+        if (gameOverButtonsPanel is { activeSelf: true })
+        {
+            return;
+        }
+        CancelInvoke(nameof(ShowGameOverPanel));
+        CancelInvoke(nameof(ShowGameOverInteractable));
+        ShowGameOverPanel();
+        ShowGameOverInteractable();
+        // The message's own delay has nothing left to bring.
+        CancelInvoke(nameof(ShowGameOverInteractable));
+    }
+
+    /// <summary>The player leaves the results: the moment for an interstitial, never in a player's first runs.</summary>
+    public void LeaveResults()
+    {
+        // A second press on the way out asks for nothing more.
+        if (!resultsLeft && ProgressRules.MayShowInterstitial(engine.store))
+        {
+            ads?.ShowInterstitial();
+        }
+        resultsLeft = true;
     }
 
     void CheckForAdsCompletion()
@@ -132,6 +175,7 @@ public sealed partial class WorldManager
         gameOverButtonsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         revivePanel?.SetActive(false);
+        reviveOfferEndsAt = 0d;
         playerControlPanel?.SetActive(true);
         player.GetComponent<Obstacles>()?.Revive();
         music?.Play();

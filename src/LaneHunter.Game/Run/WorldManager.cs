@@ -99,6 +99,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         ApplyLevel(selectManager.level);
         PlayLevelMusic(selectManager.level);
         ReadRunParameters();
+        ProgressRules.CountRun(engine.store);
         runStarted?.Invoke(this);
     }
 

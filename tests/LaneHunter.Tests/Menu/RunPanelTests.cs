@@ -5,18 +5,20 @@ using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Flow;
 using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Menu;
 
-/// <summary>The run's panels with the local ad service: the revive offer and an interstitial over the end buttons, by the keys and by the bot.</summary>
+/// <summary>The run's panels with the local ad service: the revive offer, the results and the interstitial on leaving them, by the keys and by the bot.</summary>
 public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(AdServiceMode.Ok, AdContent.houseLines, latency: 0.1f))
 {
     IAdService ads => host.ads!;
 
-    // A Chase run whose ads have loaded.
-    WorldManager StartRun(bool bot)
+    // A Chase run whose ads have loaded; a player with this many runs before it.
+    WorldManager StartRun(bool bot, int runsBefore = 0)
     {
+        engine.store.SetInt(StoreKeys.RunsPlayed, runsBefore);
         LaneHunterGame.Setup(engine, bot: bot);
         engine.LoadSceneNow(SceneNames.Chase);
         RunSeconds(1f);
@@ -25,14 +27,14 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
 
     static void Wreck(WorldManager world) => world.player.GetComponent<Obstacles>()!.Dead();
 
-    // No revive is offered: the run goes from the wreck to the end buttons and the interstitial with them.
+    // No revive is offered: the run goes from the wreck to its results, with no interstitial yet.
     void WreckForGood(WorldManager world)
     {
         world.maxRevive = 0;
         Wreck(world);
         RunSeconds(2.05f);
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
-        Assert.True(ads.isFullscreenShown);
+        Assert.False(ads.isFullscreenShown);
     }
 
     void Tap(Key key)
@@ -57,37 +59,95 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     }
 
     [Fact]
-    public void Enter_OnAnInterstitial_ClosesItOnceItCanAndReachesNothingBehind()
+    public void NoThanks_OnTheReviveOffer_BringsTheResultsAtOnceAndRetryDrivesAgainWithinASecond()
     {
         var world = StartRun(bot: false);
-        WreckForGood(world);
-        var connection = Single<ConnectionManager>();
+        Wreck(world);
+        Tick();
 
+        Tap(Key.Right);
         Tap(Key.Enter);
-        Assert.True(ads.isFullscreenShown);
-        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Assert.False(world.revivePanel!.activeSelf);
+        Assert.True(world.gameOverButtonsPanel!.activeSelf);
+        Assert.Same(world.gameOverButtonsPanel, Single<MenuNavigator>().current!.gameObject);
         Tap(Key.Enter);
-        Assert.False(ads.isFullscreenShown);
-        Assert.False(connection.isLeaving);
-        Tap(Key.Enter);
+        RunSeconds(1f);
 
-        Assert.True(connection.isLeaving);
+        var next = Single<WorldManager>();
+        Assert.NotSame(world, next);
+        Assert.False(next.isGameOver);
+        AssertNoExceptions();
     }
 
     [Fact]
-    public void Bot_AtTheEndOfARun_WaitsOnTheInterstitialThenPressesAnEndButton()
+    public void Retry_InAPlayersFirstThreeRuns_LeavesWithoutAnInterstitial()
     {
-        var world = StartRun(bot: true);
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial - 1);
+        WreckForGood(world);
+
+        Tap(Key.Enter);
+
+        Assert.False(ads.isFullscreenShown);
+        Assert.True(Single<ConnectionManager>().isLeaving);
+    }
+
+    [Fact]
+    public void Enter_OnAnInterstitial_ClosesItOnceItCanAndReachesNothingBehind()
+    {
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
         WreckForGood(world);
         var connection = Single<ConnectionManager>();
 
-        RunSeconds(SimulatedAdService.InterstitialCloseDelay - 0.1f);
+        // Leaving the results asks for the interstitial; the next run waits behind it.
+        Tap(Key.Enter);
         Assert.True(ads.isFullscreenShown);
-        Assert.False(connection.isLeaving);
-        RunSeconds(0.2f);
+        Assert.True(connection.isLeaving);
+        Tap(Key.Right);
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Assert.Same(world, Single<WorldManager>());
+        Assert.Equal(0, world.gameOverButtonsPanel!.GetComponent<MenuScreen>()!.focusIndex);
+        Tap(Key.Enter);
+        Assert.False(ads.isFullscreenShown);
+        RunSeconds(ConnectionManager.FadeSeconds + 0.1f);
+
+        Assert.NotSame(world, Single<WorldManager>());
+    }
+
+    [Fact]
+    public void Retry_TwiceInThreeMinutesOfPlay_BringsOneInterstitial()
+    {
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
+        WreckForGood(world);
+        Tap(Key.Enter);
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Tap(Key.Enter);
+        RunSeconds(ConnectionManager.FadeSeconds + 1f);
+
+        var next = Single<WorldManager>();
+        RunSeconds(AdContent.InterstitialGapSeconds - 20f);
+        WreckForGood(next);
+        Tap(Key.Enter);
 
         Assert.False(ads.isFullscreenShown);
+        Assert.True(Single<ConnectionManager>().isLeaving);
+    }
+
+    [Fact]
+    public void Bot_LeavingTheResults_WaitsOnTheInterstitialThenLeaves()
+    {
+        var world = StartRun(bot: true, runsBefore: ProgressRules.RunsWithoutInterstitial);
+        world.maxRevive = 0;
+        Wreck(world);
+        RunSeconds(2.05f);
+        var connection = Single<ConnectionManager>();
+        Assert.True(ads.isFullscreenShown);
         Assert.True(connection.isLeaving);
+
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay + ConnectionManager.FadeSeconds + 0.2f);
+
+        // Retry or the menu, whichever the bot drew: the scene has changed.
+        Assert.False(ads.isFullscreenShown);
+        Assert.NotSame(connection, Single<ConnectionManager>());
         AssertNoExceptions();
     }
 

@@ -224,17 +224,25 @@ public static class RunScene
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        navigator.screens.Add(EndChoices(overButtons,
+        navigator.screens.Add(EndChoices(overButtons, world,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
-        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(560f, 170f), Hud.panelBack);
         plate.order = 5;
-        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
-        BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(-40f, 140f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        var countdown = revive.AddComponent<ReviveCountdown>();
+        countdown.world = world;
+        countdown.label = Hud.Text(revive.transform, "Revive Countdown", "", new(0.5f, 0.5f), new(215f, 140f), 40f, TextAlignment.Center, Hud.accent);
+        countdown.label.order = 6;
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(-120f, 220f), world.Revive);
+        BotChoice.Offer(reviveButton, weight: 2).lapseEvery = ReviveLapseEvery;
+        var noThanks = Hud.EndButton(revive, "No Thanks Button", "NO THANKS", new(150f, 220f), world.DeclineRevive);
+        noThanks.size = new(220f, 84f);
+        noThanks.color = MenuLook.button;
+        BotChoice.Offer(noThanks);
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -243,7 +251,7 @@ public static class RunScene
         world.winPanel = win;
 
         var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        navigator.screens.Add(EndChoices(winButtons,
+        navigator.screens.Add(EndChoices(winButtons, world,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
@@ -251,20 +259,26 @@ public static class RunScene
 
         // Under the end panels' buttons, which take the keys once they show beside the offer.
         var reviveScreen = revive.AddComponent<MenuScreen>();
+        reviveScreen.columns = 2;
         reviveScreen.buttons.Add(reviveButton);
+        reviveScreen.buttons.Add(noThanks);
         navigator.screens.Add(reviveScreen);
     }
 
-    // A row of end buttons, left to right, that the keys move over; the bot draws one of them.
-    static MenuScreen EndChoices(GameObject panel, params (string caption, Action click)[] choices)
+    // A row of end buttons, left to right, that the keys move over; the bot draws one of them. Each leaves the results.
+    static MenuScreen EndChoices(GameObject panel, WorldManager world, params (string caption, Action click)[] choices)
     {
         var screen = panel.AddComponent<MenuScreen>();
         screen.columns = choices.Length;
         for (var i = 0; i < choices.Length; i++)
         {
-            var (caption, click) = choices[i];
+            var (caption, exit) = choices[i];
             var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), click);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), () =>
+            {
+                world.LeaveResults();
+                exit();
+            });
             button.size = new(EndButtonWidth, 84f);
             if (i > 0)
             {
