@@ -13,6 +13,7 @@ public sealed class InputState
     readonly bool[] padHeldBefore = new bool[padCount];
     readonly List<Key> keyPresses = [];
     readonly List<PointerEvent> pointerEventList = [];
+    bool pointerSeen;
 
     /// <summary>The keys that went down since the last frame, oldest first, whatever they mean: for choosing a key.</summary>
     public IReadOnlyList<Key> keysPressed => keyPresses;
@@ -24,6 +25,9 @@ public sealed class InputState
 
     /// <summary>The pointer's presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => pointerEventList;
+
+    /// <summary>The device the player used last: a key going down, a pad input going down, the pointer moving or clicking; the keyboard until any of them.</summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
 
     /// <summary>The binding's key or pad input is down now.</summary>
     internal bool IsHeld(Binding binding) => keyHeld[(int)binding.key] || padHeld[(int)binding.pad];
@@ -62,7 +66,39 @@ public sealed class InputState
         source.TakeKeyPresses(keyPresses);
         pointerEventList.Clear();
         source.TakePointerEvents(pointerEventList);
+        var pointerMoved = pointerSeen && source.pointerPosition != pointerPosition;
         pointerPosition = source.pointerPosition;
         pointerHeld = source.isPointerDown;
+        pointerSeen = true;
+        NoteDevice(pointerMoved);
+    }
+
+    // Of two devices used in one frame the pointer wins, then the pad: the one a player picks up shows at once.
+    void NoteDevice(bool pointerMoved)
+    {
+        if (pointerMoved || pointerEventList.Count > 0)
+        {
+            lastDevice = InputDevice.Pointer;
+        }
+        else if (AnyPadWentDown())
+        {
+            lastDevice = InputDevice.Pad;
+        }
+        else if (keyPresses.Count > 0)
+        {
+            lastDevice = InputDevice.Keyboard;
+        }
+    }
+
+    bool AnyPadWentDown()
+    {
+        for (var i = 1; i < padCount; i++)
+        {
+            if (padHeld[i] && !padHeldBefore[i])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -14,6 +14,7 @@ using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -201,7 +202,7 @@ public static class RunScene
         dim.order = 10;
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
-        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        Glyphs.Prompts(pause.transform, "Paused Hint", new(0.5f, 0.5f), new(0f, -105f), 40f, 11, (Control.Pause, "OR II TO DRIVE ON"));
         var pauseScreen = pause.AddComponent<MenuScreen>();
         pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
         var pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
@@ -223,7 +224,8 @@ public static class RunScene
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
-        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "", Hud.alarm, 330f);
+        Glyphs.Prompts(overButtons.transform, "Game Over Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         navigator.screens.Add(EndChoices(overButtons, world,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
@@ -250,7 +252,8 @@ public static class RunScene
         world.winStars = Hud.Stars(win, 40f);
         world.winPanel = win;
 
-        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "", Hud.accent, 330f);
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         navigator.screens.Add(EndChoices(winButtons, world,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
