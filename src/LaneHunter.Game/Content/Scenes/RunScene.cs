@@ -14,6 +14,7 @@ using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Hints;
 using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
@@ -133,6 +134,11 @@ public static class RunScene
             CarrierCars.HangTrailingSlotsLoose(player, vehicleSelection.gameObject);
         }
         ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
+        var hints = hud.AddComponent<FirstRunHints>();
+        hints.world = worldManager;
+        hints.targets = targets;
+        hints.carrier = carrier;
+        HintPanels.Build(hud.transform, hints);
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
