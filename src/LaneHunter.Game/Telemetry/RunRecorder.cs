@@ -27,6 +27,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
 
     public RunTally tally { get; } = new();
 
+    /// <summary>The figures of the last run; they stand still once it is over, for its results.</summary>
+    public RunFigures lastRun { get; private set; } = new();
+
     /// <summary>How often each scene was entered.</summary>
     public SceneVisits visits => SceneVisits.Of(engine);
 
@@ -48,16 +51,24 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.runStarted += CountRun;
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
-                world.revived += _ => tally.revives++;
+                world.revived += CountRevive;
                 world.won += CountWin;
                 world.runLeft += CountLeft;
                 break;
             case TargetSpawner targets:
                 targets.marked += _ => tally.targetsMarked++;
-                targets.caught += _ => tally.targetsCaught++;
+                targets.caught += _ =>
+                {
+                    tally.targetsCaught++;
+                    lastRun.CountCatch();
+                };
                 break;
             case VehiclePassenger carrier:
-                carrier.delivered += _ => tally.delivered++;
+                carrier.delivered += _ =>
+                {
+                    tally.delivered++;
+                    lastRun.CountDelivery();
+                };
                 carrier.leftInAnger += _ => tally.angryLeaves++;
                 break;
             case Obstacles body:
@@ -75,6 +86,7 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     void CountRun(WorldManager run)
     {
         tally.runs++;
+        lastRun = new RunFigures { level = run.selectManager.level, isMission = run.isMission, bestBefore = run.selectManager.highscore };
         if (run.isMission)
         {
             tally.missionsStarted++;
@@ -84,6 +96,7 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     // The end of a run that a revive could undo is a death; one for good is a time-out.
     void CountEnd(WorldManager run, bool revivable)
     {
+        CloseRun(run);
         if (revivable)
         {
             tally.deaths++;
@@ -98,6 +111,24 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     {
         tally.wins++;
         tally.starsEarned += stars;
+        lastRun.isWon = true;
+        lastRun.stars = stars;
+        lastRun.timeTaken = run.timeTaken;
+        CloseRun(run);
+    }
+
+    // The run's own figures at its end: the distance goes on counting under the wreck, the results do not.
+    void CloseRun(WorldManager run)
+    {
+        lastRun.distance = run.distanceTravelled;
+        lastRun.points = run.points;
+        lastRun.isOver = true;
+    }
+
+    void CountRevive(WorldManager run)
+    {
+        tally.revives++;
+        lastRun.isOver = false;
     }
 
     // A mission is lost when its run is left over and not won; one left while driving was only abandoned.

@@ -139,6 +139,7 @@ public static class RunScene
         hints.targets = targets;
         hints.carrier = carrier;
         HintPanels.Build(hud.transform, hints);
+        ResultsPanel.Build(hud.transform, worldManager, UnlockTable.Of([.. vehicleSelection.vehicles.Select(static v => v.name)]), Missions.all.Count);
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -230,8 +231,8 @@ public static class RunScene
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
-        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "", Hud.alarm, 330f);
-        Glyphs.Prompts(overButtons.transform, "Game Over Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
+        var overButtons = ResultsPanel.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm);
+        Glyphs.Prompts(overButtons.transform, "Game Over Hint", new(0.5f, 0.5f), new(0f, ResultsPanel.PromptsY), 36f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         navigator.screens.Add(EndChoices(overButtons, world,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
@@ -258,8 +259,8 @@ public static class RunScene
         world.winStars = Hud.Stars(win, 40f);
         world.winPanel = win;
 
-        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "", Hud.accent, 330f);
-        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, -38f), 36f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
+        var winButtons = ResultsPanel.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent);
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, ResultsPanel.PromptsY), 36f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         navigator.screens.Add(EndChoices(winButtons, world,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
@@ -283,7 +284,7 @@ public static class RunScene
         {
             var (caption, exit) = choices[i];
             var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), () =>
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, ResultsPanel.ButtonsY), () =>
             {
                 world.LeaveResults();
                 exit();
