@@ -65,11 +65,15 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         Wreck(world);
         Tick();
 
-        Tap(Key.Right);
-        Tap(Key.Enter);
+        // Both keys within one frame, as a quick player's come.
+        input.Tap(Key.Right);
+        input.Tap(Key.Enter);
+        Tick(2);
         Assert.False(world.revivePanel!.activeSelf);
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
         Assert.Same(world.gameOverButtonsPanel, Single<MenuNavigator>().current!.gameObject);
+        RunSeconds(0.5f);
+        Assert.False(Single<ConnectionManager>().isLeaving);
         Tap(Key.Enter);
         RunSeconds(1f);
 
