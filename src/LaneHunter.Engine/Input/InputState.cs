@@ -14,6 +14,7 @@ public sealed class InputState
     readonly List<Key> keyPresses = [];
     readonly List<PointerEvent> pointerEventList = [];
     bool pointerSeen;
+    bool pointerChangedBefore;
 
     /// <summary>The keys that went down since the last frame, oldest first, whatever they mean: for choosing a key.</summary>
     public IReadOnlyList<Key> keysPressed => keyPresses;
@@ -26,7 +27,7 @@ public sealed class InputState
     /// <summary>The pointer's presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => pointerEventList;
 
-    /// <summary>The device the player used last: a key going down, a pad input going down, the pointer moving or clicking; the keyboard until any of them.</summary>
+    /// <summary>The device the player used last: a key going down, a pad input going down, the pointer moving (two frames running) or clicking; the keyboard until any of them.</summary>
     public InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
 
     /// <summary>The binding's key or pad input is down now.</summary>
@@ -66,7 +67,11 @@ public sealed class InputState
         source.TakeKeyPresses(keyPresses);
         pointerEventList.Clear();
         source.TakePointerEvents(pointerEventList);
-        var pointerMoved = pointerSeen && source.pointerPosition != pointerPosition;
+        // A hand on the mouse moves it over frames; a pointer that jumps once (the window learning
+        // where it is, a resize) is not in use.
+        var changed = pointerSeen && source.pointerPosition != pointerPosition;
+        var pointerMoved = changed && pointerChangedBefore;
+        pointerChangedBefore = changed;
         pointerPosition = source.pointerPosition;
         pointerHeld = source.isPointerDown;
         pointerSeen = true;

@@ -16,8 +16,14 @@ public static class Hud
 
     static readonly Vector2 centre = new(0.5f, 0.5f);
 
+    /// <summary>Share of a button's or a plate's width its text may grow to with a larger text size.</summary>
+    public const float CaptionRoom = 0.9f;
+
     // The end-of-run panels lie over the driving HUD and under the pause panel.
     const int EndOrder = 5;
+
+    /// <summary>Height of the strip along the bottom edge kept for the ad banner (46 high) and a gap: the HUD and the menus leave it free.</summary>
+    public const float BannerBand = 54f;
 
     public static GameObject Node(string name, Transform? parent = null)
     {
@@ -91,7 +97,10 @@ public static class Hud
         button.size = size;
         button.order = order;
         var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
-        Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
+        var label = Text(node.transform, name + " Caption", caption, anchor, offset, fontSize);
+        label.order = order + 1;
+        // A larger text size grows the caption as far as the button is wide.
+        label.size = label.size with { X = size.X * CaptionRoom };
         Clicked.Attach(button);
         return button;
     }
@@ -102,8 +111,15 @@ public static class Hud
         var panel = Node(name, parent);
         var plate = Panel(panel.transform, name + " Plate", centre, centre, new(0f, -40f), new(640f, plateHeight), new(18, 24, 38, 200));
         plate.order = EndOrder;
-        Text(panel.transform, name + " Title", title, centre, new(0f, -100f), 72f, TextAlignment.Center, titleColor).order = EndOrder + 1;
-        Text(panel.transform, name + " Line", line, centre, new(0f, -38f), 26f).order = EndOrder + 1;
+        foreach (var text in new[]
+        {
+            Text(panel.transform, name + " Title", title, centre, new(0f, -100f), 72f, TextAlignment.Center, titleColor),
+            Text(panel.transform, name + " Line", line, centre, new(0f, -38f), 26f),
+        })
+        {
+            text.order = EndOrder + 1;
+            text.size = text.size with { X = plate.size.X * CaptionRoom };
+        }
         panel.SetActive(false);
         return panel;
     }

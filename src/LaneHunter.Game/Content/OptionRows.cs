@@ -22,15 +22,23 @@ public static class OptionRows
         new("FULL SCREEN", static menu => OnOff(menu.isFullScreen), static menu => menu.ToggleFullScreen(), StoreKeys.FullScreen),
         new("FRAME RATE", static menu => menu.IsOn(StoreKeys.Vsync) ? "VSYNC" : "CAP 60", static menu => menu.TogglePacing(), StoreKeys.Vsync),
         Flag("HIGH VISIBILITY", StoreKeys.HighVisibility) with { botWeight = 1 },
+        Flag("REDUCE MOTION", StoreKeys.ReduceMotion),
+        new("TEXT SIZE", static menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.textSize), static menu => menu.StepTextSize(), StoreKeys.TextSize)
+        {
+            botWeight = 1,
+        },
         Flag("ADS", StoreKeys.AdsOff, onWhenSet: false),
         .. DrivingKeys.commands.Select(DrivingKey),
         new("RESET KEYS", static _ => "USUAL KEYS", static menu => menu.ResetKeys(), StoreKeys.DrivingKeys),
         Flag("PAUSE WHEN AWAY", StoreKeys.AutoPauseOff, onWhenSet: false),
     ];
 
-    // Each press steps up a tenth, from full back to silent.
+    // A tenth up or down a step, from silent to full.
     static OptionRow Volume(string caption, string storeKey) =>
-        new(caption, menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.VolumeOf(storeKey) * 100f), menu => menu.StepVolume(storeKey), storeKey);
+        new(caption, menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.VolumeOf(storeKey) * 100f), menu => menu.StepVolume(storeKey), storeKey)
+        {
+            lower = menu => menu.StepVolume(storeKey, -1),
+        };
 
     // A flag kept as 1 for "off" shows ON while it is 0.
     static OptionRow Flag(string caption, string flagKey, bool onWhenSet = true) =>

@@ -4,7 +4,7 @@ using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>Puts the player's saved options into effect: the driving keys, the graphics quality and the window.</summary>
+/// <summary>Puts the player's saved options into effect: the driving keys, the graphics quality, the window and the text size.</summary>
 public static class SavedOptions
 {
     public static void Apply(GameEngine engine)
@@ -13,5 +13,6 @@ public static class SavedOptions
         engine.controls.bindings = DrivingKeys.Load(store, Controls.Defaults(), engine.log).Bindings();
         GraphicsQualities.Apply(engine.rendering, PlayerOptions.Quality(store, engine.log));
         PlayerOptions.ApplyDisplay(store, engine.host);
+        engine.ui.textScale = PlayerOptions.TextSize(store, engine.log) / 100f;
     }
 }

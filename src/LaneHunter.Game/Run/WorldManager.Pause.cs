@@ -27,7 +27,8 @@ public sealed partial class WorldManager
         {
             ads?.HideBanner();
             pausePanel?.SetActive(false);
-            engine.time.timeScale = 1f;
+            // Back to full speed, or to the slow motion of a wreck where it stood.
+            engine.time.timeScale = runTimeScale;
         }
     }
 

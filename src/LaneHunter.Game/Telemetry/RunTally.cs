@@ -5,12 +5,20 @@ public sealed class RunTally
 {
     public int runs;
     public int deaths;
+
+    /// <summary>Mission runs whose time ran out.</summary>
     public int timeOuts;
+
+    /// <summary>Runs that ended with the player's car fallen out of the world.</summary>
+    public int fallsOut;
     public int revives;
     public int wins;
     public int completions;
 
     public int missionsStarted;
+
+    /// <summary>The seed of the last day's run driven; null when none was.</summary>
+    public int? dailySeed;
 
     /// <summary>Mission runs left after a game over, never won.</summary>
     public int missionsLost;

@@ -140,14 +140,16 @@ public sealed class InputTests : EngineFixture
         Frame(() => input.Tap(Key.W));
         // Still held, the stick is not a new press: the keyboard stays.
         Frame(() => { });
+        // One jump is not a hand on the mouse; moving on the next frame is.
         Frame(() => input.pointerPosition = new Vector2(5f, 5f));
+        Frame(() => input.pointerPosition = new Vector2(6f, 5f));
         Frame(() => input.Press(Key.Space));
         Frame(() => input.Click(new Vector2(5f, 5f)));
         Frame(() => input.Press(PadInput.FaceDown));
 
         Assert.Equal(
             [InputDevice.Keyboard, InputDevice.Pad, InputDevice.Pad, InputDevice.Keyboard, InputDevice.Keyboard,
-                InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Pointer, InputDevice.Pad],
+                InputDevice.Keyboard, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Pointer, InputDevice.Pad],
             seen);
     }
 

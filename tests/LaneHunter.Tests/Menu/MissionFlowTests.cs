@@ -156,7 +156,7 @@ public sealed class MissionFlowTests : EngineFixture
         LaneHunterGame.StartMission(engine, 1);
         Tick();
         Single<WorldManager>().player.GetComponent<Game.Damage.Obstacles>()!.Dead();
-        RunSeconds(2.05f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 2.05f);
 
         ButtonNamed("MENU Button").Click();
         TickUntilScene(SceneNames.Menu);

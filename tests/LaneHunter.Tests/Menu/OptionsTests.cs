@@ -6,6 +6,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Markers;
@@ -130,19 +131,88 @@ public sealed class OptionsTests
         Assert.Equal(0, log.warningCount);
     }
 
+    [Fact]
+    public void StepTextSize_ThreeTimes_GrowsTheTextAtOnceAndComesBackToAHundred()
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        var scales = new List<float>();
+
+        for (var i = 0; i < 3; i++)
+        {
+            options.StepTextSize();
+            scales.Add(engine.ui.textScale);
+        }
+        options.StepTextSize();
+
+        Assert.Equal([1.25f, 1.5f, 1f], scales);
+        Assert.Equal(1.25f, StartMenu().ui.textScale);
+    }
+
     [Theory]
-    [InlineData(0.8f, 0.9f)]
-    [InlineData(0.9f, 1f)]
-    [InlineData(1f, 0f)]
-    [InlineData(0f, 0.1f)]
-    public void StepVolume_GoesUpATenthAndFromFullToSilent(float from, float to)
+    [InlineData(null, 100, 0)]
+    [InlineData(125, 125, 0)]
+    [InlineData(150, 150, 0)]
+    [InlineData(140, 150, 1)]
+    [InlineData(-7, 100, 1)]
+    [InlineData(int.MaxValue, 150, 1)]
+    public void TextSize_AsStored_AnOfferedSizeOrTheNearestWithAWarning(int? stored, int read, int warnings)
+    {
+        if (stored is { } value)
+        {
+            store.SetInt(StoreKeys.TextSize, value);
+        }
+
+        Assert.Equal(read, PlayerOptions.TextSize(store, log));
+        Assert.Equal(warnings, log.warningCount);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 1, 0.9f)]
+    [InlineData(0.9f, 1, 1f)]
+    [InlineData(1f, 1, 1f)]
+    [InlineData(0.8f, -1, 0.7f)]
+    [InlineData(0.1f, -1, 0f)]
+    [InlineData(0f, -1, 0f)]
+    public void StepVolume_UpOrDownATenth_StopsAtFullAndAtSilent(float from, int tenths, float to)
     {
         store.SetFloat(StoreKeys.MasterVolume, from);
         var options = OptionsOf(StartMenu());
 
-        options.StepVolume(StoreKeys.MasterVolume);
+        options.StepVolume(StoreKeys.MasterVolume, tenths);
 
         Assert.Equal(to, store.GetFloat(StoreKeys.MasterVolume));
+    }
+
+    // The keys step the focused volume both ways; the pointer has a - and a + on its button.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pointer")]
+    public void VolumeRow_DownThenUpTwice_StepsBothWays(string by)
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        var screen = options.navigator.current!;
+        var row = screen.buttons.Single(b => b.gameObject.name == "MUSIC VOLUME Button");
+        screen.Focus(row);
+        var volumes = new List<float>();
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Right })
+        {
+            if (by == "keys")
+            {
+                TapAndTick(engine, key);
+            }
+            else
+            {
+                var name = key == Key.Left ? "MUSIC VOLUME Down Button" : "MUSIC VOLUME Up Button";
+                engine.objects.Single(o => o.name == name).GetComponent<Button>()!.Click();
+                engine.Tick(1f / 60f);
+            }
+            volumes.Add(store.GetFloat(StoreKeys.MusicVolume));
+        }
+
+        Assert.Equal([0.5f, 0.6f, 0.7f], volumes);
+        Assert.Same(row, screen.focused);
     }
 
     [Theory]

@@ -25,7 +25,12 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         return Single<WorldManager>();
     }
 
-    static void Wreck(WorldManager world) => world.player.GetComponent<Obstacles>()!.Dead();
+    // The wreck, and its slow motion played out: the run's end goes on from there.
+    void Wreck(WorldManager world)
+    {
+        world.player.GetComponent<Obstacles>()!.Dead();
+        RunSeconds(WorldManager.UsualCrashSlowSeconds);
+    }
 
     // No revive is offered: the run goes from the wreck to its results, with no interstitial yet.
     void WreckForGood(WorldManager world)

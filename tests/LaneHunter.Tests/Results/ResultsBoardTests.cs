@@ -13,6 +13,9 @@ namespace LaneHunter.Tests.Results;
 /// <summary>The results at the end of a real run scene, without ads: no revive is offered.</summary>
 public sealed class ResultsBoardTests : EngineFixture, IDisposable
 {
+    // The wreck's slow motion, then the game-over message.
+    const float ResultsDelay = WorldManager.UsualCrashSlowSeconds + 2.1f;
+
     readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
 
     public ResultsBoardTests() => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
@@ -49,7 +52,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
         // A completion after the end adds to the run's points, not to its results.
         CatchOne();
         Assert.False(board.panel.activeSelf);
-        RunSeconds(2.1f);
+        RunSeconds(ResultsDelay);
 
         Assert.True(board.panel.activeSelf);
         Assert.Equal($"{Math.Round(distanceAtTheEnd):n0} m", board.distanceText.text);
@@ -71,7 +74,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
         var board = Single<ResultsBoard>();
         CatchOne();
         Wreck(world);
-        RunSeconds(2.2f);
+        RunSeconds(ResultsDelay);
 
         Assert.Equal("BEST 60 $", board.bestText.text);
         Assert.False(board.newBestMark.activeSelf);
@@ -91,7 +94,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
             RunSeconds(1f);
         }
         Wreck(world);
-        RunSeconds(2.2f);
+        RunSeconds(ResultsDelay);
 
         Assert.StartsWith("10", board.pointsText.text);
         Assert.Equal("NOW OPEN: NORMAL", board.openedText.text);
@@ -127,7 +130,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
         RunSeconds(1f);
         var board = Single<ResultsBoard>();
         Wreck(Single<WorldManager>());
-        RunSeconds(2.2f);
+        RunSeconds(ResultsDelay);
 
         Assert.Equal("", board.missionText.text);
         Assert.Equal("", board.openedText.text);

@@ -9,8 +9,9 @@ namespace LaneHunter.Game.Content.MenuScreens;
 /// <summary>The first screen of the menu: the game's name and a button for each of the other screens.</summary>
 public static class MainScreen
 {
-    const float FirstY = -122f;
-    const float Step = 76f;
+    // Close enough that the keys' hint under the last button stays clear of the banner's strip.
+    const float FirstY = -134f;
+    const float Step = 74f;
     static readonly Vector2 size = new(440f, 64f);
 
     /// <param name="screens">The other screens by their button's caption, in the order they are listed.</param>
@@ -28,7 +29,7 @@ public static class MainScreen
             y += Step;
         }
         MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);
-        Glyphs.Prompts(screen.transform, "Keys Hint", new(0.5f, 0.5f), new(0f, y + 64f), 30f, MenuLook.ScreenOrder + 2,
+        Glyphs.Prompts(screen.transform, "Keys Hint", new(0.5f, 0.5f), new(0f, y + 56f), 30f, MenuLook.ScreenOrder + 2,
             (Control.MenuDown, "CHOOSE"), (Control.Confirm, "GO"), (Control.Back, "BACK"));
         return screen;
     }

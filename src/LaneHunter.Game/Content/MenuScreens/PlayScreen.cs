@@ -49,11 +49,14 @@ public static class PlayScreen
         AddLock(menu.locker, screen, card, level, name, x);
     }
 
-    // The locker shows the panel and keeps the card from being picked.
+    // The locker shows the panel and keeps the card from being picked; a press of the locked card says what it needs.
     static void AddLock(DifficultyLocker locker, MenuScreen screen, Button card, int level, string name, float x)
     {
         var (unlockLevel, unlockScore) = LevelUnlocks.thresholds[level];
-        var panel = LockPanel.Build(screen.transform, name, new(x, 66f), new(cardSize.X - 16f, 112f), MenuLook.ScreenOrder + 8, out var score, out var levelName);
+        var panel = LockPanel.Build(screen.transform, name, new(x, 66f), new(cardSize.X - 16f, 112f), MenuLook.ScreenOrder + 8, out var score, out var levelName,
+            out var refusal);
+        var entry = locker.difficultyLockerPanel.Count;
+        card.refused += () => refusal.Refuse(locker.DifficultyNeed(entry));
         locker.difficultyLockerDifficulty.Add(unlockLevel);
         locker.difficultyLockerScore.Add(unlockScore);
         locker.difficultyLockerScoreText.Add(score);
