@@ -52,6 +52,9 @@ public sealed partial class GameEngine
 
     public InputState input { get; } = new();
 
+    /// <summary>The keys and pad inputs that close a full-screen ad once it may close (the game's confirm and back); none unless the game says.</summary>
+    public IReadOnlyList<Binding> adDismissInputs { get; set; } = [];
+
     public PhysicsWorld physics { get; }
 
     public IProgressStore store { get; }

@@ -22,8 +22,8 @@ public static class AdContent
 
     /// <summary>
     /// The scene's ad manager, with the game's key and ad units. The first one made stays for the
-    /// whole game; the copy in every later scene removes itself. It runs in test mode (no ads, no
-    /// revive offers) when the player switched the ads off.
+    /// whole game; the copy in every later scene removes itself. It starts switched off (no ads, no
+    /// revive offers) when the player switched the ads off; the options switch it at once.
     /// </summary>
     public static GameObject Manager(GameEngine engine)
     {
@@ -35,7 +35,7 @@ public static class AdContent
         manager.rewardedAdUnitId = "house-rewarded";
         // At most one interstitial in any three minutes of play.
         manager.interstitialDelay = InterstitialGapSeconds;
-        manager.testMode = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
+        manager.switchedOff = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
         return holder;
     }
 

@@ -27,7 +27,7 @@ public static class OptionRows
         {
             botWeight = 1,
         },
-        Flag("ADS", StoreKeys.AdsOff, onWhenSet: false),
+        new("ADS", static menu => OnOff(!menu.IsOn(StoreKeys.AdsOff)), static menu => menu.ToggleAds(), StoreKeys.AdsOff),
         .. DrivingKeys.commands.Select(DrivingKey),
         new("RESET KEYS", static _ => "USUAL KEYS", static menu => menu.ResetKeys(), StoreKeys.DrivingKeys),
         Flag("PAUSE WHEN AWAY", StoreKeys.AutoPauseOff, onWhenSet: false),

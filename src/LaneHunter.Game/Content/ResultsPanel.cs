@@ -8,66 +8,79 @@ using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>The results of a run on its end panel: the figures across the top, the points and the best, then what it opened and what comes next.</summary>
+/// <summary>The results of a run on its end buttons' panels: the figures, the best, what the run opened and what comes next.</summary>
 public static class ResultsPanel
 {
-    /// <summary>The end panel's plate: the title above the figures, the buttons and their prompts below them.</summary>
-    public static readonly Vector2 plateSize = new(840f, 500f);
-    public const float PlateY = -10f;
-    public const float TitleY = -205f;
-    public const float ButtonsY = 130f;
-    public const float PromptsY = 205f;
+    /// <summary>The end buttons' plates are this wide, with a column on either side of the middle.</summary>
+    public const float Width = 1040f;
+    public const float LeftColumn = -260f;
+    const float RightColumn = 260f;
 
     static readonly Vector2 centre = new(0.5f, 0.5f);
     static readonly Color caption = new(200, 210, 228, 255);
-    const float FigureStep = 190f;
     const int Order = 7;
 
-    /// <summary>The results, hidden, under <paramref name="root"/>, and the board that fills them in whenever the run's end buttons come up.</summary>
-    public static ResultsBoard Build(Transform root, WorldManager world, List<Unlock> unlocks, int missionCount)
+    /// <summary>
+    /// The run-over panel's results, from the panel's <paramref name="top"/>: the figures across under its
+    /// title and reason, then the best, what opened and what is next on the right, beside the buttons.
+    /// </summary>
+    public static ResultsBoard RunOver(GameObject panel, WorldManager world, List<Unlock> unlocks, int missionCount, float top)
     {
-        var panel = Hud.Node("Results", root);
-        var board = root.gameObject.AddComponent<ResultsBoard>();
-        board.world = world;
-        board.panel = panel;
-        board.unlocks = unlocks;
-        board.missionCount = missionCount;
+        var board = Board(panel, world, unlocks, missionCount);
         var at = panel.transform;
-        board.distanceText = Figure(at, "Distance", 0);
-        board.catchesText = Figure(at, "Catches", 1);
-        board.deliveriesText = Figure(at, "Deliveries", 2);
-        board.nearMissesText = Figure(at, "Near Misses", 3);
-        board.pointsText = Line(at, "Points", new(-170f, -45f), 52f, Color.white);
-        board.bestText = Line(at, "Best", new(170f, -30f), 26f, Color.white);
-        var mark = Hud.Panel(at, "New Best Mark", centre, centre, new(170f, -68f), new(170f, 34f), Hud.accent);
-        mark.order = Order;
-        var newBest = Line(mark.transform, "New Best", new(170f, -68f), 22f, Color.Hex("#3a2400"));
-        newBest.text = "NEW BEST";
-        newBest.outlineColor = new(0, 0, 0, 0);
-        board.newBestMark = mark.gameObject;
-        board.missionText = Line(at, "Mission Time", new(0f, 2f), 32f, Hud.accent);
-        board.openedText = Line(at, "Opened", new(0f, 38f), 22f, Hud.accent);
-        board.nextUnlockText = Line(at, "Next Unlock", new(0f, 68f), 20f, caption);
-        panel.SetActive(false);
+        const float step = 208f;
+        board.distanceText = Figure(at, "Distance", new(-2f * step, top + 145f)).value;
+        board.catchesText = Figure(at, "Catches", new(-step, top + 145f)).value;
+        board.deliveriesText = Figure(at, "Deliveries", new(0f, top + 145f)).value;
+        board.nearMissesText = Figure(at, "Near Misses", new(step, top + 145f)).value;
+        (board.pointsText, board.pointsCaption) = Figure(at, "Points", new(2f * step, top + 145f));
+        Progress(board, at, top + 196f, top + 234f, top + 268f);
         return board;
     }
 
-    /// <summary>A hidden end panel tall enough for the results: its plate, and its title at the top.</summary>
-    public static GameObject EndPanel(Transform parent, string name, string title, Color titleColor)
+    /// <summary>The win panel's results in its right column, beside the stars and the time taken.</summary>
+    public static ResultsBoard Win(GameObject panel, WorldManager world, List<Unlock> unlocks, int missionCount, float top)
     {
-        var panel = Hud.Node(name, parent);
-        Hud.Panel(panel.transform, name + " Plate", centre, centre, new(0f, PlateY), plateSize, new(18, 24, 38, 235)).order = Order - 2;
-        Hud.Text(panel.transform, name + " Title", title, centre, new(0f, TitleY), 64f, TextAlignment.Center, titleColor).order = Order - 1;
-        panel.SetActive(false);
-        return panel;
+        var board = Board(panel, world, unlocks, missionCount);
+        var at = panel.transform;
+        board.distanceText = Figure(at, "Distance", new(RightColumn - 160f, top + 112f)).value;
+        board.catchesText = Figure(at, "Catches", new(RightColumn, top + 112f)).value;
+        board.deliveriesText = Figure(at, "Deliveries", new(RightColumn + 160f, top + 112f)).value;
+        board.nearMissesText = Figure(at, "Near Misses", new(RightColumn - 80f, top + 178f)).value;
+        (board.pointsText, board.pointsCaption) = Figure(at, "Points", new(RightColumn + 80f, top + 178f));
+        Progress(board, at, top + 238f, top + 272f, top + 300f);
+        return board;
     }
 
-    // A figure's value over its caption, four across.
-    static Label Figure(Transform parent, string name, int column)
+    static ResultsBoard Board(GameObject panel, WorldManager world, List<Unlock> unlocks, int missionCount)
     {
-        var x = (column - 1.5f) * FigureStep;
-        Line(parent, name + " Caption", new(x, -100f), 17f, caption).text = name.ToUpperInvariant();
-        return Line(parent, name, new(x, -135f), 36f, Color.white);
+        var board = panel.AddComponent<ResultsBoard>();
+        board.world = world;
+        board.unlocks = unlocks;
+        board.missionCount = missionCount;
+        return board;
+    }
+
+    // The best with its mark, then what the run opened and the way to the next unlock, down the right column.
+    static void Progress(ResultsBoard board, Transform at, float bestY, float openedY, float nextY)
+    {
+        board.bestText = Line(at, "Best", new(RightColumn - 70f, bestY), 26f, Color.white);
+        var mark = Hud.Panel(at, "New Best Mark", centre, centre, new(RightColumn + 150f, bestY), new(150f, 32f), Hud.accent);
+        mark.order = Order;
+        var newBest = Line(mark.transform, "New Best", new(RightColumn + 150f, bestY), 20f, Color.Hex("#3a2400"));
+        newBest.text = "NEW BEST";
+        newBest.outlineColor = new(0, 0, 0, 0);
+        board.newBestMark = mark.gameObject;
+        board.openedText = Line(at, "Opened", new(RightColumn, openedY), 19f, Hud.accent);
+        board.nextUnlockText = Line(at, "Next Unlock", new(RightColumn, nextY), 17f, caption);
+    }
+
+    // A figure's value over its caption.
+    static (Label value, Label caption) Figure(Transform parent, string name, Vector2 at)
+    {
+        var below = Line(parent, name + " Caption", at + new Vector2(0f, 26f), 14f, caption);
+        below.text = name.ToUpperInvariant();
+        return (Line(parent, name, at, 28f, Color.white), below);
     }
 
     static Label Line(Transform parent, string name, Vector2 offset, float size, Color color)

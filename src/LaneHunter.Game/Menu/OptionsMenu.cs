@@ -3,6 +3,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Ads;
 using LaneHunter.Game.Input;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -159,6 +160,13 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     {
         PlayerOptions.Set(engine.store, flagKey, !IsOn(flagKey));
         ShowAll();
+    }
+
+    /// <summary>The ads off or on again, kept and put into effect at once: the ad manager outlives this scene.</summary>
+    public void ToggleAds()
+    {
+        Flip(StoreKeys.AdsOff);
+        engine.services.Find<IAdManager>()?.SwitchOff(IsOn(StoreKeys.AdsOff));
     }
 
     // The engine's three volumes, each under its own key.

@@ -9,36 +9,32 @@ using LaneHunter.Game.Unlocks;
 namespace LaneHunter.Game.Results;
 
 /// <summary>
-/// The results of a run, shown with its end buttons: its figures as they stood at the end (from
-/// the recorder's figures of the run), then the saved progress as the run left it: the best with
-/// NEW BEST when beaten, a won mission's time and stars, what the run opened, and the way to the
-/// next unlock.
+/// The results of a run on an end buttons' panel: its figures as they stood at the end (the
+/// recorder's figures of the run, from its events), then the saved progress as the run left it:
+/// the best with NEW BEST when beaten, what the run opened, and the way to the next unlock.
 /// </summary>
+/// <remarks>It fills its labels once each time the run ends, when its panel shows.</remarks>
 public sealed class ResultsBoard : Component, IAwake, IUpdate
 {
     public WorldManager world = null!;
-
-    /// <summary>Shown while the run's end buttons are up.</summary>
-    public GameObject panel = null!;
 
     public Label distanceText = null!;
     public Label catchesText = null!;
     public Label deliveriesText = null!;
     public Label nearMissesText = null!;
+
+    /// <summary>The points of an endless run, or a mission's completions of its target.</summary>
     public Label pointsText = null!;
+    public Label pointsCaption = null!;
 
     /// <summary>The best to beat: the level's or the day's, or a mission's fastest win.</summary>
     public Label bestText = null!;
 
     public GameObject newBestMark = null!;
-
-    /// <summary>A won mission's time taken and stars.</summary>
-    public Label missionText = null!;
-
     public Label openedText = null!;
     public Label nextUnlockText = null!;
 
-    /// <summary>What the bests open; none is opened by a mission run.</summary>
+    /// <summary>What the bests open; a mission run opens none of them.</summary>
     public List<Unlock> unlocks = [];
 
     /// <summary>Missions in the list: a win of the last one opens nothing more.</summary>
@@ -48,7 +44,8 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
     int levelBestBefore;
     float fastestBefore;
     bool nextMissionOpenBefore;
-    bool wasUp;
+    RunFigures? shown;
+    int shownEnd;
 
     int mission => engine.store.GetInt(StoreKeys.MissionIndex);
 
@@ -60,15 +57,12 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
 
     public void Update()
     {
-        var up = world.gameOverButtonsPanel is { activeSelf: true } || world.winButtonsPanel is { activeSelf: true };
-        if (up && !wasUp)
+        var run = recorder.lastRun;
+        if (run.isOver && (!ReferenceEquals(run, shown) || run.ends != shownEnd))
         {
-            Show(recorder.lastRun);
-        }
-        if (up != wasUp)
-        {
-            panel.SetActive(up);
-            wasUp = up;
+            shown = run;
+            shownEnd = run.ends;
+            Show(run);
         }
     }
 
@@ -87,14 +81,17 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
         catchesText.ShowNumber(run.catches, "{0:n0}");
         deliveriesText.ShowNumber(run.deliveries, "{0:n0}");
         nearMissesText.ShowNumber(run.nearMisses, "{0:n0}");
-        // Whole points, as the best keeps them.
-        pointsText.ShowNumber(Math.Floor(run.points), "{0:n0} $");
         if (run.isMission)
         {
+            pointsCaption.text = "GOAL";
+            pointsText.text = Format("{0:n0}/{1:n0}", run.completions, run.target);
             ShowMission(run);
         }
         else
         {
+            pointsCaption.text = "POINTS";
+            // Whole points, as the best keeps them.
+            pointsText.ShowNumber(Math.Floor(run.points), "{0:n0} $");
             ShowBest(run);
         }
     }
@@ -105,7 +102,6 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
         var best = world.selectManager.highscore;
         bestText.text = Format("BEST {0:n0} $", best);
         newBestMark.SetActive(best > run.bestBefore);
-        missionText.text = "";
         var opened = unlocks.Where(u => u.level == run.level && u.score > levelBestBefore && !u.IsLocked(engine.store)).Select(Opened);
         openedText.text = Joined(opened);
         nextUnlockText.text = Unlock.Next(unlocks, engine.store, run.level) is { } next ? WayTo(next) : "EVERY LEVEL AND VEHICLE IS OPEN";
@@ -114,15 +110,13 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
     void ShowMission(RunFigures run)
     {
         var store = engine.store;
-        var fastest = store.GetFloat(StoreKeys.MissionFastestTime(mission));
         var won = ProgressRules.IsMissionCompleted(store, mission);
-        bestText.text = won ? "FASTEST " + Clock(fastest) : "";
+        bestText.text = won ? "FASTEST " + Menu.MissionData.Clock(store.GetFloat(StoreKeys.MissionFastestTime(mission))) : "";
         newBestMark.SetActive(run.isWon && run.timeTaken < fastestBefore && fastestBefore < ProgressRules.UnwonFastestTime);
-        missionText.text = run.isWon ? $"TIME {TimeTaken(run.timeTaken)}  {Stars(run.stars)}" : "";
         var hasNext = mission + 1 <= missionCount;
-        var opensNext = hasNext && !nextMissionOpenBefore && ProgressRules.IsMissionUnlocked(store, mission + 1);
-        openedText.text = opensNext ? Joined([$"MISSION {mission + 1}"]) : "";
-        nextUnlockText.text = hasNext && !ProgressRules.IsMissionUnlocked(store, mission + 1) ? $"WIN IT TO OPEN MISSION {mission + 1}" : "";
+        var nextOpen = ProgressRules.IsMissionUnlocked(store, mission + 1);
+        openedText.text = hasNext && !nextMissionOpenBefore && nextOpen ? Joined([$"MISSION {mission + 1}"]) : "";
+        nextUnlockText.text = hasNext && !nextOpen ? $"WIN IT TO OPEN MISSION {mission + 1}" : "";
     }
 
     static string Opened(Unlock unlock) => unlock.isVehicle ? unlock.name + " IN THE GARAGE" : unlock.name;
@@ -138,17 +132,6 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
     {
         var best = engine.store.GetInt(StoreKeys.Highscore(next.level));
         return Format("{0} OPENS AT {1:n0} $ ON {2} — {3:n0} / {1:n0}", next.name, next.score, Levels.NameOf(next.level) ?? "", best);
-    }
-
-    static string Stars(int stars) => new string('★', stars) + new string('☆', Math.Max(0, 3 - stars));
-
-    static string Clock(float seconds) => Menu.MissionData.Clock(seconds);
-
-    // To the tenth the countdown counts in, so a time just over a star's shows that it is over.
-    static string TimeTaken(float seconds)
-    {
-        var tenths = (int)MathF.Round(seconds * 10f);
-        return ProgressRules.MinutesAndSeconds(tenths / 10) + CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator + (tenths % 10).ToString(CultureInfo.CurrentCulture);
     }
 
     static string Format(string format, params object[] values) => string.Format(CultureInfo.CurrentCulture, format, values);

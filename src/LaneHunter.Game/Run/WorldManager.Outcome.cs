@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Progress;
@@ -30,8 +31,14 @@ public sealed partial class WorldManager
     double reviveOfferEndsAt;
     bool resultsLeft;
 
-    /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
-    internal bool isDistanceDetached;
+    /// <summary>The distance and points read-outs stand as they were at the end of a run; the distance and the completions go on counting.</summary>
+    internal bool isReadOutDetached;
+
+    /// <summary>Shown at the end of a run when the car was wrecked (or lost), hidden when a mission's time ran out.</summary>
+    public List<GameObject> wreckedOnly = [];
+
+    /// <summary>Shown at the end of a mission lost on time, hidden otherwise.</summary>
+    public List<GameObject> timeUpOnly = [];
 
     /// <summary>The run is over, and why; only a wreck may be undone by a revive.</summary>
     public event Action<WorldManager, RunEnd>? runEnded;
@@ -112,7 +119,22 @@ public sealed partial class WorldManager
         ResetAnimator(gameOverPanel);
         gameOverPanel?.SetActive(true);
         Invoke(nameof(ShowGameOverInteractable), GameOverMessageSeconds);
-        isDistanceDetached = true;
+        isReadOutDetached = true;
+        ShowHowTheRunEnded();
+    }
+
+    // Why the run ended; the results show what it had made by then.
+    void ShowHowTheRunEnded()
+    {
+        var timeUp = isMission && clock.ticksLeft <= 0;
+        foreach (var part in timeUpOnly)
+        {
+            part.SetActive(timeUp);
+        }
+        foreach (var part in wreckedOnly)
+        {
+            part.SetActive(!timeUp);
+        }
     }
 
     void ShowGameOverInteractable() => ShowEndButtons(gameOverPanel, gameOverButtonsPanel);
@@ -196,8 +218,9 @@ public sealed partial class WorldManager
         ads?.HideBanner();
         CancelInvoke(nameof(ShowGameOverPanel));
         CancelInvoke(nameof(ShowGameOverInteractable));
-        // A revive after the game-over message brings the distance read-out back with the run.
-        isDistanceDetached = false;
+        // A revive after the game-over message brings the read-outs back with the run, the completions since included.
+        isReadOutDetached = false;
+        ShowPoints();
         StartMissionTimer();
     }
 

@@ -21,6 +21,13 @@ public sealed class RunFigures
 
     public float points;
 
+    /// <summary>A mission's completions at the end, and the number it asks for.</summary>
+    public float completions;
+    public float target;
+
+    /// <summary>How often the run has ended: a revive and a second end make it 2.</summary>
+    public int ends;
+
     /// <summary>Targets caught.</summary>
     public int catches { get; private set; }
 

@@ -131,7 +131,10 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     {
         lastRun.distance = run.distanceTravelled;
         lastRun.points = run.points;
+        lastRun.completions = run.targetCompleted;
+        lastRun.target = run.scoreTarget;
         lastRun.isOver = true;
+        lastRun.ends++;
     }
 
     void CountRevive(WorldManager run)

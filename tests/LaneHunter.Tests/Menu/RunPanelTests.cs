@@ -88,6 +88,74 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         AssertNoExceptions();
     }
 
+    /// <summary>What closes a full-screen ad: Enter, Escape, the pad's A and B.</summary>
+    public static TheoryData<Key, PadInput> DismissInputs() => new()
+    {
+        { Key.Enter, PadInput.None },
+        { Key.Escape, PadInput.None },
+        { Key.None, PadInput.FaceDown },
+        { Key.None, PadInput.FaceRight },
+    };
+
+    // A key tapped, or a pad button pressed for a frame and let go.
+    void Dismiss(Key key, PadInput pad)
+    {
+        if (key != Key.None)
+        {
+            input.Tap(key);
+        }
+        input.Press(pad);
+        Tick();
+        input.Release(pad);
+        Tick();
+    }
+
+    [Theory]
+    [MemberData(nameof(DismissInputs))]
+    public void DismissInput_OnAnInterstitial_ClosesItOnceItMayAndNothingBehindHearsIt(Key key, PadInput pad)
+    {
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
+        WreckForGood(world);
+        var connection = Single<ConnectionManager>();
+        // Leaving the results asks for the interstitial; the next run waits behind it.
+        Tap(Key.Enter);
+        Assert.Equal((true, true), (ads.isFullscreenShown, connection.isLeaving));
+
+        Dismiss(key, pad);
+        // Too early to close; and Escape paused the finished run under the ad.
+        Assert.Equal((true, false), (ads.isFullscreenShown, world.isPaused));
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Assert.Same(world, Single<WorldManager>());
+        Dismiss(key, pad);
+
+        Assert.False(ads.isFullscreenShown);
+        Assert.False(world.isPaused);
+        RunSeconds(ConnectionManager.FadeSeconds + 0.1f);
+        // RETRY, as pressed: no key behind the ad went to MENU.
+        Assert.Equal(SceneNames.Chase, engine.currentScene);
+        Assert.NotSame(world, Single<WorldManager>());
+    }
+
+    [Theory]
+    [MemberData(nameof(DismissInputs))]
+    public void DismissInput_OnTheReviveVideo_SkipsItWithoutTheRevive(Key key, PadInput pad)
+    {
+        var world = StartRun(bot: false);
+        Wreck(world);
+        Tick();
+        // The press that asks for the video is not also its skip.
+        Tap(Key.Enter);
+        Tick(5);
+        Assert.True(ads.isFullscreenShown);
+
+        Dismiss(key, pad);
+        Assert.False(ads.isFullscreenShown);
+        RunSeconds(SimulatedAdService.VideoSeconds);
+
+        Assert.True(world.player.GetComponent<Obstacles>()!.isDead);
+        Assert.False(world.isPaused);
+    }
+
     [Fact]
     public void Retry_InAPlayersFirstThreeRuns_LeavesWithoutAnInterstitial()
     {
@@ -98,28 +166,6 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
 
         Assert.False(ads.isFullscreenShown);
         Assert.True(Single<ConnectionManager>().isLeaving);
-    }
-
-    [Fact]
-    public void Enter_OnAnInterstitial_ClosesItOnceItCanAndReachesNothingBehind()
-    {
-        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
-        WreckForGood(world);
-        var connection = Single<ConnectionManager>();
-
-        // Leaving the results asks for the interstitial; the next run waits behind it.
-        Tap(Key.Enter);
-        Assert.True(ads.isFullscreenShown);
-        Assert.True(connection.isLeaving);
-        Tap(Key.Right);
-        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
-        Assert.Same(world, Single<WorldManager>());
-        Assert.Equal(0, world.gameOverButtonsPanel!.GetComponent<MenuScreen>()!.focusIndex);
-        Tap(Key.Enter);
-        Assert.False(ads.isFullscreenShown);
-        RunSeconds(ConnectionManager.FadeSeconds + 0.1f);
-
-        Assert.NotSame(world, Single<WorldManager>());
     }
 
     [Fact]

@@ -44,17 +44,17 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
     public void AfterAWreck_ShowsTheRunsFiguresAsTheyStoodAtItsEnd()
     {
         var world = Start(SceneNames.Chase);
-        var board = Single<ResultsBoard>();
+        var board = world.gameOverButtonsPanel!.GetComponent<ResultsBoard>()!;
         CatchOne();
         Wreck(world);
         Tick();
         var distanceAtTheEnd = world.distanceTravelled;
         // A completion after the end adds to the run's points, not to its results.
         CatchOne();
-        Assert.False(board.panel.activeSelf);
+        Assert.False(board.gameObject.activeSelf);
         RunSeconds(ResultsDelay);
 
-        Assert.True(board.panel.activeSelf);
+        Assert.True(board.gameObject.activeSelf);
         Assert.Equal($"{Math.Round(distanceAtTheEnd):n0} m", board.distanceText.text);
         Assert.Equal(("1", "0", "0"), (board.catchesText.text, board.deliveriesText.text, board.nearMissesText.text));
         Assert.Equal("11 $", board.pointsText.text);
@@ -71,7 +71,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
     {
         engine.store.SetInt(StoreKeys.Highscore(0), 60);
         var world = Start(SceneNames.Chase);
-        var board = Single<ResultsBoard>();
+        var board = world.gameOverButtonsPanel!.GetComponent<ResultsBoard>()!;
         CatchOne();
         Wreck(world);
         RunSeconds(ResultsDelay);
@@ -86,7 +86,7 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
     {
         engine.store.SetInt(StoreKeys.Highscore(0), 90);
         var world = Start(SceneNames.Chase);
-        var board = Single<ResultsBoard>();
+        var board = world.gameOverButtonsPanel!.GetComponent<ResultsBoard>()!;
         // 11 + 21 + 31 + 41 points.
         for (var i = 0; i < 4; i++)
         {
@@ -102,37 +102,42 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
     }
 
     [Fact]
-    public void AMissionWon_ShowsItsTimeAndStarsAndTheMissionItOpened()
+    public void AMissionWon_ShowsItsGoalItsFastestAndTheMissionItOpened()
     {
         LaneHunterGame.Setup(engine, bot: false);
         LaneHunterGame.StartMission(engine, 1);
         RunSeconds(1f);
-        var board = Single<ResultsBoard>();
+        var world = Single<WorldManager>();
+        var board = world.winButtonsPanel!.GetComponent<ResultsBoard>()!;
         CatchOne();
         RunSeconds(1f);
         CatchOne();
         RunSeconds(3.1f);
 
-        Assert.True(board.panel.activeSelf);
-        Assert.Matches(@"^TIME 00:0\d\.\d  ★★★$", board.missionText.text);
+        Assert.True(board.gameObject.activeSelf);
+        Assert.Equal(("GOAL", "2/2", "2"), (board.pointsCaption.text, board.pointsText.text, board.catchesText.text));
         Assert.StartsWith("FASTEST 00:0", board.bestText.text);
+        // A first win beats no time.
         Assert.False(board.newBestMark.activeSelf);
         Assert.Equal("NOW OPEN: MISSION 2", board.openedText.text);
         Assert.Equal("", board.nextUnlockText.text);
-        Assert.Equal("2", board.catchesText.text);
     }
 
     [Fact]
-    public void AMissionLost_PointsToTheWinThatOpensTheNext()
+    public void AMissionLostOnTime_ShowsTheGoalAsTheTimeRanOutAndTheWinThatOpensTheNext()
     {
-        LaneHunterGame.Setup(engine, bot: false);
-        LaneHunterGame.StartMission(engine, 1);
-        RunSeconds(1f);
-        var board = Single<ResultsBoard>();
-        Wreck(Single<WorldManager>());
-        RunSeconds(ResultsDelay);
+        // Mission 1, shortened to five seconds.
+        ProgressRules.StartMission(engine.store, 1, "CATCH 2 RUNAWAYS IN 00:05", 2f, 5f, 4f, 3f, 0);
+        var world = Start(SceneNames.Chase + "Mission");
+        var board = world.gameOverButtonsPanel!.GetComponent<ResultsBoard>()!;
+        CatchOne();
+        RunSeconds(4.2f);
+        // A catch after the time ran out counts in the run, not in its results.
+        CatchOne();
+        RunSeconds(2.2f);
 
-        Assert.Equal("", board.missionText.text);
+        Assert.True(board.gameObject.activeSelf);
+        Assert.Equal(("GOAL", "1/2", "1"), (board.pointsCaption.text, board.pointsText.text, board.catchesText.text));
         Assert.Equal("", board.openedText.text);
         Assert.Equal("WIN IT TO OPEN MISSION 2", board.nextUnlockText.text);
     }

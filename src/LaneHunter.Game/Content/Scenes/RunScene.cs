@@ -29,7 +29,20 @@ namespace LaneHunter.Game.Content.Scenes;
 public static class RunScene
 {
     const float CameraPitch = 17f;
-    const float EndButtonWidth = 200f;
+    // Three of them and their focus rings fit the end panels' plate.
+    const float EndButtonWidth = 180f;
+
+    // The top of the centre panels of the end of a run, from the canvas' middle, and the height of the
+    // game-over buttons' panel, below which the revive offer hangs: all between the HUD's top row and
+    // the speed read-out.
+    const float EndPanelTop = -230f;
+    const float RunOverHeight = 300f;
+
+    // The win's buttons' panel, with its stars, time and results, reaches down to the speed read-out.
+    const float WinHeight = 436f;
+
+    // "MISSION COMPLETE" within the panel's 640.
+    const float WinTitleSize = 54f;
 
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
@@ -76,6 +89,9 @@ public static class RunScene
         // Reduced motion: no widening view, no shake, no slow motion at a wreck.
         var reduceMotion = PlayerOptions.IsOn(engine.store, StoreKeys.ReduceMotion);
         cameraObject.AddComponent<SpeedView>().reduceMotion = reduceMotion;
+        var chunks = new GameObject("Chunks");
+        // After the speed view, which sets the view's offset afresh each frame.
+        cameraObject.AddComponent<WallClearance>().road = chunks.transform;
         cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
@@ -86,7 +102,6 @@ public static class RunScene
             selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
         }
 
-        var chunks = new GameObject("Chunks");
         var world = new GameObject("World");
         var worldManager = world.AddComponent<WorldManager>();
         worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
@@ -150,7 +165,6 @@ public static class RunScene
         hints.targets = targets;
         hints.carrier = carrier;
         HintPanels.Build(hud.transform, hints);
-        ResultsPanel.Build(hud.transform, worldManager, UnlockTable.Of([.. vehicleSelection.vehicles.Select(static v => v.name)]), Missions.all.Count);
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -251,51 +265,70 @@ public static class RunScene
 
         var navigator = hud.AddComponent<MenuNavigator>();
         navigator.screens.Add(pauseScreen);
-        AddEndPanels(root, world, exits, navigator);
+        AddEndPanels(root, world, exits, navigator, UnlockTable.Of([.. vehicleSelection.vehicles.Select(static v => v.name)]));
         navigator.focusRing = MenuLook.FocusRing(root);
         ButtonSounds.Attach(hud);
         return hud;
     }
 
-    // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
-    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator)
+    // Game over, the revive offer and a mission's win. The revive offer stays up beside the game-over
+    // panels, so it hangs below the taller of them; the pause sets them all aside while it is up.
+    // The focus starts on retry after a game over and on next after a win, so Enter goes on. The
+    // buttons' panels carry the run's results.
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator, List<Unlock> unlocks)
     {
-        world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
+        var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
+        world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
+        world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
+        world.gameOverPanel = gameOver;
 
-        var overButtons = ResultsPanel.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm);
-        Glyphs.Prompts(overButtons.transform, "Game Over Hint", new(0.5f, 0.5f), new(0f, ResultsPanel.PromptsY), 36f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
-        navigator.screens.Add(EndChoices(overButtons, world,
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight, width: ResultsPanel.Width);
+        world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        ResultsPanel.RunOver(overButtons, world, unlocks, Missions.all.Count, EndPanelTop);
+        // Left of the results' lines on the right.
+        var runOverButtons = new Vector2(ResultsPanel.LeftColumn, EndPanelTop + 222f);
+        navigator.screens.Add(EndChoices(overButtons, world, runOverButtons, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
+        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 282f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
-        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(560f, 170f), Hud.panelBack);
+        var reviveTop = EndPanelTop + RunOverHeight + 8f;
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(560f, 130f), Hud.panelBack);
         plate.order = 5;
-        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(-40f, 140f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(-40f, reviveTop + 24f), 30f, TextAlignment.Center, Hud.accent).order = 6;
         var countdown = revive.AddComponent<ReviveCountdown>();
         countdown.world = world;
-        countdown.label = Hud.Text(revive.transform, "Revive Countdown", "", new(0.5f, 0.5f), new(215f, 140f), 40f, TextAlignment.Center, Hud.accent);
+        countdown.label = Hud.Text(revive.transform, "Revive Countdown", "", new(0.5f, 0.5f), new(215f, reviveTop + 24f), 34f, TextAlignment.Center, Hud.accent);
         countdown.label.order = 6;
-        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(-120f, 220f), world.Revive);
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(-120f, reviveTop + 86f), world.Revive);
+        reviveButton.size = new(280f, 72f);
         BotChoice.Offer(reviveButton, weight: 2).lapseEvery = ReviveLapseEvery;
-        var noThanks = Hud.EndButton(revive, "No Thanks Button", "NO THANKS", new(150f, 220f), world.DeclineRevive);
-        noThanks.size = new(220f, 84f);
+        var noThanks = Hud.EndButton(revive, "No Thanks Button", "NO THANKS", new(150f, reviveTop + 86f), world.DeclineRevive);
+        noThanks.size = new(220f, 72f);
         noThanks.color = MenuLook.button;
         BotChoice.Offer(noThanks);
         revive.SetActive(false);
         world.revivePanel = revive;
 
-        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", "", Hud.accent, 300f);
-        world.winStars = Hud.Stars(win, 40f);
+        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", Hud.accent, EndPanelTop, 190f, WinTitleSize);
+        Hud.EndLine(win, "Win Line", "Well driven!", EndPanelTop + 125f);
         world.winPanel = win;
 
-        var winButtons = ResultsPanel.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent);
-        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, ResultsPanel.PromptsY), 36f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
-        navigator.screens.Add(EndChoices(winButtons, world,
+        // The stars and the time stay up with the buttons, beside the results.
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent, EndPanelTop, WinHeight, WinTitleSize, ResultsPanel.Width);
+        world.winStars = Hud.Stars(winButtons, EndPanelTop + 140f, ResultsPanel.LeftColumn);
+        Hud.Text(winButtons.transform, "Win Time Caption", "TIME TAKEN", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 208f), 20f, TextAlignment.Center, Hud.accent).order = 6;
+        world.winTimeText = Hud.Text(winButtons.transform, "Win Time", "", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 238f), 30f);
+        world.winTimeText.order = 6;
+        ResultsPanel.Win(winButtons, world, unlocks, Missions.all.Count, EndPanelTop);
+        navigator.screens.Add(EndChoices(winButtons, world, new(0f, EndPanelTop + 345f), focused: 1,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 412f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         world.winButtonsPanel = winButtons;
 
         // Under the end panels' buttons, which take the keys once they show beside the offer.
@@ -306,22 +339,24 @@ public static class RunScene
         navigator.screens.Add(reviveScreen);
     }
 
-    // A row of end buttons, left to right, that the keys move over; the bot draws one of them. Each leaves the results.
-    static MenuScreen EndChoices(GameObject panel, WorldManager world, params (string caption, Action click)[] choices)
+    // A row of end buttons centred at a point, left to right, that the keys move over, starting on the
+    // focused one (drawn as the main choice); the bot draws one of them. Each leaves the results.
+    static MenuScreen EndChoices(GameObject panel, WorldManager world, Vector2 at, int focused, params (string caption, Action click)[] choices)
     {
         var screen = panel.AddComponent<MenuScreen>();
         screen.columns = choices.Length;
+        screen.focusIndex = focused;
         for (var i = 0; i < choices.Length; i++)
         {
             var (caption, exit) = choices[i];
-            var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, ResultsPanel.ButtonsY), () =>
+            var x = at.X + (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, at.Y), () =>
             {
                 world.LeaveResults();
                 exit();
             });
             button.size = new(EndButtonWidth, 84f);
-            if (i > 0)
+            if (i != focused)
             {
                 button.color = MenuLook.button;
             }
