@@ -29,11 +29,11 @@ public static class ResultsPanel
         var board = Board(panel, world, unlocks, missionCount);
         var at = panel.transform;
         const float step = 208f;
-        board.distanceText = Figure(at, "Distance", new(-2f * step, top + 145f)).value;
-        board.catchesText = Figure(at, "Catches", new(-step, top + 145f)).value;
-        board.deliveriesText = Figure(at, "Deliveries", new(0f, top + 145f)).value;
-        board.nearMissesText = Figure(at, "Near Misses", new(step, top + 145f)).value;
-        (board.pointsText, board.pointsCaption) = Figure(at, "Points", new(2f * step, top + 145f));
+        board.distanceText = Figure(at, "Distance", new(-2f * step, top + 140f)).value;
+        board.catchesText = Figure(at, "Catches", new(-step, top + 140f)).value;
+        board.deliveriesText = Figure(at, "Deliveries", new(0f, top + 140f)).value;
+        board.nearMissesText = Figure(at, "Near Misses", new(step, top + 140f)).value;
+        (board.pointsText, board.pointsCaption) = Figure(at, "Points", new(2f * step, top + 140f));
         Progress(board, at, top + 196f, top + 234f, top + 268f);
         return board;
     }
@@ -78,7 +78,7 @@ public static class ResultsPanel
     // A figure's value over its caption.
     static (Label value, Label caption) Figure(Transform parent, string name, Vector2 at)
     {
-        var below = Line(parent, name + " Caption", at + new Vector2(0f, 26f), 14f, caption);
+        var below = Line(parent, name + " Caption", at + new Vector2(0f, 24f), 14f, caption);
         below.text = name.ToUpperInvariant();
         return (Line(parent, name, at, 28f, Color.white), below);
     }

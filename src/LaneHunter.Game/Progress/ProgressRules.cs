@@ -44,6 +44,13 @@ public static class ProgressRules
         }
     }
 
+    /// <summary>
+    /// A time taken as minutes and seconds, a second begun counted whole, as the star times are read:
+    /// 20.1 s is 00:21, and misses a best of 20.
+    /// </summary>
+    public static string TimeTaken(float seconds) =>
+        MinutesAndSeconds(float.IsFinite(seconds) ? Math.Max(0, (int)MathF.Ceiling(MathF.Round(seconds * 10f) / 10f)) : 0);
+
     /// <summary>Whole seconds as minutes and seconds, "{0:D2}:{1:D2}".</summary>
     public static string MinutesAndSeconds(int seconds) =>
         string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);

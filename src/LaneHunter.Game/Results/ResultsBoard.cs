@@ -111,7 +111,7 @@ public sealed class ResultsBoard : Component, IAwake, IUpdate
     {
         var store = engine.store;
         var won = ProgressRules.IsMissionCompleted(store, mission);
-        bestText.text = won ? "FASTEST " + Menu.MissionData.Clock(store.GetFloat(StoreKeys.MissionFastestTime(mission))) : "";
+        bestText.text = won ? "FASTEST " + ProgressRules.TimeTaken(store.GetFloat(StoreKeys.MissionFastestTime(mission))) : "";
         newBestMark.SetActive(run.isWon && run.timeTaken < fastestBefore && fastestBefore < ProgressRules.UnwonFastestTime);
         var hasNext = mission + 1 <= missionCount;
         var nextOpen = ProgressRules.IsMissionUnlocked(store, mission + 1);

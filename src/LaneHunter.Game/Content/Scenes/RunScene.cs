@@ -32,6 +32,9 @@ public static class RunScene
     // Three of them and their focus rings fit the end panels' plate.
     const float EndButtonWidth = 180f;
 
+    // Low enough to leave the results room above them.
+    const float EndButtonHeight = 72f;
+
     // The top of the centre panels of the end of a run, from the canvas' middle, and the height of the
     // game-over buttons' panel, below which the revive offer hangs: all between the HUD's top row and
     // the speed read-out.
@@ -291,7 +294,7 @@ public static class RunScene
         navigator.screens.Add(EndChoices(overButtons, world, runOverButtons, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
-        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 282f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
+        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 283f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
@@ -328,7 +331,7 @@ public static class RunScene
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
-        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 412f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 406f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         world.winButtonsPanel = winButtons;
 
         // Under the end panels' buttons, which take the keys once they show beside the offer.
@@ -355,7 +358,7 @@ public static class RunScene
                 world.LeaveResults();
                 exit();
             });
-            button.size = new(EndButtonWidth, 84f);
+            button.size = new(EndButtonWidth, EndButtonHeight);
             if (i != focused)
             {
                 button.color = MenuLook.button;
