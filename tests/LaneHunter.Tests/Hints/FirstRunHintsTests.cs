@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game;
@@ -5,6 +6,7 @@ using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Hints;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Progress;
 
@@ -48,6 +50,23 @@ public sealed class FirstRunHintsTests : EngineFixture
 
         Assert.Empty(shown);
         AssertNoExceptions();
+    }
+
+    [Fact]
+    public void ControlsHint_ShowsTheKeysOrThePadsButtonsByTheDeviceUsedLast()
+    {
+        var hints = Load(SceneNames.Chase);
+        var glyphs = new List<ControlGlyph>();
+        hints.controlsHint!.GetComponentsInChildren(glyphs);
+        var gas = glyphs.Single(g => g.control == Control.Gas);
+        Tick();
+        Assert.True(gas.keyCap.activeSelf);
+
+        input.Press(PadInput.RightTrigger);
+        Tick(2);
+
+        Assert.True(gas.padButton.activeSelf);
+        Assert.False(gas.keyCap.activeSelf);
     }
 
     [Theory]
