@@ -11,12 +11,13 @@ namespace LaneHunter.Bench;
 /// physics floor: at every level with the run's own traffic, on an empty road, and with
 /// 50 to 400 traffic vehicles kept alive at the highest level, at the highest level with two
 /// traffic vehicles wrecked against the player every second, and each job's scene at the
-/// highest level; and, apart, a long soak of each job's scene counting what stays alive.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]
+/// highest level; and, apart, a long soak of each job's scene counting what stays alive, and
+/// each job's scene at every level watching how often targets are marked and caught.
+/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--json FILE]
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds] [--soak-seconds S] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--json FILE]";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
@@ -38,7 +39,7 @@ public static class Program
                     soakSeconds = soak;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "targets":
                     series = args[++i];
                     break;
                 case "--json" when i + 1 < args.Length:
@@ -59,6 +60,21 @@ public static class Program
                 Console.WriteLine(soaks[^1].Describe());
             }
             WriteJson(jsonPath, soaks);
+            return 0;
+        }
+
+        if (series == "targets")
+        {
+            var watches = new List<TargetWatch.Result>();
+            foreach (var job in RunJob.all)
+            {
+                for (var level = 0; level <= HighestLevel; level++)
+                {
+                    watches.Add(TargetWatch.Run(job.name, level, seconds));
+                    Console.WriteLine(watches[^1].Describe());
+                }
+            }
+            WriteJson(jsonPath, watches);
             return 0;
         }
 
