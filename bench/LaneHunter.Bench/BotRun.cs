@@ -1,6 +1,5 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Engine.UI;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Run;
 
@@ -17,7 +16,7 @@ internal sealed class BotRun
 
     readonly GameEngine engine;
     readonly List<WorldManager> worlds = [];
-    readonly List<Autopilot> pilots = [];
+    readonly List<MenuBot> bots = [];
 
     public BotRun(GameEngine engine)
     {
@@ -54,15 +53,25 @@ internal sealed class BotRun
         return worlds.Count == 1 ? worlds[0] : null;
     }
 
-    // The bot leaves neither for the menu at the end of a run nor through the pause panel.
+    // The bot leaves neither for the menu at the end of a run nor through the pause panel: of the
+    // end panels' choices only retry keeps a share of the draw, and the revive offer stays.
     void KeepToRetries()
     {
-        pilots.Clear();
-        engine.FindAll(pilots);
-        foreach (var pilot in pilots)
+        bots.Clear();
+        engine.FindAll(bots);
+        foreach (var bot in bots)
         {
-            pilot.leaveEndlessRunAfter = 0f;
-            pilot.endButtons.RemoveAll(static (Button button) => button.gameObject.name != RetryButton);
+            bot.leaveEndlessRunAfter = 0f;
+            foreach (var screen in bot.navigator.screens)
+            {
+                foreach (var button in screen.buttons)
+                {
+                    if (button.gameObject.GetComponent<BotChoice>() is { isOffer: false } choice && button.gameObject.name != RetryButton)
+                    {
+                        choice.weight = 0;
+                    }
+                }
+            }
         }
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using LaneHunter.Desktop.Audio;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
@@ -32,18 +34,17 @@ internal sealed class DesktopWindow : IDisposable
     readonly GameSession? session;
     bool shotFailed;
 
-    public DesktopWindow(LaunchOptions options)
+    public DesktopWindow(LaunchOptions options, GameLog log, CrashReport crash)
     {
         this.options = options;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
-        var log = GameSession.NewLog();
         audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
-        painter = new UIPainter(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf"), log.Warning);
+        painter = new UIPainter(GameFont.Read(), log.Warning);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, audio);
+        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
     }
 
     /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Audio;
@@ -26,8 +27,9 @@ internal sealed class GameSession
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
     /// <param name="hostWith">Makes the host services around the local ad service of the --ads mode (none when off).</param>
+    /// <param name="crash">Told the engine and the seed, so that a crash file names them.</param>
     public static GameSession? Start(LaunchOptions options, IInputSource? input, Func<IAdService?, IHostServices> hostWith, GameLog log,
-        IAudioOutput? audio = null)
+        CrashReport crash, IAudioOutput? audio = null)
     {
         var seed = options.seed ?? FreshSeed();
         var ads = options.ads == AdServiceMode.Off ? null : new SimulatedAdService(options.ads, LaneHunterGame.houseAdLines, seed, options.adLatency);
@@ -40,6 +42,7 @@ internal sealed class GameSession
             audio = audio,
             store = OpenStore(options, log),
         });
+        crash.Watch(engine, seed);
         LaneHunterGame.Setup(engine, bot: options.bot);
         if (options.mission is { } mission)
         {
@@ -93,19 +96,4 @@ internal sealed class GameSession
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
         options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log);
-
-    /// <summary>The log of a launch: notes to the standard output, warnings and errors to the standard error.</summary>
-    public static GameLog NewLog() => new(WriteLogLine);
-
-    static void WriteLogLine(LogLevel level, string message)
-    {
-        if (level == LogLevel.Info)
-        {
-            Terminal.output.WriteLine(message);
-        }
-        else
-        {
-            Terminal.errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
-        }
-    }
 }

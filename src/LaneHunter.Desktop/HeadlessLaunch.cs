@@ -1,5 +1,7 @@
 using System.Globalization;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
+using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 
 namespace LaneHunter.Desktop;
@@ -7,9 +9,9 @@ namespace LaneHunter.Desktop;
 /// <summary>A launch without a window: the fixed-step frame loop for the given frames or seconds.</summary>
 internal static class HeadlessLaunch
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, GameLog log, CrashReport crash)
     {
-        var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, GameSession.NewLog());
+        var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, log, crash);
         if (session is null)
         {
             return LaunchCommand.UsageExitCode;

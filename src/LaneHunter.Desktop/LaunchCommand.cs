@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using LaneHunter.Engine.Ads;
@@ -50,6 +51,8 @@ public sealed class LaunchCommand
         HelpName = "NAME",
     };
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder of the saved progress (a headless run keeps it in memory unless given)", HelpName = "DIR" };
+    readonly Option<string> stateDir = new("--state-dir") { Description = "Folder of the log and the crash files (a headless run writes none unless given)", HelpName = "DIR" };
+    readonly Option<string> writeIcon = new("--write-icon") { Description = "Write the game's icon to FILE (.png) and end", HelpName = "FILE", Hidden = true };
     readonly Option<string> screenshot = new("--screenshot") { Description = "Save a screenshot of frame --at-frame to FILE (.png)", HelpName = "FILE" };
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
     readonly Option<string> summary = new("--summary") { Description = "Write the run's figures to FILE (JSON) when it ends", HelpName = "FILE" };
@@ -84,20 +87,23 @@ public sealed class LaunchCommand
         scene.Validators.Add(CheckScene);
         mission.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static n => LaneHunterGame.missionNumbers.Contains(n),
             $"--mission needs the number of a mission: {string.Join(", ", LaneHunterGame.missionNumbers)}");
-        dataDir.Validators.Add(r =>
-        {
-            // An empty name would quietly fall back to the player's own folder.
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
-            {
-                r.AddError("--data-dir needs the name of a folder, not an empty one.");
-            }
-        });
+        dataDir.Validators.Add(r => CheckFolder(r, "--data-dir"));
+        stateDir.Validators.Add(r => CheckFolder(r, "--state-dir"));
         screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
         summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
-        foreach (var option in new Option[] { headless, frames, seconds, seed, scene, dataDir, screenshot, atFrame, summary, bot, mission, uncapped, ads, adLatency })
+        writeIcon.Validators.Add(r => CheckOutput(r, "--write-icon", needsPng: true));
+        Option[] testing = [headless, frames, seconds, screenshot, atFrame, summary, bot, mission, uncapped, ads, adLatency];
+        foreach (var option in testing)
+        {
+            option.Hidden = true;
+        }
+        foreach (var option in new Option[] { seed, scene, dataDir, stateDir }.Concat(testing).Append(writeIcon))
         {
             root.Add(option);
         }
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Action = new GroupedHelp(help.Action!, testing);
+        root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
         root.Validators.Add(CheckCombination);
     }
 
@@ -133,6 +139,8 @@ public sealed class LaunchCommand
             seed = Given(result, seed),
             scene = result.GetValue(scene) ?? LaneHunterGame.FirstScene,
             dataDir = result.GetValue(dataDir),
+            stateDir = result.GetValue(stateDir),
+            iconFile = result.GetValue(writeIcon),
             screenshot = result.GetValue(screenshot),
             screenshotFrame = Given(result, atFrame) ?? DefaultScreenshotFrame,
             summary = result.GetValue(summary),
@@ -193,6 +201,15 @@ public sealed class LaunchCommand
         if (name is not null && !LaneHunterGame.sceneNames.Contains(name, StringComparer.Ordinal))
         {
             result.AddError($"There is no scene named '{name}'; the scenes are: {string.Join(", ", LaneHunterGame.sceneNames)}.");
+        }
+    }
+
+    static void CheckFolder(OptionResult result, string name)
+    {
+        // An empty name would quietly fall back to the player's own folder.
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        {
+            result.AddError($"{name} needs the name of a folder, not an empty one.");
         }
     }
 

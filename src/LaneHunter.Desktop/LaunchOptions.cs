@@ -22,6 +22,12 @@ public sealed record LaunchOptions
     /// <summary>Folder of the saved progress instead of the user's data folder.</summary>
     public string? dataDir { get; init; }
 
+    /// <summary>Folder of the log and the crash files instead of the user's state folder.</summary>
+    public string? stateDir { get; init; }
+
+    /// <summary>File the game's icon is written to, instead of playing (a packaging step).</summary>
+    public string? iconFile { get; init; }
+
     /// <summary>File the frame <see cref="screenshotFrame"/> is saved to.</summary>
     public string? screenshot { get; init; }
 

@@ -1,3 +1,5 @@
+using LaneHunter.Desktop.Branding;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 
 namespace LaneHunter.Desktop;
@@ -11,6 +13,46 @@ public static class Program
         {
             return exitCode;
         }
-        return options.headless ? HeadlessLaunch.Run(options) : WindowedLaunch.Run(options);
+        if (options.iconFile is { } iconFile)
+        {
+            return WriteIcon(iconFile);
+        }
+        var folder = StateFolder.For(options);
+        string? failure = null;
+        using var logFile = folder is null ? null : LogFile.Open(folder, out failure);
+        var log = LaunchLog.New(logFile, args);
+        if (folder is not null && logFile is null)
+        {
+            log.Warning($"the log cannot be written in '{folder}' ({failure}); it goes to the terminal only");
+        }
+        var crash = new CrashReport(folder, log, args);
+        // A crash on another thread (the store's writer, the audio) ends the process after this handler.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                crash.Report(exception);
+            }
+        };
+        try
+        {
+            return options.headless ? HeadlessLaunch.Run(options, log, crash) : WindowedLaunch.Run(options, log, crash);
+        }
+        catch (Exception exception)
+        {
+            crash.Report(exception);
+            return CrashReport.ExitCode;
+        }
+    }
+
+    static int WriteIcon(string path)
+    {
+        if (IconImage.TryWritePng(path, out var failure))
+        {
+            Terminal.output.WriteLine($"icon written to {path}");
+            return 0;
+        }
+        Terminal.errors.WriteLine($"Could not write the icon to '{path}': {failure}");
+        return 1;
     }
 }

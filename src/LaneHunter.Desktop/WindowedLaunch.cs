@@ -1,4 +1,7 @@
+using LaneHunter.Desktop.Branding;
+using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
+using LaneHunter.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -12,7 +15,7 @@ internal static class WindowedLaunch
     const string NoDisplayMessage =
         "LaneHunter could not open a window: no display with OpenGL is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, GameLog log, CrashReport crash)
     {
         using (var display = DisplayProbe.Open())
         {
@@ -25,6 +28,10 @@ internal static class WindowedLaunch
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(Width, Height, "LaneHunter");
         }
+        if (Raylib.IsWindowReady())
+        {
+            IconImage.SetOnWindow();
+        }
         if (!Raylib.IsWindowReady())
         {
             Terminal.errors.WriteLine(NoDisplayMessage);
@@ -35,7 +42,7 @@ internal static class WindowedLaunch
             // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
             Screenshot.RefuseRaylibSaves();
-            using var window = new DesktopWindow(options);
+            using var window = new DesktopWindow(options, log, crash);
             return window.Run();
         }
         finally

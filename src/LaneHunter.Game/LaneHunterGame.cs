@@ -26,6 +26,9 @@ public static class LaneHunterGame
     /// <summary>The lines a local ad service shows: the house ads only ever advertise the game itself.</summary>
     public static IReadOnlyList<string> houseAdLines => AdContent.houseLines;
 
+    /// <summary>The game's icon as rows of RGBA bytes, <paramref name="size"/> pixels square.</summary>
+    public static byte[] PaintIcon(int size) => GameIcon.Paint(size).ToRgba();
+
     /// <summary>The numbers of the missions, in list order.</summary>
     public static IEnumerable<int> missionNumbers => Missions.all.Select(m => m.index);
 

@@ -51,6 +51,14 @@ public abstract class EngineFixture
     /// <summary>Runs frames until the given scaled seconds have passed.</summary>
     protected void RunSeconds(float seconds) => Tick((int)MathF.Ceiling(seconds / frameStep - 1e-4f));
 
+    /// <summary>The one live, active component of the kind; fails the test when there is none or more.</summary>
+    protected T Single<T>() where T : class
+    {
+        var found = new List<T>();
+        engine.FindAll(found);
+        return Assert.Single(found);
+    }
+
     /// <summary>Fails the test when any callback threw during it.</summary>
     protected void AssertNoExceptions() => Assert.Equal(0, log.exceptionCount);
 }

@@ -13,61 +13,20 @@ internal static class Screenshot
 
     /// <summary>Saves to the path, replacing a file there and making its folder; false (with the reason) when it could not be written.</summary>
     public static bool TrySave(string path, out string? failure) =>
-        TryWrite(bytes =>
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllBytes(path, bytes);
-            return path;
-        }, out _, out failure);
+        Png.TrySave(EncodeScreen(), bytes => Png.WriteReplacing(path, bytes), out _, out failure);
 
     /// <summary>Saves under the next number in the folder (F12); never over an existing file.</summary>
     public static bool TrySaveNumbered(string folder, out string? path, out string? failure) =>
-        TryWrite(bytes => NumberedFiles.WriteNew(folder, bytes), out path, out failure);
+        Png.TrySave(EncodeScreen(), bytes => NumberedFiles.WriteNew(folder, bytes), out path, out failure);
 
-    static bool TryWrite(Func<byte[], string> write, out string? path, out string? failure)
-    {
-        path = null;
-        if (EncodeScreen() is not { } bytes)
-        {
-            failure = "Raylib could not encode the picture";
-            return false;
-        }
-        try
-        {
-            path = write(bytes);
-            failure = null;
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            failure = exception.Message;
-            return false;
-        }
-    }
-
-    static unsafe byte[]? EncodeScreen()
+    static byte[]? EncodeScreen()
     {
         // Text and shapes wait in Raylib's batch until it is flushed; without this they are missing from the picture.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var size = 0;
-        byte* data;
-        fixed (byte* fileType = ".png\0"u8)
-        {
-            data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-        }
+        var png = Png.Encode(image);
         Raylib.UnloadImage(image);
-        if (data is null)
-        {
-            return null;
-        }
-        var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
-        Raylib.MemFree(data);
-        return bytes;
+        return png;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

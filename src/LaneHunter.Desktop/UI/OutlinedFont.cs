@@ -76,14 +76,14 @@ internal sealed class OutlinedFont : IDisposable
         outlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
     }
 
-    /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when the file will not load.</summary>
-    public static OutlinedFont Load(string path, Action<string> warn)
+    /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when there is none or it will not load.</summary>
+    public static OutlinedFont Load(GameFont ttf, Action<string> warn)
     {
-        if (TryLoadDistanceField(path, out var font))
+        if (ttf.bytes is { } bytes && TryLoadDistanceField(bytes, out var font))
         {
             return new OutlinedFont(font, Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
         }
-        warn($"the font '{path}' could not be loaded; text falls back to Raylib's built-in font");
+        warn($"the font '{ttf.name}' could not be loaded; text falls back to Raylib's built-in font");
         return new OutlinedFont(Raylib.GetFontDefault(), default, isDistanceField: false);
     }
 
@@ -117,18 +117,9 @@ internal sealed class OutlinedFont : IDisposable
         }
     }
 
-    static unsafe bool TryLoadDistanceField(string path, out Font font)
+    static unsafe bool TryLoadDistanceField(byte[] bytes, out Font font)
     {
         font = default;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
         var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
         fixed (byte* data = bytes)
         fixed (int* wanted = codepoints)

@@ -20,7 +20,7 @@ internal sealed class UIPainter : IDisposable
     readonly OutlinedFont font;
     readonly List<(int order, int index, UIElement element)> sorted = [];
 
-    public UIPainter(string fontPath, Action<string> warn) => font = OutlinedFont.Load(fontPath, warn);
+    public UIPainter(GameFont ttf, Action<string> warn) => font = OutlinedFont.Load(ttf, warn);
 
     public void Draw(GameEngine engine, float scale)
     {

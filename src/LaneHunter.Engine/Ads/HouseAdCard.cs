@@ -60,10 +60,6 @@ internal sealed class HouseAdCard
         closeButton.clicked += close;
         closeCaption = AdElements.Text(closeButton.transform, "Ad Close Caption", isRewarded ? "SKIP" : "CLOSE", centre, new(0f, 180f), 28f,
             order + 4);
-        if (!isRewarded)
-        {
-            closeButton.gameObject.AddComponent<AdCloseButton>();
-        }
         root.SetActive(false);
         engine.Spawn(root);
         engine.KeepAcrossLoads(root);

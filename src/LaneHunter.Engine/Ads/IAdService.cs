@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.UI;
 
 namespace LaneHunter.Engine.Ads;
 
@@ -9,6 +10,9 @@ public interface IAdService
 {
     /// <summary>True while an interstitial or a video covers the screen and takes the player's input.</summary>
     bool isFullscreenShown { get; }
+
+    /// <summary>The close button of the interstitial on screen, which the menus' keys press too; null while none shows (a video is skipped with the pointer alone, so no key meant for the game throws its reward away).</summary>
+    Button? interstitialClose { get; }
 
     /// <summary>Initialisation has finished; the configuration is the service's own.</summary>
     event Action<AdServiceConfiguration>? initialized;

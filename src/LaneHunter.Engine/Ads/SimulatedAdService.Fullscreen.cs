@@ -1,3 +1,5 @@
+using LaneHunter.Engine.UI;
+
 namespace LaneHunter.Engine.Ads;
 
 public sealed partial class SimulatedAdService
@@ -27,6 +29,8 @@ public sealed partial class SimulatedAdService
 
     /// <summary>True while an interstitial or a video covers the screen.</summary>
     public bool isFullscreenShown => onScreen is not null;
+
+    public Button? interstitialClose => onScreen is { isRewarded: false } ? interstitialCard?.closeButton : null;
 
     public void LoadInterstitial(string adUnit) => Load(Slot(interstitials, adUnit, isRewarded: false));
 

@@ -15,8 +15,6 @@ public sealed partial class JsonFileStore : IProgressStore
     /// <summary>Name of the file in the data folder.</summary>
     public const string FileName = "progress.json";
 
-    const string AppFolderName = "LaneHunter";
-
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -39,27 +37,13 @@ public sealed partial class JsonFileStore : IProgressStore
 
     string tempPath { get; }
 
-    /// <summary>Opens the progress kept in <paramref name="folder"/>, or in <see cref="DefaultFolder()"/> when none is given.</summary>
+    /// <summary>Opens the progress kept in <paramref name="folder"/>, or in <see cref="UserFolder.Data"/> when none is given.</summary>
     /// <remarks>Never fails: a damaged file is set aside and a folder that cannot be written keeps the progress in memory, each with one warning.</remarks>
     public static JsonFileStore Open(string? folder, GameLog log)
     {
-        var store = new JsonFileStore(string.IsNullOrWhiteSpace(folder) ? DefaultFolder() : folder, log);
+        var store = new JsonFileStore(string.IsNullOrWhiteSpace(folder) ? UserFolder.Data() : folder, log);
         store.Load();
         return store;
-    }
-
-    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/LaneHunter, else ~/.local/share/LaneHunter.</summary>
-    public static string DefaultFolder() => OperatingSystem.IsWindows()
-        ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName)
-        : DefaultFolder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultFolder(string? xdgDataHome, string home)
-    {
-        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
-        var dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, AppFolderName);
     }
 
     public int GetInt(string key) => ints.TryGetValue(key, out var value) ? value : 0;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
-using LaneHunter.Engine.UI;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
@@ -60,9 +58,6 @@ public sealed class Autopilot : Component, IUpdate
     /// <remarks>Below the top speed, so a brake command still bites: at the cap no push acts either way.</remarks>
     public float topSpeedShare = 0.92f;
 
-    /// <summary>The buttons of the end of a run: it presses one of those that show, drawn at random, so a soak goes on run after run and through the menu.</summary>
-    public List<Button> endButtons = [];
-
     /// <summary>The job's targets, when the run has any.</summary>
     public TargetSpawner? targets;
 
@@ -75,25 +70,9 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The target it is chasing this frame; ramming it is the point, so it does not brake for it.</summary>
     internal GameObject? chased;
 
-    /// <summary>The revive offer's button: pressed when it shows, except at every <see cref="lapseEvery"/>-th offer.</summary>
-    public Button? reviveButton;
-
-    /// <summary>Every this-many-th revive offer is left to lapse, so soaks go through both ends of an offer.</summary>
-    public int lapseEvery = 3;
-
-    internal int offersSeen;
-
-    /// <summary>
-    /// Seconds of an endless run after which it pauses and leaves for the menu through the pause
-    /// panel, so a soak goes on to the other scenes; 0 stays in the run for good (the benchmark).
-    /// </summary>
-    public float leaveEndlessRunAfter;
-
-    /// <summary>The pause panel's way back to the menu.</summary>
-    public Button? pauseMenuButton;
-
-    float endlessSeconds;
-    bool isOfferAnswered;
+    /// <summary>The bot's other hand, on the run's panels: on a frame it presses one, the wheel is let be.</summary>
+    /// <remarks>It updates before the autopilot, so it has pressed or not by the time the autopilot looks.</remarks>
+    public MenuBot? panels;
 
     internal int targetLane = -1;
 
@@ -102,15 +81,7 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
-        if (AnswerShownAd() || AnswerReviveOffer())
-        {
-            return;
-        }
-        if (PressEndButton() || LeaveEndlessRun())
-        {
-            return;
-        }
-        if (!player.Exists() || lanes.Count == 0)
+        if (panels is { isBusy: true } || !player.Exists() || lanes.Count == 0)
         {
             return;
         }
@@ -183,90 +154,6 @@ public sealed class Autopilot : Component, IUpdate
         {
             targetLane = candidate;
         }
-    }
-
-    // A full-screen ad covers the game: a player closes it as soon as it lets them, and does nothing else meanwhile.
-    bool AnswerShownAd()
-    {
-        if (engine.host.ads is not { isFullscreenShown: true })
-        {
-            return false;
-        }
-        var elements = engine.ui.elements;
-        for (var i = 0; i < elements.Count; i++)
-        {
-            if (elements[i] is Button { isVisible: true } close && close.gameObject.GetComponent<AdCloseButton>() is not null)
-            {
-                close.Click();
-                return true;
-            }
-        }
-        return false;
-    }
-
-    bool AnswerReviveOffer()
-    {
-        if (reviveButton is not { isVisible: true })
-        {
-            isOfferAnswered = false;
-            return false;
-        }
-        if (isOfferAnswered)
-        {
-            return false;
-        }
-        isOfferAnswered = true;
-        offersSeen++;
-        if (offersSeen % lapseEvery != 0)
-        {
-            reviveButton.Click();
-        }
-        return true;
-    }
-
-    // A player who has had enough of an endless run pauses it and goes back to the menu.
-    bool LeaveEndlessRun()
-    {
-        if (leaveEndlessRunAfter <= 0f || pauseMenuButton is null || control.worldManager is not { isMission: false } world)
-        {
-            return false;
-        }
-        endlessSeconds += engine.time.deltaTime;
-        if (endlessSeconds < leaveEndlessRunAfter)
-        {
-            return false;
-        }
-        if (pauseMenuButton.isVisible)
-        {
-            pauseMenuButton.Click();
-        }
-        else if (!world.isPaused)
-        {
-            world.Pause();
-        }
-        return true;
-    }
-
-    bool PressEndButton()
-    {
-        var shown = 0;
-        foreach (var button in endButtons)
-        {
-            shown += button.isVisible ? 1 : 0;
-        }
-        if (shown == 0)
-        {
-            return false;
-        }
-        var pick = engine.random.Range(0, shown);
-        foreach (var button in endButtons)
-        {
-            if (button.isVisible && pick-- == 0)
-            {
-                button.Click();
-            }
-        }
-        return true;
     }
 
     // Lanes nearer the median are tried first, as overtaking goes on the inside.

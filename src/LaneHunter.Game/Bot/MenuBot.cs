@@ -1,40 +1,51 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Bot;
 
 /// <summary>
-/// Plays the menus as a player would, for soak runs: on each screen it looks a moment, then
-/// focuses and presses one of the buttons chosen for that screen, drawn by weight.
+/// Plays the screens as a player would, for soak runs, through the navigator a player uses: on each
+/// screen it looks a moment, then presses one of the buttons that carry a <see cref="BotChoice"/>,
+/// drawn by weight; an interstitial it closes as soon as the ad lets it. In a run it also pauses an
+/// endless run it has had enough of, and leaves through the pause panel.
 /// </summary>
-/// <remarks>It waits on real time: the rating prompt stands game time still.</remarks>
+/// <remarks>It waits on real time: the rating prompt and the pause stand game time still.</remarks>
 public sealed class MenuBot : Component, IUpdate
 {
-    /// <summary>Seconds it looks at a screen before it presses.</summary>
+    /// <summary>Seconds it looks at a screen before it presses, and between presses while the screen stays; 0 presses at once, every frame (the run's panels).</summary>
     public float thinkSeconds = 0.6f;
 
     public MenuNavigator navigator = null!;
 
-    readonly Dictionary<MenuScreen, List<Button>> choices = [];
+    /// <summary>The run it plays, when it plays one.</summary>
+    public WorldManager? run;
+
+    /// <summary>
+    /// Seconds of an endless run after which it pauses and leaves for the menu through the pause
+    /// panel, so a soak goes on to the other scenes; 0 stays in the run for good (the benchmark).
+    /// </summary>
+    public float leaveEndlessRunAfter;
+
+    /// <summary>The run's pause panel: a pause it did not make is the player's own, and it leaves it alone.</summary>
+    public MenuScreen? pauseScreen;
+
+    readonly List<(Button button, BotChoice choice)> choices = [];
     MenuScreen? lastScreen;
     double pressAt;
+    bool isAnswered;
+    int offersSeen;
+    float endlessSeconds;
 
-    /// <summary>Adds a button it may press on the screen; a greater weight is drawn more often.</summary>
-    public void Choose(MenuScreen screen, Button button, int weight)
-    {
-        if (!choices.TryGetValue(screen, out var list))
-        {
-            list = [];
-            choices[screen] = list;
-        }
-        for (var i = 0; i < weight; i++)
-        {
-            list.Add(button);
-        }
-    }
+    /// <summary>True on a frame it pressed, answered an offer, waited on an ad's close or paused: its hands were off the wheel.</summary>
+    public bool isBusy { get; private set; }
 
-    public void Update()
+    bool isLeaving => leaveEndlessRunAfter > 0f && endlessSeconds >= leaveEndlessRunAfter;
+
+    public void Update() => isBusy = navigator.CloseAd() || PressChoice() || LeaveEndlessRun();
+
+    bool PressChoice()
     {
         var screen = navigator.current;
         var now = engine.time.unscaledTime;
@@ -42,37 +53,93 @@ public sealed class MenuBot : Component, IUpdate
         {
             lastScreen = screen;
             pressAt = now + thinkSeconds;
-            return;
+            isAnswered = false;
         }
-        if (screen is null || now < pressAt || !choices.TryGetValue(screen, out var list))
+        if (screen is null || now < pressAt || isAnswered || navigator.isCovered || (screen == pauseScreen && !isLeaving) || !FindChoices(screen))
         {
-            return;
-        }
-        var open = 0;
-        foreach (var choice in list)
-        {
-            open += choice.interactable ? 1 : 0;
+            return false;
         }
         pressAt = now + thinkSeconds;
+        var open = 0;
+        foreach (var (button, choice) in choices)
+        {
+            open += IsOpen(button) ? choice.weight : 0;
+        }
         if (open == 0)
         {
-            return;
+            return false;
         }
-        var button = Open(list, engine.random.Range(0, open));
-        screen.Focus(button);
-        button.Click();
-    }
-
-    // The pick-th of the buttons that can be pressed: a locked one is never pressed.
-    static Button Open(List<Button> list, int pick)
-    {
-        foreach (var choice in list)
+        // A lone choice leaves nothing to draw.
+        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(engine.random.Range(0, open));
+        if (how.isOffer)
         {
-            if (choice.interactable && pick-- == 0)
+            isAnswered = true;
+            offersSeen++;
+            if (offersSeen % how.lapseEvery == 0)
             {
-                return choice;
+                return true;
             }
         }
+        navigator.Press(chosen);
+        return true;
+    }
+
+    // The screen's choices in the order a draw is counted along them.
+    bool FindChoices(MenuScreen screen)
+    {
+        choices.Clear();
+        foreach (var button in screen.buttons)
+        {
+            if (!button.Exists() || button.gameObject.GetComponent<BotChoice>() is not { } choice)
+            {
+                continue;
+            }
+            var at = choices.Count;
+            while (at > 0 && choices[at - 1].choice.drawOrder > choice.drawOrder)
+            {
+                at--;
+            }
+            choices.Insert(at, (button, choice));
+        }
+        return choices.Count > 0;
+    }
+
+    // The choice the pick-th share of the weights falls to: a locked or hidden button is never pressed.
+    (Button, BotChoice) Drawn(int pick)
+    {
+        foreach (var (button, choice) in choices)
+        {
+            if (!IsOpen(button))
+            {
+                continue;
+            }
+            if (pick < choice.weight)
+            {
+                return (button, choice);
+            }
+            pick -= choice.weight;
+        }
         throw new ArgumentOutOfRangeException(nameof(pick));
+    }
+
+    static bool IsOpen(Button button) => button.interactable && button.isVisible;
+
+    // A player who has had enough of an endless run pauses it; the pause panel's choice then takes it to the menu.
+    bool LeaveEndlessRun()
+    {
+        if (leaveEndlessRunAfter <= 0f || pauseScreen is null || run is not { isMission: false } world)
+        {
+            return false;
+        }
+        endlessSeconds += engine.time.deltaTime;
+        if (!isLeaving)
+        {
+            return false;
+        }
+        if (!world.isPaused)
+        {
+            world.Pause();
+        }
+        return true;
     }
 }

@@ -17,7 +17,7 @@ public static class RatingPrompt
     // Nearly opaque: the title behind would show through the menus' plate.
     static readonly Color opaquePlate = MenuLook.plate.WithAlpha(250);
 
-    public static MenuScreen Build(Transform parent, MenuBot? bot, MenuNavigator navigator)
+    public static MenuScreen Build(Transform parent)
     {
         // The title sits on the plate rather than at the top of the screen.
         var screen = MenuLook.Screen(parent, "ENJOYING LANEHUNTER?", Vector2.Zero, Order, titleY: -190f);
@@ -33,17 +33,13 @@ public static class RatingPrompt
         // On the parent: the prompt's own object is hidden, and a hidden object's components wait to start.
         var rater = parent.gameObject.AddComponent<Rater>();
         rater.ratePanel = screen.gameObject;
-        rater.url = TitleScene.RatingPage;
+        rater.url = GamePage.RatingAddress;
         MenuLook.Button(screen, "RATE NOW", new(-260f, 60f), new(240f, 76f), rater.SubmitRate, MenuLook.go, 30f, Order);
         var later = MenuLook.Button(screen, "LATER", new(0f, 60f), new(240f, 76f), rater.SubmitLater, null, 30f, Order);
         var close = MenuLook.Button(screen, "CLOSE", new(260f, 60f), new(240f, 76f), rater.Close, null, 30f, Order);
         screen.columns = 3;
-        bot?.Choose(screen, later, weight: 1);
-        bot?.Choose(screen, close, weight: 1);
-        if (bot is not null)
-        {
-            bot.navigator = navigator;
-        }
+        BotChoice.Offer(later);
+        BotChoice.Offer(close);
         return screen;
     }
 }

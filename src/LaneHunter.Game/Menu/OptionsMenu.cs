@@ -1,4 +1,4 @@
-using System.Globalization;
+using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
@@ -10,8 +10,9 @@ using LaneHunter.Game.Progress;
 namespace LaneHunter.Game.Menu;
 
 /// <summary>
-/// What the options screen's buttons do: each one steps or flips one option, keeps it in the store,
-/// puts it into effect at once and shows its new value. A driving key is chosen by pressing it.
+/// What the options screen's buttons do: each row's press steps or flips one option, keeps it in
+/// the store and puts it into effect at once, and every row shows its new value. A driving key is
+/// chosen by pressing it.
 /// </summary>
 public sealed class OptionsMenu : Component, IStart, IUpdate
 {
@@ -25,21 +26,10 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     /// <summary>Puts the graphics quality into effect on the host's drawing.</summary>
     public Action<GraphicsQuality> applyQuality = static _ => { };
 
-    /// <summary>The quality's name as the screen shows it.</summary>
-    public Func<GraphicsQuality, string> qualityName = static quality => quality.ToString().ToUpperInvariant();
+    /// <summary>The screen's options, each shown by the label at the same place in <see cref="valueTexts"/>.</summary>
+    public List<OptionRow> rows = [];
 
-    public Label? masterText;
-    public Label? musicText;
-    public Label? effectsText;
-    public Label? qualityText;
-    public Label? fullScreenText;
-    public Label? pacingText;
-    public Label? highVisibilityText;
-    public Label? autoPauseText;
-    public Label? adsText;
-
-    /// <summary>One label per driving command, in the order of <see cref="DrivingKeys.commands"/>.</summary>
-    public List<Label> keyTexts = [];
+    public List<Label> valueTexts = [];
 
     /// <summary>Says what a key press will do, or why a key was refused.</summary>
     public Label? hintText;
@@ -50,6 +40,18 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
 
     /// <summary>The command waiting for its new key; null while none is.</summary>
     public Control? listening { get; private set; }
+
+    public GraphicsQuality quality => PlayerOptions.Quality(engine.store, engine.log);
+
+    public bool isFullScreen => engine.host.fullScreen;
+
+    public bool IsOn(string flagKey) => PlayerOptions.IsOn(engine.store, flagKey);
+
+    /// <summary>The engine's volume that <paramref name="storeKey"/> keeps.</summary>
+    public float VolumeOf(string storeKey) => VolumeKept(storeKey).get(engine.audio);
+
+    /// <summary>The command's key as the screen names it; "..." while it waits for a new one.</summary>
+    public string KeyShown(Control command) => listening == command ? "..." : keys[command].ToString().ToUpperInvariant();
 
     public void Start()
     {
@@ -93,7 +95,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         // The press that clicked the button (Enter) is not the new key.
         listenAfterFrame = engine.time.frameCount;
         navigator.enabled = false;
-        Show(keyTexts, Array.IndexOf(DrivingKeys.commands, command), "...");
+        ShowAll();
         Hint($"Press the new key for {Caption(command)}, or Esc to keep it.");
     }
 
@@ -102,32 +104,23 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         keys.Reset();
         keys.Save(engine.store);
         engine.controls.bindings = keys.Bindings();
-        ShowKeys();
+        ShowAll();
         Hint("The usual keys are back.");
     }
 
-    public void StepMaster()
+    /// <summary>Up a tenth, and from full back to silent, so one button covers the whole range.</summary>
+    public void StepVolume(string storeKey)
     {
-        engine.audio.masterVolume = NextVolume(engine.audio.masterVolume);
-        Keep(StoreKeys.MasterVolume, engine.audio.masterVolume);
-    }
-
-    public void StepMusic()
-    {
-        engine.audio.musicVolume = NextVolume(engine.audio.musicVolume);
-        Keep(StoreKeys.MusicVolume, engine.audio.musicVolume);
-    }
-
-    public void StepEffects()
-    {
-        engine.audio.effectsVolume = NextVolume(engine.audio.effectsVolume);
-        Keep(StoreKeys.SfxVolume, engine.audio.effectsVolume);
+        var (get, set) = VolumeKept(storeKey);
+        set(engine.audio, NextVolume(get(engine.audio)));
+        engine.store.SetFloat(storeKey, get(engine.audio));
+        ShowAll();
     }
 
     /// <summary>Low, medium, high, and round again.</summary>
     public void StepQuality()
     {
-        var next = (GraphicsQuality)(((int)PlayerOptions.Quality(engine.store, engine.log) + 1) % (Enum.GetValues<GraphicsQuality>().Length));
+        var next = (GraphicsQuality)(((int)quality + 1) % (Enum.GetValues<GraphicsQuality>().Length));
         PlayerOptions.SetQuality(engine.store, next);
         applyQuality(next);
         ShowAll();
@@ -148,69 +141,42 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         ShowAll();
     }
 
-    public void ToggleHighVisibility() => Flip(StoreKeys.HighVisibility);
-
-    public void ToggleAutoPause() => Flip(StoreKeys.AutoPauseOff);
-
-    public void ToggleAds() => Flip(StoreKeys.AdsOff);
-
-    void Flip(string flagKey)
+    /// <summary>Turns a yes/no option over.</summary>
+    public void Flip(string flagKey)
     {
-        PlayerOptions.Set(engine.store, flagKey, !PlayerOptions.IsOn(engine.store, flagKey));
+        PlayerOptions.Set(engine.store, flagKey, !IsOn(flagKey));
         ShowAll();
     }
 
-    // Up a tenth, and from full back to silent, so one button covers the whole range.
     static float NextVolume(float volume) => volume >= 1f - VolumeStep / 2f ? 0f : MathF.Round((volume + VolumeStep) * 10f) / 10f;
 
-    void Keep(string key, float volume)
+    // The engine's three volumes, each under its own key.
+    static (Func<AudioSystem, float> get, Action<AudioSystem, float> set) VolumeKept(string storeKey) => storeKey switch
     {
-        engine.store.SetFloat(key, volume);
-        ShowAll();
-    }
+        StoreKeys.MasterVolume => (static audio => audio.masterVolume, static (audio, volume) => audio.masterVolume = volume),
+        StoreKeys.MusicVolume => (static audio => audio.musicVolume, static (audio, volume) => audio.musicVolume = volume),
+        StoreKeys.SfxVolume => (static audio => audio.effectsVolume, static (audio, volume) => audio.effectsVolume = volume),
+        _ => throw new ArgumentException($"'{storeKey}' keeps no volume", nameof(storeKey)),
+    };
 
     void StopListening(string hint)
     {
         listening = null;
         // The menu gets its keys back next frame, so this press does not also go back.
         resumeAfterFrame = engine.time.frameCount;
-        ShowKeys();
+        ShowAll();
         Hint(hint);
     }
 
     void ShowAll()
     {
-        var store = engine.store;
-        var audio = engine.audio;
-        Show(masterText, Percent(audio.masterVolume));
-        Show(musicText, Percent(audio.musicVolume));
-        Show(effectsText, Percent(audio.effectsVolume));
-        Show(qualityText, qualityName(PlayerOptions.Quality(store, engine.log)));
-        Show(fullScreenText, OnOff(engine.host.fullScreen));
-        Show(pacingText, PlayerOptions.IsOn(store, StoreKeys.Vsync) ? "VSYNC" : "CAP 60");
-        Show(highVisibilityText, OnOff(PlayerOptions.IsOn(store, StoreKeys.HighVisibility)));
-        Show(autoPauseText, OnOff(PlayerOptions.AutoPause(store)));
-        Show(adsText, OnOff(!PlayerOptions.IsOn(store, StoreKeys.AdsOff)));
-        ShowKeys();
-    }
-
-    void ShowKeys()
-    {
-        for (var i = 0; i < DrivingKeys.commands.Length; i++)
+        for (var i = 0; i < rows.Count && i < valueTexts.Count; i++)
         {
-            Show(keyTexts, i, keys[DrivingKeys.commands[i]].ToString().ToUpperInvariant());
+            Show(valueTexts[i], rows[i].shows(this));
         }
     }
 
     void Hint(string text) => Show(hintText, text);
-
-    static void Show(List<Label> labels, int index, string text)
-    {
-        if (index >= 0 && index < labels.Count)
-        {
-            Show(labels[index], text);
-        }
-    }
 
     static void Show(Label? label, string text)
     {
@@ -219,10 +185,6 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
             label.text = text;
         }
     }
-
-    static string Percent(float volume) => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", volume * 100f);
-
-    static string OnOff(bool on) => on ? "ON" : "OFF";
 
     /// <summary>A driving command as the screen names it.</summary>
     public static string Caption(Control command) => command switch

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.UI;
 
 namespace LaneHunter.Tests.Ads;
 
@@ -18,6 +19,8 @@ public sealed class ScriptedAdService : IAdService
     public bool initializes = true;
 
     public bool isFullscreenShown { get; set; }
+
+    public Button? interstitialClose { get; set; }
 
     public bool interstitialLoadsFail;
     public bool rewardedLoadsFail;

@@ -67,16 +67,44 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
-    public void Parse_Help_ListsTheOptionsAndEndsWithZero()
+    public void Parse_Help_ListsThePlayersOptionsFirstAndTheTestingOnesApart()
     {
         var options = Parse(["--help"], out var exitCode);
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--seed", "--scene", "--data-dir", "--screenshot", "--at-frame", "--summary", "--bot", "--uncapped" })
+        var help = output.ToString();
+        var testing = help.IndexOf("For testing and measuring:", StringComparison.Ordinal);
+        Assert.True(testing > 0, help);
+        foreach (var name in new[] { "--seed", "--scene", "--data-dir", "--state-dir", "--version" })
         {
-            Assert.Contains(name, output.ToString());
+            Assert.InRange(help.IndexOf(name + " ", StringComparison.Ordinal), 0, testing);
         }
+        foreach (var name in new[] { "--headless", "--frames", "--seconds", "--screenshot", "--at-frame", "--summary", "--bot", "--mission", "--uncapped", "--ads", "--ad-latency" })
+        {
+            Assert.True(help.IndexOf(name + " ", StringComparison.Ordinal) > testing, $"{name} is not among the testing options:\n{help}");
+        }
+        Assert.DoesNotContain("--write-icon", help, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Parse_Version_PrintsTheBuildsVersion()
+    {
+        var props = System.Xml.Linq.XElement.Load(RepositoryFolder.File("Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        Assert.Null(Parse(["--version"], out var exitCode));
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal($"LaneHunter {version}", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Parse_StateDirAndWriteIcon_LandInTheLaunchOptions()
+    {
+        var options = Parse(["--state-dir", "logs", "--write-icon", "icon.png"], out _);
+
+        Assert.Equal(("logs", "icon.png"), (options!.stateDir, options.iconFile));
     }
 
     [Theory]
@@ -104,6 +132,8 @@ public sealed class LaunchCommandTests
     [InlineData("--mission 99", "--mission needs the number of a mission")]
     [InlineData("--mission 1 --scene Menu", "leave out --scene")]
     [InlineData("--data-dir ", "--data-dir needs the name of a folder")]
+    [InlineData("--state-dir ", "--state-dir needs the name of a folder")]
+    [InlineData("--write-icon icon.bmp", "--write-icon needs a file name ending in .png")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
     public void Parse_Mistake_PrintsItWithTheUsageAndEndsWithTwo(string commandLine, string message)

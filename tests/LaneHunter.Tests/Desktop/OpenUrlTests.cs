@@ -1,5 +1,6 @@
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Game.Content;
 
 namespace LaneHunter.Tests.Desktop;
 
@@ -36,5 +37,11 @@ public sealed class OpenUrlTests
         Assert.False(start.UseShellExecute);
         Assert.Equal("xdg-open", start.FileName);
         Assert.Equal([argument], start.ArgumentList);
+    }
+
+    [Fact]
+    public void RatingAddress_AsAPackagerSetsIt_IsOneTheHostOpens()
+    {
+        Assert.NotNull(DesktopHostServices.OpenerFor(GamePage.RatingAddress));
     }
 }

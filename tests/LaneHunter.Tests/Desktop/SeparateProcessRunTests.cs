@@ -46,7 +46,7 @@ public sealed class SeparateProcessRunTests
         var summaryPath = Path.Combine(dataFolder, "summary.json");
         string[] arguments = ["--headless", "--bot", "--scene", SceneNames.Chase, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture),
             "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataFolder, "--summary", summaryPath];
-        using var process = ChildProcess.Start("LaneHunter.Desktop", arguments, redirectErrors: true);
+        using var process = ChildProcess.Start("lanehunter", arguments, redirectErrors: true);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));

@@ -17,13 +17,6 @@ public sealed class MenuPathTests : EngineFixture
 {
     const string MainTitle = "LANEHUNTER";
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     void Setup(bool bot = false) => LaneHunterGame.Setup(engine, bot: bot);
 
     // A frame between taps, as no hand taps twice within one frame.
@@ -142,8 +135,7 @@ public sealed class MenuPathTests : EngineFixture
         Setup(bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         Tick();
-        var autopilot = Single<Autopilot>();
-        autopilot.leaveEndlessRunAfter = 2f;
+        Single<MenuBot>().leaveEndlessRunAfter = 2f;
 
         Assert.True(ReachScene(SceneNames.Menu, 6f));
         Assert.Equal(1f, engine.time.timeScale);

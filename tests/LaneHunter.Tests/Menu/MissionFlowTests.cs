@@ -16,13 +16,6 @@ public sealed class MissionFlowTests : EngineFixture
 {
     const int FramesInTenSeconds = 500;
 
-    T Single<T>() where T : class
-    {
-        var found = new List<T>();
-        engine.FindAll(found);
-        return Assert.Single(found);
-    }
-
     MissionData Entry(int index)
     {
         var entries = new List<MissionData>();

@@ -107,10 +107,10 @@ public sealed class OptionsTests
         options.StepQuality();
         options.ToggleFullScreen();
         options.TogglePacing();
-        options.ToggleHighVisibility();
-        options.ToggleAutoPause();
-        options.ToggleAds();
-        options.StepMaster();
+        options.Flip(StoreKeys.HighVisibility);
+        options.Flip(StoreKeys.AutoPauseOff);
+        options.Flip(StoreKeys.AdsOff);
+        options.StepVolume(StoreKeys.MasterVolume);
         host.fullScreen = false;
         host.framePacing = FramePacing.Capped60;
         host.windowSize = new WindowSize(1600, 900);
@@ -135,12 +135,12 @@ public sealed class OptionsTests
     [InlineData(0.9f, 1f)]
     [InlineData(1f, 0f)]
     [InlineData(0f, 0.1f)]
-    public void StepMaster_GoesUpATenthAndFromFullToSilent(float from, float to)
+    public void StepVolume_GoesUpATenthAndFromFullToSilent(float from, float to)
     {
         store.SetFloat(StoreKeys.MasterVolume, from);
         var options = OptionsOf(StartMenu());
 
-        options.StepMaster();
+        options.StepVolume(StoreKeys.MasterVolume);
 
         Assert.Equal(to, store.GetFloat(StoreKeys.MasterVolume));
     }

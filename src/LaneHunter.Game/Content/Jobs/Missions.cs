@@ -1,52 +1,43 @@
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Progress;
 
-
-
-
 namespace LaneHunter.Game.Content.Jobs;
 
-/// <summary>The mission list: a chase, a taxi and a tow job at each level, in the order they unlock.</summary>
+/// <summary>The missions: a level × job table, a row per level and a column per job, numbered row by row in the order they unlock.</summary>
 public static class Missions
 {
-    public static readonly IReadOnlyList<Mission> all =
+    // Each cell: the target, the seconds allowed, and the two star times (two stars within good, three within best).
+    static readonly (int target, float limit, float good, float best)[][] grid =
     [
-        Chase(1, Levels.Easy, targets: 2, limit: 120f, good: 90f, best: 60f),
-        Taxi(2, Levels.Easy, passengers: 2, limit: 150f, good: 110f, best: 80f),
-        Tow(3, Levels.Easy, wrecks: 1, limit: 120f, good: 80f, best: 50f),
-        Chase(4, Levels.Normal, targets: 3, limit: 150f, good: 110f, best: 80f),
-        Taxi(5, Levels.Normal, passengers: 3, limit: 180f, good: 140f, best: 100f),
-        Tow(6, Levels.Normal, wrecks: 2, limit: 150f, good: 110f, best: 70f),
-        Chase(7, Levels.Hard, targets: 4, limit: 180f, good: 140f, best: 100f),
-        Taxi(8, Levels.Hard, passengers: 4, limit: 210f, good: 165f, best: 120f),
-        Tow(9, Levels.Hard, wrecks: 3, limit: 180f, good: 135f, best: 90f),
-        Chase(10, Levels.Crazy, targets: 5, limit: 210f, good: 165f, best: 120f),
-        Taxi(11, Levels.Crazy, passengers: 5, limit: 240f, good: 190f, best: 140f),
-        Tow(12, Levels.Crazy, wrecks: 4, limit: 210f, good: 160f, best: 110f),
+        //  CHASE               TAXI                TOW
+        [(2, 120f, 90f, 60f), (2, 150f, 110f, 80f), (1, 120f, 80f, 50f)], // EASY
+        [(3, 150f, 110f, 80f), (3, 180f, 140f, 100f), (2, 150f, 110f, 70f)], // NORMAL
+        [(4, 180f, 140f, 100f), (4, 210f, 165f, 120f), (3, 180f, 135f, 90f)], // HARD
+        [(5, 210f, 165f, 120f), (5, 240f, 190f, 140f), (4, 210f, 160f, 110f)], // CRAZY
     ];
 
+    /// <summary>Every mission, in number order.</summary>
+    public static readonly IReadOnlyList<Mission> all = Number();
+
+    /// <summary>The mission of a level's row in a job's column.</summary>
+    public static Mission Of(int level, int job) => all[level * RunJob.all.Count + job];
+
     /// <summary>The mission of a number, or null when the list has none.</summary>
-    public static Mission? Numbered(int index)
+    public static Mission? Numbered(int index) => index >= 1 && index <= all.Count ? all[index - 1] : null;
+
+    static List<Mission> Number()
     {
-        foreach (var mission in all)
+        var missions = new List<Mission>();
+        for (var level = 0; level < grid.Length; level++)
         {
-            if (mission.index == index)
+            for (var column = 0; column < RunJob.all.Count; column++)
             {
-                return mission;
+                var job = RunJob.all[column];
+                var (target, limit, good, best) = grid[level][column];
+                var objective = $"{job.objective(target)} IN {MissionData.Clock(limit)}";
+                missions.Add(new(missions.Count + 1, objective, target, limit, good, best, level, job.missionScene));
             }
         }
-        return null;
+        return missions;
     }
-
-    static Mission Chase(int index, int level, int targets, float limit, float good, float best) =>
-        Job(index, level, $"CATCH {targets} RUNAWAYS", targets, limit, good, best, RunJob.chase);
-
-    static Mission Taxi(int index, int level, int passengers, float limit, float good, float best) =>
-        Job(index, level, $"DELIVER {passengers} FARES", passengers, limit, good, best, RunJob.taxi);
-
-    static Mission Tow(int index, int level, int wrecks, float limit, float good, float best) =>
-        Job(index, level, $"TOW {wrecks} {(wrecks == 1 ? "WRECK" : "WRECKS")}", wrecks, limit, good, best, RunJob.tow);
-
-    static Mission Job(int index, int level, string objective, int target, float limit, float good, float best, RunJob job) =>
-        new(index, $"{objective} IN {MissionData.Clock(limit)}", target, limit, good, best, level, job.missionScene);
 }

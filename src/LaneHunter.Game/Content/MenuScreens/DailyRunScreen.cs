@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
 
@@ -17,9 +18,9 @@ public static class DailyRunScreen
         var best = MenuLook.Line(screen, "Daily Best", "", new(0f, -28f), 44f);
         best.ShowNumber(menu.engine.store.GetInt(StoreKeys.DailyBest(today)), "{0:n0} $");
         var drive = MenuLook.Button(screen, "DRIVE TODAY'S ROAD", new(0f, 80f), new(520f, 90f), () => menu.connection.MoveScene(SceneNames.Daily), MenuLook.go, 36f);
-        menu.bot?.Choose(screen, drive, weight: 2);
+        BotChoice.Offer(drive, weight: 2);
         var back = MenuLook.BackButton(screen, menu.ShowMain);
-        menu.bot?.Choose(screen, back, weight: 1);
+        BotChoice.Offer(back, weight: 1);
         return screen;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Unlocks;
 
@@ -56,10 +57,11 @@ public static class GarageScreen
         screen.back = Leave;
         var back = MenuLook.Button(screen, "BACK", new(CardX, MenuLook.BackY), new(260f, 66f), Leave);
 
-        menu.bot?.Choose(screen, next, weight: 4);
-        menu.bot?.Choose(screen, prev, weight: 2);
-        menu.bot?.Choose(screen, view.selectButton, weight: 1);
-        menu.bot?.Choose(screen, back, weight: 1);
+        // The bot mostly browses: a draw counts Next first, then Prev, then the ways out.
+        BotChoice.Offer(next, weight: 4);
+        BotChoice.Offer(prev, weight: 2, drawOrder: 1);
+        BotChoice.Offer(view.selectButton, weight: 1, drawOrder: 2);
+        BotChoice.Offer(back, weight: 1, drawOrder: 2);
         return screen;
     }
 

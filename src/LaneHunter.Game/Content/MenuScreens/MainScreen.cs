@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Menu.Navigation;
 
 namespace LaneHunter.Game.Content.MenuScreens;
@@ -22,7 +23,7 @@ public static class MainScreen
         {
             var button = MenuLook.Button(screen, caption, new(0f, y), size, () => menu.navigator.Show(target), screens[0].screen == target ? MenuLook.go : null);
             // The two kinds of run, endless and missions, are what a soak is for.
-            menu.bot?.Choose(screen, button, weight: screens[0].screen == target || screens[1].screen == target ? 4 : 1);
+            BotChoice.Offer(button, weight: screens[0].screen == target || screens[1].screen == target ? 4 : 1);
             y += Step;
         }
         MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);

@@ -1,6 +1,5 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine;
-using LaneHunter.Game.Bot;
 using LaneHunter.Game.Flow;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Run;
@@ -8,14 +7,13 @@ using LaneHunter.Game.Unlocks;
 
 namespace LaneHunter.Game.Content.MenuScreens;
 
-/// <summary>What every screen of the menu scene is built with: the engine and the settings for screens that place objects or serve the bot.</summary>
+/// <summary>What every screen of the menu scene is built with: the engine for screens that read the store, the date or the drawing.</summary>
 /// <param name="root">The menu's canvas root; screens hang below it.</param>
 /// <param name="navigator">Shows screens and moves the focus.</param>
 /// <param name="connection">Leaves for other scenes.</param>
 /// <param name="selection">The menu's difficulty level and highscores.</param>
-/// <param name="bot">The autopilot's choices, when it plays.</param>
-public sealed record MenuContext(GameEngine engine, GameSettings settings, Transform root, MenuNavigator navigator,
-    ConnectionManager connection, SelectionManager selection, MenuBot? bot)
+public sealed record MenuContext(GameEngine engine, Transform root, MenuNavigator navigator, ConnectionManager connection,
+    SelectionManager selection)
 {
     /// <summary>The locks of the levels and the vehicles.</summary>
     public DifficultyLocker locker { get; init; } = null!;

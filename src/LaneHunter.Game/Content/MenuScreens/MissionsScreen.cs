@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Menu;
 using LaneHunter.Game.Menu.Navigation;
@@ -12,7 +13,6 @@ namespace LaneHunter.Game.Content.MenuScreens;
 /// <summary>The mission list: a grid with a column per job and a row per level, each entry with its objective, times and stars.</summary>
 public static class MissionsScreen
 {
-    static readonly string[] jobs = ["CHASE", "TAXI", "TOW"];
     static readonly Vector2 cardSize = new(335f, 92f);
     static readonly Vector2 firstCard = new(-287f, -140f);
     static readonly Vector2 cardStep = new(349f, 100f);
@@ -24,25 +24,28 @@ public static class MissionsScreen
     public static MenuScreen Build(MenuContext menu)
     {
         var screen = MenuLook.Screen(menu.root, "MISSIONS", new(1180f, 600f));
-        screen.columns = jobs.Length;
+        var jobs = RunJob.all;
+        screen.columns = jobs.Count;
         var listing = Hud.Node("Mission Listing", screen.transform).AddComponent<MissionListing>();
-        for (var column = 0; column < jobs.Length; column++)
+        for (var column = 0; column < jobs.Count; column++)
         {
-            MenuLook.Line(screen, $"{jobs[column]} Column", jobs[column], new(firstCard.X + column * cardStep.X, -205f), 24f, Hud.accent);
+            var caption = jobs[column].caption;
+            MenuLook.Line(screen, $"{caption} Column", caption, new(firstCard.X + column * cardStep.X, -205f), 24f, Hud.accent);
         }
-        for (var i = 0; i < Missions.all.Count; i++)
+        // Row by row, as the missions are numbered and the keys move.
+        for (var level = Levels.Easy; level < Levels.Count; level++)
         {
-            var at = firstCard + new Vector2(i % jobs.Length, i / jobs.Length) * cardStep;
-            if (i % jobs.Length == 0 && Levels.NameOf(Missions.all[i].difficultyLevel) is { } level)
+            var name = Levels.NameOf(level)!;
+            MenuLook.Line(screen, $"{name} Row", name, new(LevelColumnX, firstCard.Y + level * cardStep.Y), 22f, Hud.accent);
+            for (var column = 0; column < jobs.Count; column++)
             {
-                MenuLook.Line(screen, $"{level} Row", level, new(LevelColumnX, at.Y), 22f, Hud.accent);
+                var entry = Entry(menu, screen, listing.transform, Missions.Of(level, column), firstCard + new Vector2(column, level) * cardStep);
+                BotChoice.Offer(entry.missionButton, weight: 2);
             }
-            var entry = Entry(menu, screen, listing.transform, Missions.all[i], at);
-            menu.bot?.Choose(screen, entry.missionButton, weight: 2);
         }
-        // Built whether or not the bot plays: back is the screen's way out.
+        // Back is the screen's way out, which the bot takes now and then.
         var back = MenuLook.BackButton(screen, menu.ShowMain);
-        menu.bot?.Choose(screen, back, weight: 1);
+        BotChoice.Offer(back, weight: 1);
         return screen;
     }
 

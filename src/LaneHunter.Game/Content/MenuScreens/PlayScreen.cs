@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Unlocks;
@@ -44,7 +45,7 @@ public static class PlayScreen
         MenuLook.Line(screen, $"{name} Best Caption", "BEST", new(x, 20f), 22f, Hud.accent, MenuLook.ScreenOrder + 4);
         var best = MenuLook.Line(screen, $"{name} Best", "0 $", new(x, 62f), 32f, null, MenuLook.ScreenOrder + 4);
         menu.selection.highscoreDisplayBulk.Add(best);
-        menu.bot?.Choose(screen, card, weight: 1);
+        BotChoice.Offer(card, weight: 1);
         AddLock(menu.locker, screen, card, level, name, x);
     }
 

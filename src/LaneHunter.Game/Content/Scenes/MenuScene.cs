@@ -29,12 +29,11 @@ public static class MenuScene
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.connection = connection;
         navigator.focusRing = MenuLook.FocusRing(ui.transform);
-        var bot = settings.bot ? ui.AddComponent<MenuBot>() : null;
-        if (bot is not null)
+        if (settings.bot)
         {
-            bot.navigator = navigator;
+            ui.AddComponent<MenuBot>().navigator = navigator;
         }
-        var menu = new MenuContext(engine, settings, ui.transform, navigator, connection, selection, bot)
+        var menu = new MenuContext(engine, ui.transform, navigator, connection, selection)
         {
             locker = vehicles.locker!,
             vehicles = vehicles,

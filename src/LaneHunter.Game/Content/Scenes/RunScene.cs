@@ -35,6 +35,9 @@ public static class RunScene
     // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
     const float BotEndlessRunSeconds = 240f;
 
+    // The bot lets every third revive offer it sees in a run scene lapse.
+    const int ReviveLapseEvery = 3;
+
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
         if (settings.daily)
@@ -105,10 +108,7 @@ public static class RunScene
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
         var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
-        if (job.deliveries)
-        {
-            DeliveryJob.Fit(targets, worldManager.vehicleSpawners);
-        }
+        job.fitCatches?.Invoke(targets, worldManager.vehicleSpawners);
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
         control.worldManager = worldManager;
@@ -122,8 +122,7 @@ public static class RunScene
         exits.menuScene = SceneNames.Menu;
         exits.missions = [.. Missions.all];
 
-        var buttons = new RunButtons();
-        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, buttons);
+        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
@@ -136,23 +135,27 @@ public static class RunScene
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
+            // The panels' hand goes first, so the autopilot knows whether it took this frame.
+            var panels = control.gameObject.AddComponent<MenuBot>();
+            panels.navigator = hud.GetComponent<MenuNavigator>()!;
+            panels.thinkSeconds = 0f;
+            panels.run = worldManager;
+            panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
+            panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
             var autopilot = control.gameObject.AddComponent<Autopilot>();
             autopilot.control = control;
             autopilot.player = player;
             autopilot.lanes = RoadLayout.forwardLanes;
             autopilot.trafficLayers = LayerMask.Of(Layers.Traffic);
-            autopilot.endButtons = buttons.end;
             autopilot.targets = targets;
-            autopilot.reviveButton = buttons.revive;
             autopilot.carrier = carrier;
-            autopilot.leaveEndlessRunAfter = BotEndlessRunSeconds;
-            autopilot.pauseMenuButton = buttons.pauseMenu;
+            autopilot.panels = panels;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
     }
 
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits, RunButtons buttons)
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
@@ -201,26 +204,27 @@ public static class RunScene
         Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
         var pauseScreen = pause.AddComponent<MenuScreen>();
         pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
-        buttons.pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
-        pauseScreen.buttons.Add(buttons.pauseMenu);
+        var pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
+        pauseScreen.buttons.Add(pauseMenu);
+        BotChoice.Offer(pauseMenu);
         pause.SetActive(false);
         world.pausePanel = pause;
 
         var navigator = hud.AddComponent<MenuNavigator>();
         navigator.screens.Add(pauseScreen);
-        AddEndPanels(root, world, exits, buttons, navigator);
+        AddEndPanels(root, world, exits, navigator);
         navigator.focusRing = MenuLook.FocusRing(root);
         ButtonSounds.Attach(hud);
         return hud;
     }
 
     // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
-    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, RunButtons buttons, MenuNavigator navigator)
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator)
     {
         world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        navigator.screens.Add(EndChoices(overButtons, buttons.end,
+        navigator.screens.Add(EndChoices(overButtons,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
         world.gameOverButtonsPanel = overButtons;
@@ -229,7 +233,8 @@ public static class RunScene
         var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
         plate.order = 5;
         Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        buttons.revive = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
+        BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -238,15 +243,20 @@ public static class RunScene
         world.winPanel = win;
 
         var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        navigator.screens.Add(EndChoices(winButtons, buttons.end,
+        navigator.screens.Add(EndChoices(winButtons,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
         world.winButtonsPanel = winButtons;
+
+        // Under the end panels' buttons, which take the keys once they show beside the offer.
+        var reviveScreen = revive.AddComponent<MenuScreen>();
+        reviveScreen.buttons.Add(reviveButton);
+        navigator.screens.Add(reviveScreen);
     }
 
-    // A row of end buttons, left to right, that the keys move over.
-    static MenuScreen EndChoices(GameObject panel, List<Button> endButtons, params (string caption, Action click)[] choices)
+    // A row of end buttons, left to right, that the keys move over; the bot draws one of them.
+    static MenuScreen EndChoices(GameObject panel, params (string caption, Action click)[] choices)
     {
         var screen = panel.AddComponent<MenuScreen>();
         screen.columns = choices.Length;
@@ -261,7 +271,7 @@ public static class RunScene
                 button.color = MenuLook.button;
             }
             screen.buttons.Add(button);
-            endButtons.Add(button);
+            BotChoice.Offer(button);
         }
         return screen;
     }

@@ -14,9 +14,6 @@ public static class TitleScene
     /// <summary>Seconds the title shows before it moves on to the menu.</summary>
     public const float ShowSeconds = 2.5f;
 
-    /// <summary>The game's page, opened when the player chooses to rate it.</summary>
-    public const string RatingPage = "https://lanehunter.example.org/rate";
-
     public static void Build(GameEngine engine, GameSettings settings)
     {
         var cover = FadeCover.Build();
@@ -34,7 +31,11 @@ public static class TitleScene
 
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.focusRing = MenuLook.FocusRing(ui.transform);
-        var prompt = RatingPrompt.Build(ui.transform, settings.bot ? ui.AddComponent<MenuBot>() : null, navigator);
+        if (settings.bot)
+        {
+            ui.AddComponent<MenuBot>().navigator = navigator;
+        }
+        var prompt = RatingPrompt.Build(ui.transform);
         navigator.screens.Add(prompt);
         ButtonSounds.Attach(ui);
 

@@ -8,8 +8,8 @@ namespace LaneHunter.Game.Content.Vehicles;
 /// <summary>The player's vehicles in the order the garage steps through them, and the highscore that unlocks each.</summary>
 public static class Garage
 {
-    // The first is open from the start: it is the one a new player drives.
-    static readonly (Func<GameObject> build, int level, int score)[] vehicles =
+    /// <summary>Each vehicle with the level whose best unlocks it and the best needed; the first is open from the start, as the one a new player drives.</summary>
+    public static readonly IReadOnlyList<(Func<GameObject> build, int level, int score)> vehicles =
     [
         (PlayerCars.Patrol, Levels.Easy, 0),
         (PlayerCars.Hunter, Levels.Easy, 0),

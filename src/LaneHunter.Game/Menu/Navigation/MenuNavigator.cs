@@ -10,7 +10,8 @@ namespace LaneHunter.Game.Menu.Navigation;
 /// <summary>
 /// Moves the focus over the buttons of the screen that shows, by the arrows, the pad or the pointer;
 /// Enter or the pad's A presses the focused button, Escape or the pad's B goes back. A ring
-/// around the focused button shows where the focus is.
+/// around the focused button shows where the focus is. While a full-screen ad covers the screen
+/// the keys reach only the ad: either of those presses an interstitial's close.
 /// </summary>
 public sealed class MenuNavigator : Component, IStart, IUpdate
 {
@@ -57,6 +58,27 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
         TellConnection(current);
     }
 
+    /// <summary>True while a full-screen ad covers the screen: nothing behind it can be pressed.</summary>
+    public bool isCovered => engine.host.ads is { isFullscreenShown: true };
+
+    /// <summary>Presses a button of the screen that shows as Enter would, with the focus moved onto it first; a locked or hidden one does nothing.</summary>
+    public void Press(Button button)
+    {
+        current?.Focus(button);
+        button.Click();
+    }
+
+    /// <summary>Presses the close of the interstitial on screen, which does nothing until the ad lets it; false when no interstitial shows.</summary>
+    public bool CloseAd()
+    {
+        if (engine.host.ads?.interstitialClose is not { } close)
+        {
+            return false;
+        }
+        close.Click();
+        return true;
+    }
+
     /// <summary>Shows one screen of the list and hides the others.</summary>
     public void Show(MenuScreen screen)
     {
@@ -75,7 +97,11 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
         var screen = current;
         wentBack = false;
         // A full-screen ad takes the keys as it takes the pointer: nothing behind it is pressed.
-        if (screen is not null && !(connection?.isLeaving ?? false) && engine.host.ads is not { isFullscreenShown: true })
+        if (isCovered)
+        {
+            AnswerAd();
+        }
+        else if (screen is not null && !(connection?.isLeaving ?? false))
         {
             Navigate(screen);
             screen = current;
@@ -102,6 +128,17 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
         {
             wentBack = true;
             back();
+        }
+    }
+
+    // The Escape that closes an ad does not also quit.
+    void AnswerAd()
+    {
+        var input = engine.controls;
+        var back = input.WentDown(Control.Back);
+        if ((back || input.WentDown(Control.Confirm)) && CloseAd())
+        {
+            wentBack = back;
         }
     }
 

@@ -159,14 +159,4 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Equal("Catch", root.GetProperty("strings").GetProperty("missionObjective").GetString());
         Assert.False(File.Exists(store.path + ".tmp"));
     }
-
-    [Theory]
-    [InlineData("/data/xdg", "/home/ann", "/data/xdg/LaneHunter")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/LaneHunter")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/LaneHunter")]
-    [InlineData("relative/data", "/home/ann", "/home/ann/.local/share/LaneHunter")]
-    public void DefaultFolder_XdgDataHome_FollowsXdgRules(string? xdgDataHome, string home, string expected)
-    {
-        Assert.Equal(expected, JsonFileStore.DefaultFolder(xdgDataHome, home));
-    }
 }
