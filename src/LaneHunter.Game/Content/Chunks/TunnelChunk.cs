@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Props;
 
 namespace LaneHunter.Game.Content.Chunks;
 
@@ -39,6 +40,7 @@ public static class TunnelChunk
 
         var tunnel = RoadPieces.Template("Tunnel Chunk", length, meshes, draw);
         AddLamps(tunnel, inner, length);
+        PropRow.Add(tunnel, length, seed: 1314);
         return tunnel;
     }
 
