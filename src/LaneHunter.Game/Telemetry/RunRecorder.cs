@@ -56,6 +56,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 targets.marked += _ => tally.targetsMarked++;
                 targets.caught += _ => tally.targetsCaught++;
                 break;
+            case NearMissWatch nearMisses:
+                nearMisses.nearMissed += CountNearMiss;
+                break;
             case VehiclePassenger carrier:
                 carrier.delivered += _ => tally.delivered++;
                 carrier.leftInAnger += _ => tally.angryLeaves++;
@@ -70,6 +73,12 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 selection.placed += (by, vehicle) => tally.CountPlacement(vehicle.name, by.isSelectMenu);
                 break;
         }
+    }
+
+    void CountNearMiss(NearMissWatch watch, int chain)
+    {
+        tally.nearMisses++;
+        tally.longestChain = Math.Max(tally.longestChain, chain);
     }
 
     void CountRun(WorldManager run)
@@ -129,6 +138,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["targetsCaught"] = tally.targetsCaught,
             ["delivered"] = tally.delivered,
             ["angryLeaves"] = tally.angryLeaves,
+            ["nearMisses"] = tally.nearMisses,
+            ["longestChain"] = tally.longestChain,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

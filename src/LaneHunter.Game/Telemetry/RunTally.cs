@@ -33,6 +33,11 @@ public sealed class RunTally
     /// <summary>Passengers that left in anger after their marker was passed.</summary>
     public int angryLeaves;
 
+    public int nearMisses;
+
+    /// <summary>The longest chain of near misses of any run.</summary>
+    public int longestChain;
+
     public int wrecks;
     public int brokenProps;
 

@@ -123,6 +123,10 @@ public static class RunScene
         exits.missions = [.. Missions.all];
 
         var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits);
+        var nearMisses = world.AddComponent<NearMissWatch>();
+        nearMisses.world = worldManager;
+        nearMisses.rows = [.. worldManager.vehicleSpawners, .. worldManager.backVehicleSpawners];
+        NearMissHud.Build(hud.transform, nearMisses);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
