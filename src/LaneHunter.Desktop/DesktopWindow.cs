@@ -23,6 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     const double FramesPerSecond = 60.0;
 
     readonly LaunchOptions options;
+    readonly CancellationToken stop;
     readonly RaylibInput input = new();
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
@@ -34,9 +35,11 @@ internal sealed class DesktopWindow : IDisposable
     readonly GameSession? session;
     bool shotFailed;
 
-    public DesktopWindow(LaunchOptions options, GameLog log, CrashReport crash)
+    /// <param name="stop">Ends the game as closing the window does (a signal cancels it).</param>
+    public DesktopWindow(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
         this.options = options;
+        this.stop = stop;
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
         painter = new UIPainter(GameFont.Read(), log.Warning);
@@ -47,7 +50,7 @@ internal sealed class DesktopWindow : IDisposable
         session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
     }
 
-    /// <summary>Runs until the window is closed, the game quits or the run's limit is reached; the exit code.</summary>
+    /// <summary>Runs until the window is closed, the game quits, a signal asks to stop or the run's limit is reached; the exit code.</summary>
     public int Run()
     {
         if (session is null)
@@ -59,7 +62,7 @@ internal sealed class DesktopWindow : IDisposable
         var seconds = 0.0;
         var limit = options.limit;
         var frameEnd = clock.now;
-        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !limit.IsReached(frames, seconds))
+        while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !stop.IsCancellationRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = UISystem.Scale(windowSize);

@@ -95,5 +95,5 @@ internal sealed class GameSession
 
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>
-        options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log);
+        options.headless && options.dataDir is null ? new MemoryStore() : JsonFileStore.Open(options.dataDir, log, LaneHunterGame.StoredKindOf);
 }

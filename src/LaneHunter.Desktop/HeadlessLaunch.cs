@@ -9,7 +9,8 @@ namespace LaneHunter.Desktop;
 /// <summary>A launch without a window: the fixed-step frame loop for the given frames or seconds.</summary>
 internal static class HeadlessLaunch
 {
-    public static int Run(LaunchOptions options, GameLog log, CrashReport crash)
+    /// <param name="stop">Ends the run as its limit would.</param>
+    public static int Run(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
         var session = GameSession.Start(options, input: null, static ads => new NullHostServices { ads = ads }, log, crash);
         if (session is null)
@@ -17,7 +18,7 @@ internal static class HeadlessLaunch
             return LaunchCommand.UsageExitCode;
         }
         var runner = new HeadlessRunner(session.engine);
-        runner.Run(options.limit);
+        runner.Run(options.limit, stop: stop);
         Terminal.output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"LaneHunter headless: {runner.framesRun} frames, {runner.secondsRun:0.###} s, {session.engine.log.exceptionCount} exceptions"));
         return session.Finish();

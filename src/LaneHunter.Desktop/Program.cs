@@ -36,7 +36,11 @@ public static class Program
         };
         try
         {
-            return options.headless ? HeadlessLaunch.Run(options, log, crash) : WindowedLaunch.Run(options, log, crash);
+            // From here on a signal ends the game as closing the window does.
+            using var signals = new StopSignals();
+            return options.headless
+                ? HeadlessLaunch.Run(options, log, crash, signals.stopRequested)
+                : WindowedLaunch.Run(options, log, crash, signals.stopRequested);
         }
         catch (Exception exception)
         {

@@ -2,6 +2,7 @@ using LaneHunter.Desktop.Branding;
 using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
 using Raylib_cs;
 
 namespace LaneHunter.Desktop;
@@ -9,13 +10,12 @@ namespace LaneHunter.Desktop;
 /// <summary>A launch in a real window; without a display it says so and ends with exit code 1.</summary>
 internal static class WindowedLaunch
 {
-    const int Width = 1280;
-    const int Height = 720;
     const int NoDisplayExitCode = 1;
     const string NoDisplayMessage =
         "LaneHunter could not open a window: no display with OpenGL is available. Run it on a desktop, or pass --headless (with --frames N or --seconds S) to run without one.";
 
-    public static int Run(LaunchOptions options, GameLog log, CrashReport crash)
+    /// <param name="stop">Ends the game as closing the window does.</param>
+    public static int Run(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
         using (var display = DisplayProbe.Open())
         {
@@ -26,7 +26,7 @@ internal static class WindowedLaunch
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(Width, Height, "LaneHunter");
+            Raylib.InitWindow(WindowSize.standard.width, WindowSize.standard.height, "LaneHunter");
         }
         if (Raylib.IsWindowReady())
         {
@@ -42,7 +42,7 @@ internal static class WindowedLaunch
             // Escape pauses the game; only the window's close button ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
             Screenshot.RefuseRaylibSaves();
-            using var window = new DesktopWindow(options, log, crash);
+            using var window = new DesktopWindow(options, log, crash, stop);
             return window.Run();
         }
         finally

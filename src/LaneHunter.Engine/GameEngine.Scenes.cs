@@ -41,7 +41,6 @@ public sealed partial class GameEngine
         }
         TearDownDestroyed();
         time.timeScale = 1f;
-        store.Flush();
         currentScene = name;
         builder(this);
     }

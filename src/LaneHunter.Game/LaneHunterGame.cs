@@ -1,9 +1,11 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Telemetry;
 
@@ -25,6 +27,9 @@ public static class LaneHunterGame
 
     /// <summary>The lines a local ad service shows: the house ads only ever advertise the game itself.</summary>
     public static IReadOnlyList<string> houseAdLines => AdContent.houseLines;
+
+    /// <summary>The kind the game keeps a saved key as (null for a key not the game's), so the store can tell a damaged entry.</summary>
+    public static StoredKind? StoredKindOf(string key) => StoreKeys.KindOf(key);
 
     /// <summary>The game's icon as rows of RGBA bytes, <paramref name="size"/> pixels square.</summary>
     public static byte[] PaintIcon(int size) => GameIcon.Paint(size).ToRgba();
@@ -68,12 +73,13 @@ public static class LaneHunterGame
         return builders;
     }
 
-    /// <summary>Registers the scenes and the physics layers, and puts the saved options (keys, quality, window) into effect.</summary>
+    /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
     public static void Setup(GameEngine engine, bool bot = false)
     {
         var chosen = new GameSettings(bot: bot);
         Layers.Configure(engine.physics.matrix);
+        ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
         foreach (var (name, build) in sceneBuilders)
         {

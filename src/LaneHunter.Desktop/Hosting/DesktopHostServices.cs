@@ -15,8 +15,6 @@ internal sealed class DesktopHostServices(GameLog log, IAdService? ads) : IHostS
 
     public bool quitRequested { get; private set; }
 
-    const int SmallestSide = 320;
-
     FramePacing pacing = FramePacing.Capped60;
     WindowSize windowed = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -45,8 +43,8 @@ internal sealed class DesktopHostServices(GameLog log, IAdService? ads) : IHostS
         {
             var monitor = Raylib.GetCurrentMonitor();
             windowed = new(
-                Math.Clamp(value.width, SmallestSide, Math.Max(SmallestSide, Raylib.GetMonitorWidth(monitor))),
-                Math.Clamp(value.height, SmallestSide, Math.Max(SmallestSide, Raylib.GetMonitorHeight(monitor))));
+                Math.Clamp(value.width, WindowSize.SmallestSide, Math.Max(WindowSize.SmallestSide, Raylib.GetMonitorWidth(monitor))),
+                Math.Clamp(value.height, WindowSize.SmallestSide, Math.Max(WindowSize.SmallestSide, Raylib.GetMonitorHeight(monitor))));
             if (!fullScreen)
             {
                 Raylib.SetWindowSize(windowed.width, windowed.height);

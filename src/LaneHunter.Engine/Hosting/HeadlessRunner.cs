@@ -22,13 +22,14 @@ public sealed class HeadlessRunner(GameEngine engine)
         framesRun++;
     }
 
-    /// <summary>Runs frames until the limit is reached or the game asks to quit; returns the frames run by this call.</summary>
+    /// <summary>Runs frames until the limit is reached, the game asks to quit or the host to stop; returns the frames run by this call.</summary>
     /// <param name="limit">Counted from this call; an unbounded limit runs until the game quits.</param>
     /// <param name="afterFrame">Called after every frame (the benchmark reads the frame figures there).</param>
-    public long Run(RunLimit limit, Action? afterFrame = null)
+    /// <param name="stop">Cancelled from any thread to end the run after the frame under way (a signal does).</param>
+    public long Run(RunLimit limit, Action? afterFrame = null, CancellationToken stop = default)
     {
         var frames = 0L;
-        while (!engine.host.quitRequested && !limit.IsReached(frames, frames * (double)FrameStep))
+        while (!engine.host.quitRequested && !stop.IsCancellationRequested && !limit.IsReached(frames, frames * (double)FrameStep))
         {
             Step();
             frames++;

@@ -18,7 +18,7 @@ public sealed class NullHostServices : IHostServices
 
     public bool fullScreen { get; set; }
 
-    public WindowSize windowSize { get; set; } = new(1280, 720);
+    public WindowSize windowSize { get; set; } = WindowSize.standard;
 
     public FramePacing framePacing { get; set; }
 

@@ -20,6 +20,6 @@ public interface IProgressStore
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Writes what changed to lasting storage now (scene changes and quit call it).</summary>
+    /// <summary>Writes what changed to lasting storage now and waits for it (the end of the game calls it; changes reach it on their own soon after they are made).</summary>
     void Flush();
 }

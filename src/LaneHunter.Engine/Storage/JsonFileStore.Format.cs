@@ -1,13 +1,14 @@
 using System.Buffers;
-using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace LaneHunter.Engine.Storage;
 
-// The file, one section per kind, keys sorted so that it reads and diffs well:
-// {"version": 1, "ints": {"currentLevel": 2}, "floats": {"mission1FastestTime": 9999}, "strings": {"missionObjective": "..."}}
+// The file, one section per kind, keys sorted so that it diffs well, written compact so that it
+// takes no more room than the progress needs:
+// {"version":1,"ints":{"currentLevel":2},"floats":{"mission1FastestTime":9999},"strings":{"missionObjective":"..."}}
 // Floats are written in their shortest exact form (0.1f as 0.1); NaN and the infinities, which JSON
 // numbers cannot hold, as the strings "NaN", "Infinity" and "-Infinity". A missing section is empty.
 public sealed partial class JsonFileStore
@@ -15,42 +16,60 @@ public sealed partial class JsonFileStore
     const int FormatVersion = 1;
 
     // Real progress is a few kilobytes; the bound keeps a runaway file from filling the memory.
+    // It holds for what is written as much as for what is read, so every file written reads back.
     const int MaxFileBytes = 4 * 1024 * 1024;
+
+    const string VersionName = "version";
     const string NaNText = "NaN";
     const string InfinityText = "Infinity";
     const string NegativeInfinityText = "-Infinity";
 
-    // Relaxed escaping keeps accented text readable; the file is never embedded in a page.
-    static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // A warning names this many bad entries at most, each cut to a readable length.
+    const int NamedEntries = 10;
+    const int NamedEntryLength = 60;
 
-    byte[] Serialize()
+    // Handed to the stream in pieces of about this size, so a big progress is never held twice as text.
+    const int WritePieceBytes = 64 * 1024;
+
+    // Relaxed escaping keeps accented text readable; the file is never embedded in a page.
+    static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    static readonly string[] sectionNames = ["ints", "floats", "strings"];
+
+    static string SectionOf(StoredKind kind) => sectionNames[(int)kind];
+
+    /// <summary>Writes the progress as the file holds it; the number of bytes written.</summary>
+    static long Serialize(ProgressValues progress, Stream stream)
     {
-        var buffer = new ArrayBufferWriter<byte>(512);
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        using var writer = new Utf8JsonWriter(stream, writerOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionName, FormatVersion);
+        WriteSection(writer, StoredKind.Int, progress.ints, static (w, key, value) => w.WriteNumber(key, value));
+        WriteSection(writer, StoredKind.Float, progress.floats, WriteFloat);
+        WriteSection(writer, StoredKind.String, progress.strings, static (w, key, value) => w.WriteString(key, value));
+        writer.WriteEndObject();
+        writer.Flush();
+        return writer.BytesCommitted;
+    }
+
+    static void WriteSection<T>(Utf8JsonWriter writer, StoredKind kind, Dictionary<string, T> entries, Action<Utf8JsonWriter, string, T> write)
+    {
+        // A pooled array: a big progress would otherwise leave a large one behind at every save.
+        var rented = ArrayPool<string>.Shared.Rent(entries.Count);
+        entries.Keys.CopyTo(rented, 0);
+        var keys = rented.AsSpan(0, entries.Count);
+        keys.Sort(StringComparer.Ordinal);
+        writer.WriteStartObject(SectionOf(kind));
+        foreach (var key in keys)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("ints");
-            foreach (var (key, value) in ints.OrderBy(static p => p.Key, StringComparer.Ordinal))
+            write(writer, key, entries[key]);
+            if (writer.BytesPending >= WritePieceBytes)
             {
-                writer.WriteNumber(key, value);
+                writer.Flush();
             }
-            writer.WriteEndObject();
-            writer.WriteStartObject("floats");
-            foreach (var (key, value) in floats.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                WriteFloat(writer, key, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteStartObject("strings");
-            foreach (var (key, value) in strings.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WriteString(key, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        writer.WriteEndObject();
+        ArrayPool<string>.Shared.Return(rented, clearArray: true);
     }
 
     static void WriteFloat(Utf8JsonWriter writer, string key, float value)
@@ -65,8 +84,11 @@ public sealed partial class JsonFileStore
         }
     }
 
-    /// <summary>Fills the dictionaries from the file's bytes; returns why the file is unreadable, or null.</summary>
-    string? Parse(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Fills the values from the file's bytes, entry by entry: one that cannot be read is left out
+    /// and described in <paramref name="badEntries"/>. Returns why the whole file is unusable, or null.
+    /// </summary>
+    string? Parse(ReadOnlyMemory<byte> bytes, List<string> badEntries)
     {
         // A byte order mark, as some editors add, is not part of the JSON.
         if (bytes.Span.StartsWith("\uFEFF"u8))
@@ -89,196 +111,145 @@ public sealed partial class JsonFileStore
             {
                 return "is not a JSON object";
             }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out var number) || number != FormatVersion)
+            // The members are read in turn, not looked up: a look-up reads every name on its way, and
+            // a name with a broken escape cannot be read.
+            var hasVersion = false;
+            var sections = new List<(StoredKind kind, JsonElement entries)>();
+            foreach (var member in root.EnumerateObject())
+            {
+                var name = NameOf(member);
+                var section = Array.IndexOf(sectionNames, name);
+                if (name == VersionName)
+                {
+                    hasVersion = member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var version) && version == FormatVersion;
+                }
+                else if (section < 0)
+                {
+                    badEntries.Add($"'{RawName(member)}' (not part of the progress)");
+                }
+                else if (member.Value.ValueKind != JsonValueKind.Object)
+                {
+                    badEntries.Add($"'{name}' (not an object)");
+                }
+                else
+                {
+                    sections.Add(((StoredKind)section, member.Value));
+                }
+            }
+            if (!hasVersion)
             {
                 return $"has no version {FormatVersion}";
             }
-            return ParseSection(root, "ints", ReadInt) ?? ParseSection(root, "floats", ReadFloat) ?? ParseSection(root, "strings", ReadString);
-        }
-    }
-
-    static string? ParseSection(JsonElement root, string name, Func<string, JsonElement, bool> read)
-    {
-        if (!root.TryGetProperty(name, out var section))
-        {
+            foreach (var (kind, entries) in sections)
+            {
+                ReadSection(kind, entries, badEntries);
+            }
             return null;
         }
-        if (section.ValueKind != JsonValueKind.Object)
+    }
+
+    void ReadSection(StoredKind kind, JsonElement entries, List<string> badEntries)
+    {
+        foreach (var entry in entries.EnumerateObject())
         {
-            return $"has a '{name}' that is not an object";
-        }
-        foreach (var entry in section.EnumerateObject())
-        {
-            if (!read(entry.Name, entry.Value))
+            var key = NameOf(entry);
+            var fault = key is null ? "its name has a broken escape" : Take(kind, key, entry.Value);
+            if (fault is not null)
             {
-                return $"has a '{name}' entry '{entry.Name}' of the wrong kind";
+                badEntries.Add($"{SectionOf(kind)} '{RawName(entry)}' ({fault})");
             }
         }
-        return null;
     }
 
-    bool ReadInt(string key, JsonElement value)
+    /// <summary>Keeps the entry; returns why it cannot be kept, or null.</summary>
+    string? Take(StoredKind kind, string key, JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        if (kindOf?.Invoke(key) is { } expected && expected != kind)
         {
-            return false;
+            return $"it belongs under '{SectionOf(expected)}'";
         }
-        ints[key] = number;
-        return true;
+        if (values.KindOf(key) is { } held)
+        {
+            return held == kind ? "it is there twice" : $"it is under '{SectionOf(held)}' too";
+        }
+        switch (kind)
+        {
+            case StoredKind.Int:
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+                {
+                    return "not a 32-bit integer";
+                }
+                values.SetInt(key, number);
+                return null;
+            case StoredKind.Float:
+                if (FloatOf(value) is not { } fraction)
+                {
+                    return "not a 32-bit float";
+                }
+                values.SetFloat(key, fraction);
+                return null;
+            default:
+                if (value.ValueKind != JsonValueKind.String)
+                {
+                    return "not a string";
+                }
+                if (TextOf(value) is not { } text)
+                {
+                    return "it has a broken escape";
+                }
+                values.SetString(key, text);
+                return null;
+        }
     }
 
-    bool ReadFloat(string key, JsonElement value)
+    // A number too big for a float is not read as an infinity: the game writes those as words.
+    static float? FloatOf(JsonElement value) => value.ValueKind switch
     {
-        float number;
-        if (value.ValueKind == JsonValueKind.Number)
+        JsonValueKind.Number => value.TryGetSingle(out var number) && float.IsFinite(number) ? number : null,
+        JsonValueKind.String => TextOf(value) switch
         {
-            number = value.GetSingle();
-        }
-        else if (value.ValueKind == JsonValueKind.String && NamedFloat(value.GetString()) is { } named)
-        {
-            number = named;
-        }
-        else
-        {
-            return false;
-        }
-        floats[key] = number;
-        return true;
-    }
-
-    bool ReadString(string key, JsonElement value)
-    {
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-        strings[key] = value.GetString()!;
-        return true;
-    }
-
-    static float? NamedFloat(string? text) => text switch
-    {
-        NaNText => float.NaN,
-        InfinityText => float.PositiveInfinity,
-        NegativeInfinityText => float.NegativeInfinity,
+            NaNText => float.NaN,
+            InfinityText => float.PositiveInfinity,
+            NegativeInfinityText => float.NegativeInfinity,
+            _ => null,
+        },
         _ => null,
     };
 
-    /// <summary>Reads the file if there is one; a damaged one is set aside and the defaults stand, saved at once.</summary>
-    void Load()
+    // A lone half of a UTF-16 surrogate pair ("\ud800") is valid JSON but no text: such a name or value is damage.
+    static string? TextOf(JsonElement value)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            return value.GetString();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (InvalidOperationException)
         {
-            WarnUnsaved(exception.Message);
-            return;
-        }
-        var problem = Read();
-        if (problem is null)
-        {
-            return;
-        }
-        // Entries read before the fault are dropped too: half a save is not a save.
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-        var setAside = SetAside(out var outcome);
-        log.Warning($"saved progress '{path}' {problem}; {outcome}, starting from the defaults");
-        if (setAside)
-        {
-            // The folder holds a good file from now on, not only after the first change.
-            Persist();
+            return null;
         }
     }
 
-    /// <summary>Fills the dictionaries from the file; returns why it cannot be used, or null (also when there is none).</summary>
-    string? Read()
+    static string? NameOf(JsonProperty member)
     {
-        switch (EntryProbe.KindOf(path, followLinks: false))
-        {
-            case EntryKind.Missing:
-            // A folder in the file's place is left alone; the first save reports that it cannot write.
-            case EntryKind.Directory:
-                return null;
-            case EntryKind.RegularFile:
-                break;
-            case EntryKind.SymbolicLink:
-                var target = EntryProbe.KindOf(path, followLinks: true);
-                if (target != EntryKind.RegularFile)
-                {
-                    return $"is a link to {Describe(target)}, not to a file";
-                }
-                break;
-            default:
-                return "is not a regular file (a device, a FIFO or a socket)";
-        }
         try
         {
-            return ReadAtMost(MaxFileBytes) is { } bytes ? Parse(bytes) : $"is larger than {MaxFileBytes} bytes";
+            return member.Name;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException)
         {
-            return $"cannot be read ({exception.Message})";
+            return null;
         }
     }
 
-    static string Describe(EntryKind kind) => kind switch
+    // The name as the file spells it, escapes and all, so that a warning can show any name.
+    static string RawName(JsonProperty member)
     {
-        EntryKind.Missing => "nothing",
-        EntryKind.Directory => "a folder",
-        _ => "a device, a FIFO or a socket",
-    };
-
-    /// <summary>The file's bytes, or null when it holds more than <paramref name="limit"/>.</summary>
-    byte[]? ReadAtMost(int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var bytes = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
-        {
-            if (bytes.Length + read > limit)
-            {
-                return null;
-            }
-            bytes.Write(chunk, 0, read);
-        }
-        return bytes.ToArray();
+        var name = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(member));
+        return name.Length <= NamedEntryLength ? name : name[..NamedEntryLength] + "…";
     }
 
-    /// <summary>Moves the file (a link itself, not what it leads to) to a .bad- name beside it; false when it stays.</summary>
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "The name of a file kept aside tells the player's wall-clock time, not game time.")]
-    bool SetAside(out string outcome)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.bad-{stamp}-{n}";
-        }
-        try
-        {
-            // A link to a folder counts as a folder to .NET; either move renames the link, not its target.
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
-            outcome = $"kept it as '{Path.GetFileName(aside)}'";
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            outcome = $"could not set it aside ({exception.Message})";
-            return false;
-        }
-    }
+    static string Describe(List<string> badEntries) =>
+        badEntries.Count <= NamedEntries
+            ? string.Join(", ", badEntries)
+            : string.Join(", ", badEntries.Take(NamedEntries)) + $" and {badEntries.Count - NamedEntries} more";
 }

@@ -1,79 +1,145 @@
 namespace LaneHunter.Engine.Storage;
 
-// Saving: the main thread takes a snapshot of every change and hands it over; one writer at a
-// time puts the newest snapshot on disk, so a burst of changes costs a few writes, not one each.
+// Saving: each change is noted for the writer, the newest value per key. A moment after a change
+// the writer brings its own copy of the progress up to date with the notes and puts that copy on
+// disk; changes noted meanwhile get the next round. The main thread never serialises anything, so
+// a change costs the same however big the progress is.
 public sealed partial class JsonFileStore
 {
-    readonly object gate = new();
-    byte[]? pendingSnapshot;
-    bool writerBusy;
-    string? writeFailure;
+    // Long enough for a burst of changes (a mission's numbers, the end of a run) to share one save;
+    // short enough that a kill loses well under a second, even of the biggest progress.
+    static readonly TimeSpan saveDelay = TimeSpan.FromMilliseconds(250);
 
-    /// <summary>Waits until every change so far is on disk (or failed to get there).</summary>
+    readonly object gate = new();
+    Dictionary<string, StoredValue> notes = new(StringComparer.Ordinal);
+    Dictionary<string, StoredValue> takenNotes = new(StringComparer.Ordinal);
+    bool clearNoted;
+    bool unsaved;
+    bool saveScheduled;
+    bool saving;
+    string? writeFailure;
+    Timer? saveTimer;
+
+    // Only the one saving touches it: the writer's picture of the progress, as the file will hold it.
+    ProgressValues writerCopy = new();
+
+    /// <summary>Waits until every change so far is on disk (or failed to get there): the end of the game calls it.</summary>
     public void Flush()
+    {
+        Save();
+        ReportWriteFailure();
+    }
+
+    void Note(string key, StoredValue value)
     {
         lock (gate)
         {
-            while (writerBusy)
+            notes[key] = value;
+            ScheduleSave(saveDelay);
+        }
+        ReportWriteFailure();
+    }
+
+    void NoteClear()
+    {
+        lock (gate)
+        {
+            notes.Clear();
+            clearNoted = true;
+            ScheduleSave(saveDelay);
+        }
+        ReportWriteFailure();
+    }
+
+    // Under the gate.
+    void ScheduleSave(TimeSpan delay)
+    {
+        unsaved = true;
+        if (saveScheduled)
+        {
+            return;
+        }
+        saveScheduled = true;
+        saveTimer ??= new Timer(static store => ((JsonFileStore)store!).SaveOnTimer(), this, Timeout.Infinite, Timeout.Infinite);
+        saveTimer.Change(delay, Timeout.InfiniteTimeSpan);
+    }
+
+    void SaveOnTimer()
+    {
+        Save();
+        lock (gate)
+        {
+            // A failed save waits for the next change or the flush rather than retrying on its own.
+            if (notes.Count > 0 || clearNoted)
+            {
+                saveTimer!.Change(saveDelay, Timeout.InfiniteTimeSpan);
+            }
+            else
+            {
+                saveScheduled = false;
+            }
+        }
+    }
+
+    /// <summary>Puts every change noted so far on disk; a second caller waits for the first.</summary>
+    void Save()
+    {
+        bool cleared;
+        lock (gate)
+        {
+            while (saving)
             {
                 Monitor.Wait(gate);
             }
+            if (!unsaved)
+            {
+                return;
+            }
+            saving = true;
+            unsaved = false;
+            (notes, takenNotes) = (takenNotes, notes);
+            cleared = clearNoted;
+            clearNoted = false;
         }
-        ReportWriteFailure();
-    }
-
-    void Persist()
-    {
-        var snapshot = Serialize();
+        if (cleared)
+        {
+            writerCopy.Clear();
+        }
+        foreach (var (key, value) in takenNotes)
+        {
+            writerCopy.Set(key, value);
+        }
+        takenNotes.Clear();
+        var failure = Write(writerCopy);
         lock (gate)
         {
-            pendingSnapshot = snapshot;
-            if (!writerBusy)
-            {
-                writerBusy = true;
-                ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteLoop(), this, preferLocal: false);
-            }
-        }
-        ReportWriteFailure();
-    }
-
-    void WriteLoop()
-    {
-        while (true)
-        {
-            byte[] snapshot;
-            lock (gate)
-            {
-                if (pendingSnapshot is null)
-                {
-                    writerBusy = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                snapshot = pendingSnapshot;
-                pendingSnapshot = null;
-            }
-            var failure = Write(snapshot);
+            saving = false;
             if (failure is not null)
             {
-                lock (gate)
-                {
-                    writeFailure ??= failure;
-                }
+                writeFailure ??= failure;
+                unsaved = true;
             }
+            Monitor.PulseAll(gate);
         }
     }
 
-    string? Write(byte[] snapshot)
+    string? Write(ProgressValues progress)
     {
         // Off the main thread an escaping exception would end the game, so every fault becomes a report.
         try
         {
             Directory.CreateDirectory(folder);
+            long written;
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(snapshot);
+                written = Serialize(progress, stream);
                 stream.Flush(flushToDisk: true);
+            }
+            // The next start would refuse a bigger file: the last one that fits stays.
+            if (written > MaxFileBytes)
+            {
+                File.Delete(tempPath);
+                return $"it has grown past the {MaxFileBytes} bytes a progress file may hold";
             }
             // Note: the folder itself is not synced; after a power cut the rename may be lost, which
             // leaves the old file, never a torn one.

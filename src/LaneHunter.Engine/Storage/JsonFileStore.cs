@@ -3,8 +3,9 @@ using LaneHunter.Engine.Diagnostics;
 namespace LaneHunter.Engine.Storage;
 
 /// <summary>
-/// The saved progress in <c>progress.json</c> of a data folder. Reads come from memory; every
-/// change is saved by a background writer, so a frame never waits on the disk.
+/// The saved progress in <c>progress.json</c> of a data folder. Reads and writes work on memory at
+/// once; a writer of its own puts the changes on disk off the main thread, a moment after them,
+/// so a frame never waits on the file however big the progress is.
 /// </summary>
 /// <remarks>
 /// Note: the file is replaced whole through a temporary file that is flushed to disk and renamed
@@ -15,16 +16,16 @@ public sealed partial class JsonFileStore : IProgressStore
     /// <summary>Name of the file in the data folder.</summary>
     public const string FileName = "progress.json";
 
-    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    readonly ProgressValues values = new();
     readonly GameLog log;
+    readonly Func<string, StoredKind?>? kindOf;
     bool warnedUnsaved;
 
-    JsonFileStore(string folder, GameLog log)
+    JsonFileStore(string folder, GameLog log, Func<string, StoredKind?>? kindOf)
     {
         this.folder = folder;
         this.log = log;
+        this.kindOf = kindOf;
         path = Path.Combine(folder, FileName);
         tempPath = path + ".tmp";
     }
@@ -38,69 +39,65 @@ public sealed partial class JsonFileStore : IProgressStore
     string tempPath { get; }
 
     /// <summary>Opens the progress kept in <paramref name="folder"/>, or in <see cref="UserFolder.Data"/> when none is given.</summary>
-    /// <remarks>Never fails: a damaged file is set aside and a folder that cannot be written keeps the progress in memory, each with one warning.</remarks>
-    public static JsonFileStore Open(string? folder, GameLog log)
+    /// <param name="kindOf">The kind each known key is kept as (null for a key it does not know): a file entry of another kind is damage.</param>
+    /// <remarks>
+    /// Never fails: a damaged file is set aside, the entries of it that read well are kept, and a
+    /// folder that cannot be written keeps the progress in memory, each with one warning.
+    /// </remarks>
+    public static JsonFileStore Open(string? folder, GameLog log, Func<string, StoredKind?>? kindOf = null)
     {
-        var store = new JsonFileStore(string.IsNullOrWhiteSpace(folder) ? UserFolder.Data() : folder, log);
+        var store = new JsonFileStore(string.IsNullOrWhiteSpace(folder) ? UserFolder.Data() : folder, log, kindOf);
         store.Load();
         return store;
     }
 
-    public int GetInt(string key) => ints.TryGetValue(key, out var value) ? value : 0;
+    public int GetInt(string key) => values.ints.TryGetValue(key, out var value) ? value : 0;
 
-    public float GetFloat(string key) => floats.TryGetValue(key, out var value) ? value : 0f;
+    public float GetFloat(string key) => values.floats.TryGetValue(key, out var value) ? value : 0f;
 
-    public string GetString(string key) => strings.TryGetValue(key, out var value) ? value : "";
+    public string GetString(string key) => values.strings.TryGetValue(key, out var value) ? value : "";
 
     public void SetInt(string key, int value)
     {
-        if (ints.TryGetValue(key, out var old) && old == value)
+        if (values.ints.TryGetValue(key, out var old) && old == value)
         {
             return;
         }
-        floats.Remove(key);
-        strings.Remove(key);
-        ints[key] = value;
-        Persist();
+        values.SetInt(key, value);
+        Note(key, StoredValue.Int(value));
     }
 
     public void SetFloat(string key, float value)
     {
         // Compared by bits, so that 0 and -0 (or two NaNs) count as the values they are.
-        if (floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        if (values.floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
         {
             return;
         }
-        ints.Remove(key);
-        strings.Remove(key);
-        floats[key] = value;
-        Persist();
+        values.SetFloat(key, value);
+        Note(key, StoredValue.Float(value));
     }
 
     public void SetString(string key, string value)
     {
-        if (strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+        if (values.strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
         {
             return;
         }
-        ints.Remove(key);
-        floats.Remove(key);
-        strings[key] = value;
-        Persist();
+        values.SetString(key, value);
+        Note(key, StoredValue.String(value));
     }
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key) => values.KindOf(key) is not null;
 
     public void DeleteAll()
     {
-        if (ints.Count + floats.Count + strings.Count == 0)
+        if (values.count == 0)
         {
             return;
         }
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
-        Persist();
+        values.Clear();
+        NoteClear();
     }
 
     void WarnUnsaved(string reason)

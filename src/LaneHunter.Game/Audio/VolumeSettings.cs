@@ -13,10 +13,6 @@ namespace LaneHunter.Game.Audio;
 /// </summary>
 public sealed class VolumeSettings : Component, IAwake, IUpdate
 {
-    public const float DefaultMaster = 0.8f;
-    public const float DefaultMusic = 0.6f;
-    public const float DefaultEffects = 0.9f;
-
     /// <summary>One press of <c>-</c> or <c>=</c>.</summary>
     public const float Step = 0.1f;
 
@@ -32,9 +28,9 @@ public sealed class VolumeSettings : Component, IAwake, IUpdate
     {
         var store = engine.store;
         var audio = engine.audio;
-        audio.masterVolume = Read(store, StoreKeys.MasterVolume, DefaultMaster);
-        audio.musicVolume = Read(store, StoreKeys.MusicVolume, DefaultMusic);
-        audio.effectsVolume = Read(store, StoreKeys.SfxVolume, DefaultEffects);
+        audio.masterVolume = Read(store, StoreKeys.MasterVolume, ProgressRules.DefaultMasterVolume);
+        audio.musicVolume = Read(store, StoreKeys.MusicVolume, ProgressRules.DefaultMusicVolume);
+        audio.effectsVolume = Read(store, StoreKeys.SfxVolume, ProgressRules.DefaultEffectsVolume);
         audio.musicMuted = store.GetInt(StoreKeys.MusicMuted) != 0;
         if (volumeText is not null)
         {
@@ -100,7 +96,7 @@ public sealed class VolumeSettings : Component, IAwake, IUpdate
             return fallback;
         }
         var stored = store.GetFloat(key);
-        var value = float.IsNaN(stored) ? fallback : Math.Clamp(stored, 0f, 1f);
+        var value = ProgressRules.Volume(stored, fallback);
         if (value != stored)
         {
             engine.log.Warning($"the saved '{key}' was {stored.ToString(CultureInfo.InvariantCulture)}; using {value.ToString(CultureInfo.InvariantCulture)}");

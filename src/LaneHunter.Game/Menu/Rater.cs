@@ -27,7 +27,7 @@ public sealed class Rater : Component, IStart
     public void Start()
     {
         var store = engine.store;
-        playTimes = store.GetInt(StoreKeys.PlayTimes) + 1;
+        playTimes = ProgressRules.NextPlayCount(store.GetInt(StoreKeys.PlayTimes));
         playTimesTreshold = ProgressRules.RatingThreshold(store);
         store.SetInt(StoreKeys.PlayTimes, playTimes);
         if (playTimes > playTimesTreshold && !ProgressRules.IsRated(store))

@@ -102,7 +102,7 @@ public sealed class DrivingKeys
 
     public void Save(IProgressStore store) => store.SetString(StoreKeys.DrivingKeys, Format());
 
-    /// <summary>The stored keys; absent, the usual ones; damaged, the usual ones with one warning.</summary>
+    /// <summary>The stored keys; absent, the usual ones; damaged, the usual ones, written back with one warning.</summary>
     public static DrivingKeys Load(IProgressStore store, ControlBindings<Control> defaults, GameLog log)
     {
         var keys = new DrivingKeys(defaults);
@@ -114,7 +114,8 @@ public sealed class DrivingKeys
         if (!keys.TryRead(text))
         {
             keys.Reset();
-            log.Warning($"the saved '{StoreKeys.DrivingKeys}' ('{text}') is not a key for each driving command; using the usual keys");
+            keys.Save(store);
+            log.Warning($"the saved '{StoreKeys.DrivingKeys}' ('{text}') is not a key for each driving command; the usual keys are saved in its place");
         }
         return keys;
     }

@@ -22,13 +22,20 @@ public static class PlayerOptions
             return GraphicsQuality.High;
         }
         var stored = store.GetInt(StoreKeys.GraphicsQuality);
-        var level = Math.Clamp(stored, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+        var level = QualityLevel(stored);
         if (level != stored)
         {
             log.Warning($"the saved '{StoreKeys.GraphicsQuality}' was {stored}; using {(GraphicsQuality)level}");
         }
         return (GraphicsQuality)level;
     }
+
+    /// <summary>The nearest quality level to a stored number.</summary>
+    public static int QualityLevel(int stored) => Math.Clamp(stored, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+
+    /// <summary>A remembered side of the window: none (0 or below) gives the standard side, anything else the nearest a window may have.</summary>
+    public static int WindowSide(int stored, int standardSide) =>
+        stored <= 0 ? standardSide : Math.Clamp(stored, WindowSize.SmallestSide, WindowSize.LargestSide);
 
     public static void SetQuality(IProgressStore store, GraphicsQuality quality) => store.SetInt(StoreKeys.GraphicsQuality, (int)quality);
 

@@ -12,6 +12,16 @@ public static class ProgressRules
     /// <summary>Play count before the first rating prompt, and the step it grows by.</summary>
     public const int RatingThresholdStep = 5;
 
+    /// <summary>The play count stops here, so that counting one more play never overflows.</summary>
+    public const int MostPlays = int.MaxValue - 1;
+
+    /// <summary>The longest time a mission may allow: a week, far past any mission and well within what the countdown counts.</summary>
+    public const float LongestTimeLimit = 7 * 24 * 3600f;
+
+    public const float DefaultMasterVolume = 0.8f;
+    public const float DefaultMusicVolume = 0.6f;
+    public const float DefaultEffectsVolume = 0.9f;
+
     /// <summary>Only a stored 1 unlocks; any other number leaves the mission locked.</summary>
     public static bool IsMissionUnlocked(IProgressStore store, int mission) => store.GetInt(StoreKeys.MissionUnlocked(mission)) == 1;
 
@@ -51,6 +61,44 @@ public static class ProgressRules
         store.SetInt(StoreKeys.CurrentLevel, difficultyLevel);
     }
 
+    /// <summary>A best as the game keeps it: points are never below 0.</summary>
+    public static int Best(int stored) => Math.Max(0, stored);
+
+    /// <summary>A remembered vehicle brought into a list of <paramref name="count"/>: past the end, the first; below 0, the last.</summary>
+    public static int VehicleInList(int stored, int count) => stored > count - 1 ? 0 : stored < 0 ? count - 1 : stored;
+
+    /// <summary>The lock test of a vehicle or a level: locked while the level's best is below the score; reaching it exactly unlocks.</summary>
+    public static bool IsLocked(IProgressStore store, int level, int score) => store.GetInt(StoreKeys.Highscore(level)) < score;
+
+    /// <summary>The vehicle driven for a remembered one: itself when unlocked, else the first unlocked one, else itself.</summary>
+    public static int FirstUnlocked(int remembered, int count, Func<int, bool> isLocked)
+    {
+        if (!isLocked(remembered))
+        {
+            return remembered;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (!isLocked(i))
+            {
+                return i;
+            }
+        }
+        return remembered;
+    }
+
+    /// <summary>A volume brought within 0 to 1; one that is no number at all gives the key's default.</summary>
+    public static float Volume(float stored, float fallback) => float.IsNaN(stored) ? fallback : Math.Clamp(stored, 0f, 1f);
+
+    /// <summary>A mission's time limit the countdown can hold: at most <see cref="LongestTimeLimit"/>; no number at all is none (0).</summary>
+    public static float TimeLimit(float stored) => float.IsNaN(stored) ? 0f : Math.Min(stored, LongestTimeLimit);
+
+    /// <summary>A play count from 0 to <see cref="MostPlays"/>.</summary>
+    public static int PlayCount(int stored) => Math.Clamp(stored, 0, MostPlays);
+
+    /// <summary>The count after one more play; it stays at <see cref="MostPlays"/> once there.</summary>
+    public static int NextPlayCount(int stored) => Math.Min(PlayCount(stored), MostPlays - 1) + 1;
+
     /// <summary>Any number but 0 means the player chose to rate.</summary>
     public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;
 
@@ -61,5 +109,6 @@ public static class ProgressRules
     /// The threshold after "later" at the given play: the prompt returns five plays on. Counted
     /// from this play, not from the old threshold, which closes may have left far behind.
     /// </summary>
-    public static int LaterRatingThreshold(int threshold, int playTimes) => Math.Max(threshold, playTimes - 1) + RatingThresholdStep;
+    public static int LaterRatingThreshold(int threshold, int playTimes) =>
+        (int)Math.Min((long)Math.Max(threshold, playTimes - 1) + RatingThresholdStep, int.MaxValue);
 }

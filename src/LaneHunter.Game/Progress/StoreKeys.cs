@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneHunter.Engine.Storage;
 
 namespace LaneHunter.Game.Progress;
 
@@ -81,22 +82,86 @@ public static class StoreKeys
     public const string AdsOff = "adsOff";
 
     /// <summary>Integer: best points of the daily run of the day, as dailyBest20260131.</summary>
-    public static string DailyBest(DateOnly day) => "dailyBest" + day.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    public static string DailyBest(DateOnly day) => DailyBestPrefix + day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Integer: best points of an endless run at the level.</summary>
-    public static string Highscore(int level) => "highscore" + Number(level);
+    public static string Highscore(int level) => HighscorePrefix + Number(level);
 
     /// <summary>Integer: the longest chain of near misses in a run at the level, as nearMissBest2.</summary>
     public static string NearMissBest(int level) => "nearMissBest" + Number(level);
 
     /// <summary>Integer: 1 when the mission may be started.</summary>
-    public static string MissionUnlocked(int mission) => "mission" + Number(mission) + "Unlocked";
+    public static string MissionUnlocked(int mission) => MissionPrefix + Number(mission) + UnlockedSuffix;
 
     /// <summary>Integer: 1 once the mission has been won.</summary>
-    public static string MissionCompleted(int mission) => "mission" + Number(mission) + "Completed";
+    public static string MissionCompleted(int mission) => MissionPrefix + Number(mission) + CompletedSuffix;
 
     /// <summary>Float: shortest winning time of the mission; 9999 while unlocked and not yet won.</summary>
-    public static string MissionFastestTime(int mission) => "mission" + Number(mission) + "FastestTime";
+    public static string MissionFastestTime(int mission) => MissionPrefix + Number(mission) + FastestTimeSuffix;
+
+    const string HighscorePrefix = "highscore";
+    const string MissionPrefix = "mission";
+    const string UnlockedSuffix = "Unlocked";
+    const string CompletedSuffix = "Completed";
+    const string FastestTimeSuffix = "FastestTime";
+    const string DailyBestPrefix = "dailyBest";
+    const string DayFormat = "yyyyMMdd";
+
+    static readonly Dictionary<string, StoredKind> fixedKinds = new(StringComparer.Ordinal)
+    {
+        [CurrentLevel] = StoredKind.Int,
+        [SelectedVehicleId] = StoredKind.Int,
+        [MissionIndex] = StoredKind.Int,
+        [MissionObjective] = StoredKind.String,
+        [ScoreTarget] = StoredKind.Float,
+        [TimeLimit] = StoredKind.Float,
+        [TimeGood] = StoredKind.Float,
+        [TimeBest] = StoredKind.Float,
+        [PlayTimes] = StoredKind.Int,
+        [PlayTimesTreshold] = StoredKind.Int,
+        [Rated] = StoredKind.Int,
+        [MasterVolume] = StoredKind.Float,
+        [MusicVolume] = StoredKind.Float,
+        [SfxVolume] = StoredKind.Float,
+        [MusicMuted] = StoredKind.Int,
+        [DrivingKeys] = StoredKind.String,
+        [HighVisibility] = StoredKind.Int,
+        [AutoPauseOff] = StoredKind.Int,
+        [FullScreen] = StoredKind.Int,
+        [WindowWidth] = StoredKind.Int,
+        [WindowHeight] = StoredKind.Int,
+        [GraphicsQuality] = StoredKind.Int,
+        [Vsync] = StoredKind.Int,
+        [AdsOff] = StoredKind.Int,
+    };
+
+    /// <summary>The kind the game keeps a key as; null for a key that is not the game's.</summary>
+    public static StoredKind? KindOf(string key)
+    {
+        if (fixedKinds.TryGetValue(key, out var kind))
+        {
+            return kind;
+        }
+        if (IsNumbered(key, HighscorePrefix, "") || IsNumbered(key, MissionPrefix, UnlockedSuffix) || IsNumbered(key, MissionPrefix, CompletedSuffix)
+            || (IsNumbered(key, DailyBestPrefix, "") && key.Length == DailyBestPrefix.Length + DayFormat.Length))
+        {
+            return StoredKind.Int;
+        }
+        return IsNumbered(key, MissionPrefix, FastestTimeSuffix) ? StoredKind.Float : null;
+    }
+
+    // A prefix, a plain decimal number (a minus sign allowed) and a suffix.
+    static bool IsNumbered(string key, string prefix, string suffix)
+    {
+        if (key.Length <= prefix.Length + suffix.Length || !key.StartsWith(prefix, StringComparison.Ordinal) || !key.EndsWith(suffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var number = key.AsSpan(prefix.Length, key.Length - prefix.Length - suffix.Length);
+        return IsDigits(number.StartsWith("-") ? number[1..] : number);
+    }
+
+    static bool IsDigits(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExceptInRange('0', '9');
 
     // The invariant culture keeps a locale's minus sign or digits out of the keys.
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -72,7 +72,7 @@ public sealed class DifficultyLocker : Component, IStart
         }
         level = levels[id];
         score = scores[id];
-        return engine.store.GetInt(StoreKeys.Highscore(level)) < score;
+        return ProgressRules.IsLocked(engine.store, level, score);
     }
 
     // A level outside the four keeps the label's authored text.

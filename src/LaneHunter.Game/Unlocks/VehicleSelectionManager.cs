@@ -53,7 +53,7 @@ public sealed class VehicleSelectionManager : Component, IAwake
             return;
         }
         var stored = engine.store.GetInt(StoreKeys.SelectedVehicleId);
-        selectedIndex = stored > vehicles.Count - 1 ? 0 : stored < 0 ? vehicles.Count - 1 : stored;
+        selectedIndex = ProgressRules.VehicleInList(stored, vehicles.Count);
         if (selectedIndex != stored)
         {
             engine.log.Warning($"remembered vehicle {stored} is not in the list of {vehicles.Count}; vehicle {selectedIndex} is placed");
@@ -100,20 +100,16 @@ public sealed class VehicleSelectionManager : Component, IAwake
     // A remembered vehicle locked since it was chosen (the thresholds or the scores changed) is not driven.
     void TakeFirstUnlockedIfLocked()
     {
-        if (!IsLocked(selectedIndex))
+        var driven = ProgressRules.FirstUnlocked(selectedIndex, vehicles.Count, IsLocked);
+        if (driven != selectedIndex)
         {
-            return;
+            engine.log.Warning($"remembered vehicle {selectedIndex} is locked; vehicle {driven} is placed");
+            selectedIndex = driven;
         }
-        for (var i = 0; i < vehicles.Count; i++)
+        else if (IsLocked(driven))
         {
-            if (!IsLocked(i))
-            {
-                engine.log.Warning($"remembered vehicle {selectedIndex} is locked; vehicle {i} is placed");
-                selectedIndex = i;
-                return;
-            }
+            engine.log.Warning($"every vehicle is locked; vehicle {selectedIndex} is placed");
         }
-        engine.log.Warning($"every vehicle is locked; vehicle {selectedIndex} is placed");
     }
 
     bool IsLocked(int index) => locker.Exists() && locker.IsVehicleLocked(index);

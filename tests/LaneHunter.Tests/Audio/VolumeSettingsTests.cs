@@ -38,15 +38,15 @@ public sealed class VolumeSettingsTests : EngineFixture
     {
         SpawnSettings();
 
-        Assert.Equal(VolumeSettings.DefaultMaster, engine.audio.masterVolume);
-        Assert.Equal(VolumeSettings.DefaultMusic, engine.audio.musicVolume);
-        Assert.Equal(VolumeSettings.DefaultEffects, engine.audio.effectsVolume);
+        Assert.Equal(ProgressRules.DefaultMasterVolume, engine.audio.masterVolume);
+        Assert.Equal(ProgressRules.DefaultMusicVolume, engine.audio.musicVolume);
+        Assert.Equal(ProgressRules.DefaultEffectsVolume, engine.audio.effectsVolume);
         Assert.False(engine.audio.musicMuted);
         Assert.Equal(0, log.warningCount);
     }
 
     [Theory]
-    [InlineData(float.NaN, VolumeSettings.DefaultMaster)]
+    [InlineData(float.NaN, ProgressRules.DefaultMasterVolume)]
     [InlineData(-0.5f, 0f)]
     [InlineData(7f, 1f)]
     [InlineData(float.PositiveInfinity, 1f)]
@@ -95,14 +95,14 @@ public sealed class VolumeSettingsTests : EngineFixture
         engine.Spawn(music.gameObject);
         music.Play();
         var voice = audio.plays[^1].voice;
-        Assert.Equal(VolumeSettings.DefaultMaster * VolumeSettings.DefaultMusic, audio.GainOf(voice)!.Value, 4);
+        Assert.Equal(ProgressRules.DefaultMasterVolume * ProgressRules.DefaultMusicVolume, audio.GainOf(voice)!.Value, 4);
 
         Press(Key.M);
         Assert.Equal(0f, audio.GainOf(voice));
         Assert.Equal(1, engine.store.GetInt(StoreKeys.MusicMuted));
         Press(Key.M);
 
-        Assert.Equal(VolumeSettings.DefaultMaster * VolumeSettings.DefaultMusic, audio.GainOf(voice)!.Value, 4);
+        Assert.Equal(ProgressRules.DefaultMasterVolume * ProgressRules.DefaultMusicVolume, audio.GainOf(voice)!.Value, 4);
         Assert.Equal(0, engine.store.GetInt(StoreKeys.MusicMuted));
         Assert.True(music.isPlaying);
     }

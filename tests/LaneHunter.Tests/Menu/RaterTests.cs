@@ -108,6 +108,20 @@ public sealed class RaterTests : EngineFixture
     }
 
     [Fact]
+    public void Count_AtItsTop_StaysThereAndLaterWaitsForEver()
+    {
+        engine.store.SetInt(StoreKeys.PlayTimes, ProgressRules.MostPlays);
+
+        // Counting on would overflow to a negative count; "later" from there would overflow the threshold.
+        Assert.True(Play());
+        rater.SubmitLater();
+        Assert.Equal(ProgressRules.MostPlays, engine.store.GetInt(StoreKeys.PlayTimes));
+        Assert.Equal(int.MaxValue, engine.store.GetInt(StoreKeys.PlayTimesTreshold));
+        Assert.False(Play());
+        Assert.Equal(ProgressRules.MostPlays, engine.store.GetInt(StoreKeys.PlayTimes));
+    }
+
+    [Fact]
     public void StoredRated_AnyNumberButZero_NeverShows()
     {
         engine.store.SetInt(StoreKeys.Rated, 2);

@@ -39,6 +39,36 @@ public sealed class StoreKeysTests
         }
     }
 
+    [Theory]
+    [InlineData("currentLevel", StoredKind.Int)]
+    [InlineData("masterVolume", StoredKind.Float)]
+    [InlineData("drivingKeys", StoredKind.String)]
+    [InlineData("highscore3", StoredKind.Int)]
+    [InlineData("highscore-1", StoredKind.Int)]
+    [InlineData("mission12Unlocked", StoredKind.Int)]
+    [InlineData("mission12Completed", StoredKind.Int)]
+    [InlineData("mission12FastestTime", StoredKind.Float)]
+    [InlineData("dailyBest20260131", StoredKind.Int)]
+    [InlineData("dailyBest2026", null)]
+    [InlineData("highscore", null)]
+    [InlineData("highscore1a", null)]
+    [InlineData("missionUnlocked", null)]
+    [InlineData("mission1Unlockedx", null)]
+    [InlineData("MasterVolume", null)]
+    [InlineData("", null)]
+    public void KindOf_Key_IsTheKindTheGameKeepsItAs(string key, StoredKind? kind)
+    {
+        Assert.Equal(kind, StoreKeys.KindOf(key));
+    }
+
+    [Fact]
+    public void KindOf_EveryNamedKey_IsKnown()
+    {
+        var named = typeof(StoreKeys).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+
+        Assert.All(named, key => Assert.NotNull(StoreKeys.KindOf(key)));
+    }
+
     [Fact]
     public void EmptyStore_EveryKey_ReadsTheFirstStartDefaults()
     {

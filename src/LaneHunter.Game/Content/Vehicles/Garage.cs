@@ -19,6 +19,9 @@ public static class Garage
         (PlayerCars.Interceptor, Levels.Hard, 300),
     ];
 
+    /// <summary>Per vehicle, in garage order, the level whose highscore unlocks it and the score it must reach.</summary>
+    public static (int level, int score)[] Locks() => [.. vehicles.Select(static v => (v.level, v.score))];
+
     /// <summary>A selection of the garage's vehicles with their locks, placing at <paramref name="spawnAt"/>; <paramref name="inMenu"/> for the menu's, which keeps each vehicle's own driver.</summary>
     public static VehicleSelectionManager Selection(Vector3 spawnAt, bool inMenu)
     {

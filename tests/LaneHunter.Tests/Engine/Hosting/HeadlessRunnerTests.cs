@@ -61,6 +61,24 @@ public sealed class HeadlessRunnerTests : EngineFixture
         AssertNoExceptions();
     }
 
+    [Fact]
+    public void Run_StopCancelledFromAnotherThread_EndsAfterTheFrameUnderWay()
+    {
+        using var stop = new CancellationTokenSource();
+        var runner = new HeadlessRunner(engine);
+
+        // As a signal does: from a thread of its own, while a frame is under way.
+        var ran = runner.Run(RunLimit.none, () =>
+        {
+            if (runner.framesRun == 12)
+            {
+                Task.Run(stop.Cancel).Wait();
+            }
+        }, stop.Token);
+
+        Assert.Equal(12, ran);
+    }
+
     [Theory]
     [InlineData(null, null, 1_000_000L, 1e6, false)]
     [InlineData(10L, null, 9L, 100.0, false)]

@@ -21,16 +21,50 @@ public sealed class JsonFileStoreFaultTests : IDisposable
         ["version a string"] = Encoding.UTF8.GetBytes("""{"version": "1", "ints": {"currentLevel": 3}}"""),
         ["unknown version"] = Encoding.UTF8.GetBytes("""{"version": 7, "ints": {"currentLevel": 3}}"""),
         ["section an array"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": [3]}"""),
-        ["int a string"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": "900"}}"""),
-        ["int a fraction"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": 900.5}}"""),
-        ["int too big"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3, "highscore3": 9999999999}}"""),
-        ["float a word"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "floats": {"timeLimit": "long"}}"""),
-        ["string a number"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "strings": {"missionObjective": 5}}"""),
-        ["string an object"] = Encoding.UTF8.GetBytes("""{"version": 1, "ints": {"currentLevel": 3}, "strings": {"missionObjective": {}}}"""),
+    };
+
+    // Every file below holds these three good entries beside its bad ones.
+    static readonly (string key, StoredKind kind)[] goodEntries = [("currentLevel", StoredKind.Int), ("timeLimit", StoredKind.Float), ("missionObjective", StoredKind.String)];
+
+    // The bad entries are written as the file spells them: raw strings keep "\ud800" an escape for the JSON reader.
+    static readonly Dictionary<string, (string file, string named, string? absentKey)> filesWithBadEntries = new()
+    {
+        ["a bool under ints"] = (WithEntries(ints: ", \"musicMuted\": true"), "musicMuted", "musicMuted"),
+        ["a fraction under ints"] = (WithEntries(ints: ", \"highscore3\": 900.5"), "highscore3", "highscore3"),
+        ["an int past 2^31"] = (WithEntries(ints: ", \"highscore2\": 2147483648"), "highscore2", "highscore2"),
+        ["an int below -2^31"] = (WithEntries(ints: ", \"highscore1\": -2147483649"), "highscore1", "highscore1"),
+        ["a string under ints"] = (WithEntries(ints: ", \"rated\": \"1\""), "rated", "rated"),
+        ["a volume under ints"] = (WithEntries(ints: ", \"masterVolume\": 1"), "masterVolume", "masterVolume"),
+        ["a word under floats"] = (WithEntries(floats: ", \"timeGood\": \"long\""), "timeGood", "timeGood"),
+        ["a number past the float range"] = (WithEntries(floats: ", \"timeBest\": 1e39"), "timeBest", "timeBest"),
+        ["a number under strings"] = (WithEntries(strings: ", \"drivingKeys\": 5"), "drivingKeys", "drivingKeys"),
+        ["an object under strings"] = (WithEntries(strings: ", \"drivingKeys\": {}"), "drivingKeys", "drivingKeys"),
+        ["null under strings"] = (WithEntries(strings: ", \"drivingKeys\": null"), "drivingKeys", "drivingKeys"),
+        ["an unknown key under two kinds"] = (WithEntries(ints: ", \"extra\": 1", floats: ", \"extra\": 2"), "extra", null),
+        ["a lone high surrogate in a value"] = (WithEntries(strings: """, "drivingKeys": "A\ud800" """), "drivingKeys", "drivingKeys"),
+        ["a lone low surrogate in a value"] = (WithEntries(strings: """, "drivingKeys": "\udc00A" """), "drivingKeys", "drivingKeys"),
+        ["a reversed surrogate pair in a value"] = (WithEntries(strings: """, "drivingKeys": "\udc00\ud800" """), "drivingKeys", "drivingKeys"),
+        ["a lone surrogate in a float's word"] = (WithEntries(floats: """, "timeGood": "\ud800" """), "timeGood", "timeGood"),
+        ["a lone surrogate in a key"] = (WithEntries(ints: """, "mission\ud800Unlocked": 1 """), """mission\ud800Unlocked""", null),
+        ["a lone surrogate in an unknown entry"] = (WithEntries(root: """ "note": "\udc00", """), "note", null),
+        ["a lone surrogate in an unknown entry's name"] = (WithEntries(root: """ "\udc00\ud800": 1, """), """\udc00\ud800""", null),
+        ["an unknown entry"] = (WithEntries(root: """ "extras": [1], """), "extras", null),
     };
 
     readonly TempFolder folder = new();
     readonly GameLog log = new();
+
+    static string WithEntries(string ints = "", string floats = "", string strings = "", string root = "") =>
+        $$$"""{"version": 1, {{{root}}}"ints": {"currentLevel": 3{{{ints}}}}, "floats": {"timeLimit": 60{{{floats}}}}, "strings": {"missionObjective": "Catch"{{{strings}}}}}""";
+
+    // What the game would tell the store; every other key is not the store's to judge.
+    static StoredKind? KindOf(string key) => key switch
+    {
+        "currentLevel" or "highscore1" or "highscore2" or "highscore3" or "musicMuted" or "rated" => StoredKind.Int,
+        "timeLimit" or "timeGood" or "timeBest" or "masterVolume" => StoredKind.Float,
+        "missionObjective" or "drivingKeys" => StoredKind.String,
+        _ => null,
+    };
 
     public void Dispose() => folder.Dispose();
 
@@ -149,6 +183,45 @@ public sealed class JsonFileStoreFaultTests : IDisposable
                 File.WriteAllText(path, ValidFile[..^1] + new string(' ', 5 * 1024 * 1024) + "}");
                 return null;
         }
+    }
+
+    public static TheoryData<string> KindsOfBadEntries() => [.. filesWithBadEntries.Keys];
+
+    [Theory]
+    [MemberData(nameof(KindsOfBadEntries))]
+    public void Open_FileWithABadEntry_KeepsTheRestAndSetsTheOriginalAsideWithOneWarningNamingIt(string kind)
+    {
+        var (file, named, absentKey) = filesWithBadEntries[kind];
+        var bytes = Encoding.UTF8.GetBytes(file);
+        File.WriteAllBytes(folder.File(JsonFileStore.FileName), bytes);
+
+        var store = JsonFileStore.Open(folder.path, log, KindOf);
+
+        AssertGoodEntries(store);
+        Assert.Equal(1, log.warningCount);
+        var warning = Assert.Single(log.recent);
+        Assert.Contains(named, warning, StringComparison.Ordinal);
+        if (absentKey is not null)
+        {
+            // Dropped, so its reader falls back to the key's default: never a silent 0 of the wrong kind.
+            Assert.False(store.HasKey(absentKey));
+        }
+        var aside = Assert.Single(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+
+        // The good entries are on disk at once, without the bad one: the next start has nothing to say.
+        store.Flush();
+        var reopenLog = new GameLog();
+        AssertGoodEntries(JsonFileStore.Open(folder.path, reopenLog, KindOf));
+        Assert.Equal(0, reopenLog.warningCount);
+    }
+
+    static void AssertGoodEntries(JsonFileStore store)
+    {
+        Assert.Equal(3, store.GetInt("currentLevel"));
+        Assert.Equal(60f, store.GetFloat("timeLimit"));
+        Assert.Equal("Catch", store.GetString("missionObjective"));
+        Assert.All(goodEntries, entry => Assert.True(store.HasKey(entry.key)));
     }
 
     void AssertReopensCleanly(string key, int expected)

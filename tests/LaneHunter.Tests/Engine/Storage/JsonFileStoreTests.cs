@@ -112,14 +112,19 @@ public sealed class JsonFileStoreTests : IDisposable
         store.SetString("missionObjective", "x");
         store.Flush();
 
+        // Changes on both sides of the deletion, none of them on disk yet.
+        store.SetInt("highscore1", 700);
         store.DeleteAll();
+        store.SetInt("currentLevel", 3);
         store.Flush();
 
         Assert.False(store.HasKey("highscore0"));
         var reopened = Reopen();
         Assert.False(reopened.HasKey("highscore0"));
+        Assert.False(reopened.HasKey("highscore1"));
         Assert.False(reopened.HasKey("timeBest"));
         Assert.False(reopened.HasKey("missionObjective"));
+        Assert.Equal(3, reopened.GetInt("currentLevel"));
     }
 
     [Fact]
@@ -152,11 +157,69 @@ public sealed class JsonFileStoreTests : IDisposable
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
 
-        Assert.Contains("\n", text);
+        // Compact: the file takes no more room than the progress needs.
+        Assert.DoesNotContain("\n", text);
+        Assert.DoesNotContain(": ", text);
         Assert.Equal(1, root.GetProperty("version").GetInt32());
         Assert.Equal(2, root.GetProperty("ints").GetProperty("currentLevel").GetInt32());
         Assert.Equal("9999", root.GetProperty("floats").GetProperty("mission1FastestTime").GetRawText());
         Assert.Equal("Catch", root.GetProperty("strings").GetProperty("missionObjective").GetString());
+        Assert.False(File.Exists(store.path + ".tmp"));
+    }
+
+    [Fact]
+    public void File_AcceptedNearTheLimit_IsWrittenBackSoTheNextStartReadsIt()
+    {
+        // 3.2 MB on one line; indented, the same progress would pass 4 MiB.
+        var entries = Enumerable.Range(0, 175_000).Select(i => $"\"key{i:D6}\":{i}");
+        File.WriteAllText(folder.File(JsonFileStore.FileName), """{"version":1,"ints":{""" + string.Join(",", entries) + "}}");
+        Assert.InRange(new FileInfo(folder.File(JsonFileStore.FileName)).Length, 3_200_000, 4 * 1024 * 1024);
+        var store = JsonFileStore.Open(folder.path, log);
+        store.SetInt("currentLevel", 2);
+        store.Flush();
+
+        var reopened = Reopen(log);
+
+        Assert.Equal(0, log.warningCount);
+        Assert.Equal(174_999, reopened.GetInt("key174999"));
+        Assert.Equal(2, reopened.GetInt("currentLevel"));
+    }
+
+    [Fact]
+    public void File_RewriteWouldPassTheLimit_IsSetAsideWholeAtTheFirstStart()
+    {
+        // Under 4 MiB as read, but a no-break space is written back as a six-byte escape.
+        var path = folder.File(JsonFileStore.FileName);
+        File.WriteAllText(path, $$$"""{"version": 1, "strings": {"missionObjective": "{{{new string('\u00A0', 1_500_000)}}}"}}""");
+        Assert.InRange(new FileInfo(path).Length, 2_000_000, 4 * 1024 * 1024);
+
+        var store = JsonFileStore.Open(folder.path, log);
+        store.Flush();
+
+        Assert.Equal(1, log.warningCount);
+        Assert.False(store.HasKey("missionObjective"));
+        Assert.Single(Directory.GetFiles(folder.path, JsonFileStore.FileName + ".bad-*"));
+        var reopenLog = new GameLog();
+        Reopen(reopenLog);
+        Assert.Equal(0, reopenLog.warningCount);
+    }
+
+    [Fact]
+    public void Set_ProgressGrownPastTheLimit_KeepsTheLastFileThatFitsWithOneWarning()
+    {
+        var store = JsonFileStore.Open(folder.path, log);
+        store.SetInt("currentLevel", 2);
+        store.Flush();
+
+        store.SetString("missionObjective", new string('x', 5 * 1024 * 1024));
+        store.SetInt("currentLevel", 3);
+        store.Flush();
+
+        Assert.Equal(1, log.warningCount);
+        Assert.Equal(3, store.GetInt("currentLevel"));
+        var reopenLog = new GameLog();
+        Assert.Equal(2, Reopen(reopenLog).GetInt("currentLevel"));
+        Assert.Equal(0, reopenLog.warningCount);
         Assert.False(File.Exists(store.path + ".tmp"));
     }
 }
