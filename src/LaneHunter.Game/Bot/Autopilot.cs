@@ -64,8 +64,17 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The player's passenger holder in a delivery run: it drives into the drop-off markers first.</summary>
     public VehiclePassenger? carrier;
 
-    /// <summary>How far ahead a target is worth chasing.</summary>
-    public float chaseRange = 250f;
+    /// <summary>How far ahead a target is worth chasing: as far as targets are marked.</summary>
+    public float chaseRange = 400f;
+
+    /// <summary>How far behind its centre a target still counts: one alongside is caught by moving over into it.</summary>
+    public float chaseBehind = 5f;
+
+    /// <summary>Share of the top speed it gasses up to while chasing, closer to the top: targets are fast.</summary>
+    public float chaseSpeedShare = 0.98f;
+
+    /// <summary>A target in another lane nearer ahead than this is not overtaken while the way over is shut: it holds back.</summary>
+    public float holdBackDistance = 14f;
 
     /// <summary>The target it is chasing this frame; ramming it is the point, so it does not brake for it.</summary>
     internal GameObject? chased;
@@ -103,7 +112,9 @@ public sealed class Autopilot : Component, IUpdate
         {
             if (goal is not null && NearestLane(goal.transform.position.X) != targetLane)
             {
-                MoveTowards(NearestLane(goal.transform.position.X), position, dropOff is null ? lookAhead : brakeDistance);
+                // The lane need only be free up to what it is after: the target itself is rammed, not avoided.
+                var reach = dropOff is null ? MathF.Min(lookAhead, MathF.Max(0f, goal.transform.position.Z - position.Z - noseOffset)) : brakeDistance;
+                MoveTowards(NearestLane(goal.transform.position.X), position, reach);
             }
             else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
@@ -117,10 +128,23 @@ public sealed class Autopilot : Component, IUpdate
         }
         Steer(position.X, velocity.X, lanes[targetLane]);
         var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
-        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * topSpeedShare);
+        var share = chased is null ? topSpeedShare : chaseSpeedShare;
+        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * share, IsPassing(chased, position, velocity, current));
     }
 
-    // The nearest living target ahead within the lanes it drives.
+    // Beside a target it could not yet reach, and faster: a player would let it come alongside.
+    bool IsPassing(GameObject? target, Vector3 position, Vector3 velocity, int current)
+    {
+        if (target is null || NearestLane(target.transform.position.X) == current || targetLane != current)
+        {
+            return false;
+        }
+        var ahead = target.transform.position.Z - position.Z;
+        var targetSpeed = target.GetComponent<Rigidbody>()?.velocity.Z ?? 0f;
+        return ahead < holdBackDistance && velocity.Z > targetSpeed;
+    }
+
+    // The nearest living target ahead (or alongside) within the lanes it drives.
     GameObject? ReachableTarget(Vector3 position)
     {
         if (targets is null)
@@ -137,7 +161,7 @@ public sealed class Autopilot : Component, IUpdate
             }
             var at = vehicle.transform.position;
             var ahead = at.Z - position.Z;
-            if (ahead > -1f && ahead < best && MathF.Abs(lanes[NearestLane(at.X)] - at.X) < 2f)
+            if (ahead > -chaseBehind && ahead < best && MathF.Abs(lanes[NearestLane(at.X)] - at.X) < 2f)
             {
                 best = ahead;
                 nearest = vehicle;
@@ -215,10 +239,10 @@ public sealed class Autopilot : Component, IUpdate
     }
 
     // Boxed in (no lane to move to) or closing in fast: brake; a clear lane: gas; else keep the speed.
-    void Throttle(Vector3 position, int current, float lookAhead, float brakeDistance, bool belowTopSpeed)
+    void Throttle(Vector3 position, int current, float lookAhead, float brakeDistance, bool belowTopSpeed, bool holdBack)
     {
         var changing = targetLane != current;
-        var closing = IsBusy(current, position, noseOffset, brakeDistance)
+        var closing = holdBack || IsBusy(current, position, noseOffset, brakeDistance)
             || (changing && IsBusyAlongside(targetLane, position, brakeDistance));
         var ahead = IsBusy(current, position, noseOffset, lookAhead);
         if (closing || (ahead && !changing))
