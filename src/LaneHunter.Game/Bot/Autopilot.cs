@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Jobs;
@@ -83,6 +84,18 @@ public sealed class Autopilot : Component, IUpdate
     /// <remarks>It updates before the autopilot, so it has pressed or not by the time the autopilot looks.</remarks>
     public MenuBot? panels;
 
+    /// <summary>The bot's own draws, apart from the run's, so its mistakes never change what a seeded run draws; null: it makes none.</summary>
+    public RandomSource? mistakes;
+
+    /// <summary>Mistakes a minute of driving, on average: it looks away, holds the gas and drifts off to one side.</summary>
+    public float mistakesPerMinute;
+
+    /// <summary>How long each mistake lasts.</summary>
+    public float mistakeSeconds = 2.5f;
+
+    float mistakeLeft;
+    int mistakeSide;
+
     internal int targetLane = -1;
 
     /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
@@ -90,7 +103,7 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
-        if (panels is { isBusy: true } || !player.Exists() || lanes.Count == 0)
+        if (panels is { isBusy: true } || !player.Exists() || lanes.Count == 0 || MakesMistake())
         {
             return;
         }
@@ -142,6 +155,33 @@ public sealed class Autopilot : Component, IUpdate
         var ahead = target.transform.position.Z - position.Z;
         var targetSpeed = target.GetComponent<Rigidbody>()?.velocity.Z ?? 0f;
         return ahead < holdBackDistance && velocity.Z > targetSpeed;
+    }
+
+    // Now and then, only while the run is on, it plays badly on purpose, so a soak meets wrecks and game overs.
+    bool MakesMistake()
+    {
+        var step = engine.time.deltaTime;
+        if (mistakeLeft <= 0f)
+        {
+            if (mistakes is null || step <= 0f || control.worldManager is { isGameOver: true }
+                || mistakes.Range(0f, 1f) >= mistakesPerMinute / 60f * step)
+            {
+                return false;
+            }
+            mistakeSide = mistakes.Range(0, 2) * 2 - 1;
+            mistakeLeft = mistakeSeconds;
+        }
+        mistakeLeft -= step;
+        Hold(mistakeSide);
+        control.StopBrake();
+        control.StartGas();
+        if (mistakeLeft <= 0f)
+        {
+            // Back to its senses: it picks up from the lane it drifted to.
+            targetLane = -1;
+            steering = 0;
+        }
+        return true;
     }
 
     // The nearest living target ahead (or alongside) within the lanes it drives.
@@ -220,7 +260,12 @@ public sealed class Autopilot : Component, IUpdate
         // Sideways pushes follow the vehicle's own right: after a knock has turned it far round
         // they would push along the road, and once it faces backwards they are mirrored.
         var right = player!.transform.right.X;
-        var command = MathF.Abs(right) < 0.95f ? 0 : right < 0f ? -steering : steering;
+        Hold(MathF.Abs(right) < 0.95f ? 0 : right < 0f ? -steering : steering);
+    }
+
+    // +1 holds steer-right, -1 steer-left, 0 neither.
+    void Hold(int command)
+    {
         if (command > 0)
         {
             control.StopMoveLeft();

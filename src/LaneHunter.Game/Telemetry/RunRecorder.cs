@@ -49,6 +49,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
                 world.revived += _ => tally.revives++;
+                world.reviveOffered += _ => tally.reviveOffers++;
+                world.endShown += _ => tally.runEnds++;
                 world.won += CountWin;
                 world.runLeft += CountLeft;
                 break;
@@ -72,6 +74,19 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             case VehicleSelectionManager selection:
                 selection.placed += (by, vehicle) => tally.CountPlacement(vehicle.name, by.isSelectMenu);
                 break;
+        }
+    }
+
+    // A game-over message can come up while the revive's video still plays; only a run left over is over for good.
+    void CountLeft(WorldManager run)
+    {
+        if (run.isGameOver && !run.isWon)
+        {
+            tally.gameOvers++;
+            if (run.isMission)
+            {
+                tally.missionsLost++;
+            }
         }
     }
 
@@ -109,15 +124,6 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
         tally.starsEarned += stars;
     }
 
-    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
-    void CountLeft(WorldManager run)
-    {
-        if (run.isMission && run.isGameOver && !run.isWon)
-        {
-            tally.missionsLost++;
-        }
-    }
-
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public IReadOnlyDictionary<string, object?> Figures()
     {
@@ -128,6 +134,11 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["deaths"] = tally.deaths,
             ["timeOuts"] = tally.timeOuts,
             ["revives"] = tally.revives,
+            ["reviveOffers"] = tally.reviveOffers,
+            // An offer is taken by one revive at most.
+            ["revivesDeclined"] = tally.reviveOffers - tally.revives,
+            ["gameOvers"] = tally.gameOvers,
+            ["runEnds"] = tally.runEnds,
             ["wins"] = tally.wins,
             ["missionsStarted"] = tally.missionsStarted,
             ["missionsWon"] = tally.wins,

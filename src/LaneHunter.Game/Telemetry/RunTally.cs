@@ -7,6 +7,15 @@ public sealed class RunTally
     public int deaths;
     public int timeOuts;
     public int revives;
+
+    /// <summary>Revive offers that came up; those not taken were declined or let lapse.</summary>
+    public int reviveOffers;
+
+    /// <summary>Runs left over and not won: over for good.</summary>
+    public int gameOvers;
+
+    /// <summary>End of a run's buttons shown, after a game over or a win.</summary>
+    public int runEnds;
     public int wins;
     public int completions;
 

@@ -7,6 +7,7 @@ using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
 
 namespace LaneHunter.Tests.Run;
@@ -50,8 +51,9 @@ public sealed class NearMissTests : RunFixture
     }
 
     [Fact]
-    public void NearMisses_InQuickSuccession_MakeAChainThatEndsAfterAPauseAndKeepsTheLevelsBest()
+    public void NearMisses_InQuickSuccession_MakeAChainThatEndsAfterAPauseAndKeepsTheLevelsBestAndTheSummarysCount()
     {
+        var recorder = RunRecorder.Of(engine);
         engine.store.SetInt(StoreKeys.NearMissBest(1), 2);
         // Closing at 20 a second: passed at 1, 3 and 5 s, the chain over at 9 s, then one more at 11 s.
         Start(PlayerSpeed, 1, (2.6f, 20f, 10f), (-2.6f, 60f, 10f), (2.6f, 100f, 10f), (2.6f, 220f, 10f));
@@ -66,6 +68,7 @@ public sealed class NearMissTests : RunFixture
         Assert.Equal([1, 2, 3, 1], chains);
         Assert.Equal(3, watch.best);
         Assert.Equal(0, engine.store.GetInt(StoreKeys.NearMissBest(0)));
+        Assert.Equal((4, 3), (recorder.tally.nearMisses, recorder.tally.longestChain));
         AssertNoExceptions();
     }
 

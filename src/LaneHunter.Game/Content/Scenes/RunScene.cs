@@ -32,6 +32,9 @@ public static class RunScene
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
 
+    // A soak's bot drives badly now and then, so it meets wrecks, game overs and revive offers.
+    const float BotMistakesPerMinute = 1f;
+
     // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
     const float BotEndlessRunSeconds = 240f;
 
@@ -144,6 +147,7 @@ public static class RunScene
             panels.navigator = hud.GetComponent<MenuNavigator>()!;
             panels.thinkSeconds = 0f;
             panels.run = worldManager;
+            panels.launch = settings.botLaunch ?? panels.launch;
             panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
             panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -154,6 +158,8 @@ public static class RunScene
             autopilot.targets = targets;
             autopilot.carrier = carrier;
             autopilot.panels = panels;
+            autopilot.mistakes = settings.botLaunch?.random;
+            autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
