@@ -13,11 +13,11 @@ namespace LaneHunter.Bench;
 /// traffic vehicles wrecked against the player every second, and each job's scene at the
 /// highest level; and, apart, a long soak of each job's scene counting what stays alive, and
 /// each job's scene at every level watching how often targets are marked and caught.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--json FILE]
+/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--seed N] [--json FILE]
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--seed N] [--json FILE]";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
@@ -26,6 +26,8 @@ public static class Program
         var seconds = 60f;
         var soakSeconds = 1800f;
         var series = "all";
+        // Each run's seed is this one plus its level.
+        var seed = 1234;
         string? jsonPath = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -42,6 +44,10 @@ public static class Program
                 case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "targets":
                     series = args[++i];
                     break;
+                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var chosenSeed):
+                    seed = chosenSeed;
+                    i++;
+                    break;
                 case "--json" when i + 1 < args.Length:
                     jsonPath = args[++i];
                     break;
@@ -56,7 +62,7 @@ public static class Program
             var soaks = new List<BoundsSoak.Result>();
             foreach (var job in RunJob.all)
             {
-                soaks.Add(BoundsSoak.Run(job.name, HighestLevel, soakSeconds));
+                soaks.Add(BoundsSoak.Run(job.name, HighestLevel, soakSeconds, seed));
                 Console.WriteLine(soaks[^1].Describe());
             }
             WriteJson(jsonPath, soaks);
@@ -70,7 +76,7 @@ public static class Program
             {
                 for (var level = 0; level <= HighestLevel; level++)
                 {
-                    watches.Add(TargetWatch.Run(job.name, level, seconds));
+                    watches.Add(TargetWatch.Run(job.name, level, seconds, seed));
                     Console.WriteLine(watches[^1].Describe());
                 }
             }
@@ -81,7 +87,7 @@ public static class Program
         var results = new List<RunResult>();
         void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f, string scene = SceneNames.Chase)
         {
-            var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, wrecksPerSecond);
+            var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, seed, wrecksPerSecond);
             results.Add(result);
             Console.WriteLine(result.Describe());
         }

@@ -20,16 +20,21 @@ public static class TargetWatch
     /// <summary>A target that vanishes sooner than this without being caught was never worth a chase.</summary>
     const float ChaseableSeconds = 10f;
 
+    /// <summary>Near enough ahead that the target and its indicator stand out of the fog.</summary>
+    const float InViewAhead = 150f;
+
     /// <summary>What was seen of the targets in one soak.</summary>
     /// <param name="firstMarks">Seconds from each run's start to its first mark; a run without one counts its whole length.</param>
+    /// <param name="firstInView">Seconds from each run's start until a target drives within <see cref="InViewAhead"/> ahead of the player.</param>
     /// <param name="gaps">Seconds between marks in a run, and from its last mark to its end.</param>
     /// <param name="chaseable">Targets marked ahead of the player that were caught, or stayed targets for at least <see cref="ChaseableSeconds"/>.</param>
     /// <param name="caughtOfChaseable">Of those, the ones the bot caught.</param>
-    public sealed record Result(string scene, int level, float seconds, int runs, int marks, IReadOnlyList<float> firstMarks, IReadOnlyList<float> gaps,
+    public sealed record Result(string scene, int level, float seconds, int runs, int marks, IReadOnlyList<float> firstMarks, IReadOnlyList<float> firstInView, IReadOnlyList<float> gaps,
         int markedAhead, int chaseable, int caughtOfChaseable, int caught, int delivered, int exceptions)
     {
         public string Describe() => string.Create(CultureInfo.InvariantCulture,
             $"{scene,-5} level {level}, {seconds:0} s, {runs} runs: {marks} marks, first after {firstMarks.Max():0.0} s at most ({firstMarks.Average():0.0} on average), " +
+            $"in view after {firstInView.Max():0.0} s at most, " +
             $"gaps {gaps.Average():0.0} s on average, {gaps.Max():0.0} at most; ahead {markedAhead}, chaseable {chaseable}, caught {caughtOfChaseable} " +
             $"({(chaseable > 0 ? 100.0 * caughtOfChaseable / chaseable : 0):0} %); caught {caught} in all, delivered {delivered}, exceptions {exceptions}");
     }
@@ -43,14 +48,16 @@ public static class TargetWatch
         public double? endedAt;
     }
 
-    public static Result Run(string scene, int level, float seconds)
+    public static Result Run(string scene, int level, float seconds, int seed)
     {
-        var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
+        var engine = new GameEngine(new EngineOptions { seed = seed + level });
         LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         var watched = new List<Watched>();
         var byVehicle = new Dictionary<GameObject, Watched>();
         var firstMarks = new List<float>();
+        var firstInView = new List<float>();
+        double? viewStart = null;
         var gaps = new List<float>();
         var (runs, marks, delivered) = (0, 0, 0);
         double now = 0;
@@ -71,7 +78,12 @@ public static class TargetWatch
                     firstMarks.Add((float)(now - start));
                 }
             }
+            if (viewStart is { } since)
+            {
+                firstInView.Add((float)(now - since));
+            }
             runStart = null;
+            viewStart = null;
             lastMark = null;
         }
 
@@ -84,6 +96,7 @@ public static class TargetWatch
                     EndRun();
                     world = laid;
                     runStart = now;
+                    viewStart = now;
                     runs++;
                     laid.runEnded += (_, _) => EndRun();
                     // Back on the road after a revive, the next mark is a gap from here.
@@ -133,6 +146,12 @@ public static class TargetWatch
             engine.Tick(FrameStep);
             now += FrameStep;
             run.FollowRetry();
+            if (viewStart is { } sinceStart && world is { } live && live.player.Exists()
+                && watched.Any(w => w.endedAt is null && w.vehicle.Exists() && w.vehicle.transform.position.Z - live.player.transform.position.Z is > 0f and < InViewAhead))
+            {
+                firstInView.Add((float)(now - sinceStart));
+                viewStart = null;
+            }
             foreach (var entry in watched)
             {
                 if (entry.endedAt is null && (!entry.vehicle.Exists() || entry.vehicle.GetComponent<Obstacles>() is not { target: true, isDead: false }))
@@ -144,7 +163,7 @@ public static class TargetWatch
         EndRun();
         var ahead = watched.Where(static w => w.ahead).ToList();
         var chaseable = ahead.Where(w => w.caught || (w.endedAt ?? now) - w.markedAt >= ChaseableSeconds).ToList();
-        return new Result(scene, level, seconds, runs, marks, firstMarks, gaps.Count > 0 ? gaps : [seconds], ahead.Count, chaseable.Count,
+        return new Result(scene, level, seconds, runs, marks, firstMarks, firstInView, gaps.Count > 0 ? gaps : [seconds], ahead.Count, chaseable.Count,
             chaseable.Count(static w => w.caught), watched.Count(static w => w.caught), delivered, engine.log.exceptionCount);
     }
 }
