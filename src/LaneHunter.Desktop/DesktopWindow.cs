@@ -79,7 +79,7 @@ internal sealed class DesktopWindow : IDisposable
             if (windowSize.X >= 1f && windowSize.Y >= 1f)
             {
                 painter.Draw(engine, scale);
-                overlay.Draw(engine, painter, renderer.drawCalls, renderer.triangles, scale);
+                overlay.Draw(engine, painter, frameTimes, renderer.drawCalls, renderer.triangles, scale);
             }
             if (options.screenshot is { } shot && frames == options.screenshotFrame)
             {

@@ -68,6 +68,7 @@ public sealed class LaunchCommand
         HelpName = "S",
     };
     readonly Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as possible instead of at most 60 a second (to measure the frame rate)" };
+    readonly Option<bool> verbose = new("--verbose") { Description = "Also print the diagnostic lines of the log (each pause, ...)" };
     readonly Option<int> mission = new("--mission")
     {
         Description = $"Start mission N as the mission list does, locked or not: {string.Join(", ", LaneHunterGame.missionNumbers)}",
@@ -97,7 +98,7 @@ public sealed class LaunchCommand
         {
             option.Hidden = true;
         }
-        foreach (var option in new Option[] { seed, scene, dataDir, stateDir }.Concat(testing).Append(writeIcon))
+        foreach (var option in new Option[] { seed, scene, dataDir, stateDir, verbose }.Concat(testing).Append(writeIcon))
         {
             root.Add(option);
         }
@@ -149,6 +150,7 @@ public sealed class LaunchCommand
             uncapped = result.GetValue(uncapped),
             ads = Given(result, ads) ?? AdServiceMode.Ok,
             adLatency = Given(result, adLatency) ?? DefaultAdLatency,
+            verbose = result.GetValue(verbose),
         };
     }
 

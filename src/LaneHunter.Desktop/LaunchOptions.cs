@@ -51,5 +51,8 @@ public sealed record LaunchOptions
     /// <summary>Real seconds the ad service takes to initialise and to load each ad.</summary>
     public float adLatency { get; init; } = LaunchCommand.DefaultAdLatency;
 
+    /// <summary>The terminal also shows the diagnostic lines (each pause, …).</summary>
+    public bool verbose { get; init; }
+
     public RunLimit limit => new(frames, seconds);
 }

@@ -20,7 +20,7 @@ public static class Program
         var folder = StateFolder.For(options);
         string? failure = null;
         using var logFile = folder is null ? null : LogFile.Open(folder, out failure);
-        var log = LaunchLog.New(logFile, args);
+        var log = LaunchLog.New(logFile, args, options.verbose);
         if (folder is not null && logFile is null)
         {
             log.Warning($"the log cannot be written in '{folder}' ({failure}); it goes to the terminal only");

@@ -28,6 +28,7 @@ public sealed partial class GameEngine
         time = new GameTime();
         scheduler = new InvokeScheduler(time);
         routines = new RoutineRunner(time);
+        seed = options.seed;
         random = new RandomSource(options.seed);
         inputSource = options.input ?? new ScriptedInput();
         physics = new PhysicsWorld(this);
@@ -43,6 +44,9 @@ public sealed partial class GameEngine
     public GameTime time { get; }
 
     public GameLog log { get; }
+
+    /// <summary>The seed the host started the engine with: the one that repeats the launch, whatever the draws were reseeded with since.</summary>
+    public int seed { get; }
 
     public RandomSource random { get; }
 

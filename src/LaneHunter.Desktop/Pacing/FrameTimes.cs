@@ -11,6 +11,14 @@ internal sealed class FrameTimes
     /// <summary>A frame longer than this shows as a stutter (two frames of a 60 fps display).</summary>
     public const double LongFrameSeconds = 0.033;
 
+    // The F3 figure: the last second or so of frames, measured as the average is.
+    const int RecentFrames = 60;
+
+    readonly double[] recent = new double[RecentFrames];
+    int recentCount;
+    int recentNext;
+    double recentSeconds;
+
     double sinceFirst = -1.0;
     double countedSeconds;
     double longestSeconds;
@@ -24,6 +32,12 @@ internal sealed class FrameTimes
 
     public double longestMs => longestSeconds * 1000.0;
 
+    /// <summary>Frames per second over the last frames, start-up included; 0 before any.</summary>
+    public double recentFps => recentSeconds > 0.0 ? recentCount / recentSeconds : 0.0;
+
+    /// <summary>The length of the last frame, in milliseconds.</summary>
+    public double lastMs { get; private set; }
+
     /// <summary>Adds one frame of the given length, counted only once start-up is over.</summary>
     public void Add(double seconds)
     {
@@ -34,6 +48,18 @@ internal sealed class FrameTimes
             return;
         }
         sinceFirst += seconds;
+        lastMs = seconds * 1000.0;
+        if (recentCount == RecentFrames)
+        {
+            recentSeconds -= recent[recentNext];
+        }
+        else
+        {
+            recentCount++;
+        }
+        recent[recentNext] = seconds;
+        recentSeconds += seconds;
+        recentNext = (recentNext + 1) % RecentFrames;
         if (sinceFirst <= StartUpSeconds)
         {
             return;

@@ -15,8 +15,6 @@ internal sealed class OutlinedFont : IDisposable
     // Raylib's distance fields reach two atlas pixels beyond a glyph's edge, so a small atlas
     // leaves room for a wider outline relative to the letters.
     const int AtlasSize = 36;
-    const int FirstCodepoint = 32;
-    const int LastCodepoint = 255;
     // Raylib stores 128 on the edge and 64 per atlas pixel of distance.
     const float EdgeValue = 128f / 255f;
     const float ValuePerPixel = 64f / 255f;
@@ -120,7 +118,7 @@ internal sealed class OutlinedFont : IDisposable
     static unsafe bool TryLoadDistanceField(byte[] bytes, out Font font)
     {
         font = default;
-        var codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        var codepoints = GlyphSet.codepoints;
         fixed (byte* data = bytes)
         fixed (int* wanted = codepoints)
         {
@@ -129,6 +127,7 @@ internal sealed class OutlinedFont : IDisposable
             {
                 return false;
             }
+            GiveBlanksTheirAdvance(glyphs, codepoints, FontAdvances.Read(bytes));
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
             var texture = Raylib.LoadTextureFromImage(atlas);
@@ -144,6 +143,23 @@ internal sealed class OutlinedFont : IDisposable
                 Glyphs = glyphs,
             };
             return texture.Id != 0;
+        }
+    }
+
+    // Raylib leaves a glyph without an outline, but for the plain space, without an advance: the font's own metrics give it one.
+    static unsafe void GiveBlanksTheirAdvance(GlyphInfo* glyphs, int[] codepoints, FontAdvances? advances)
+    {
+        if (advances is null)
+        {
+            return;
+        }
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (glyphs[i].AdvanceX == 0 && advances.Of(codepoints[i]) is { } units)
+            {
+                // Raylib sizes a glyph by the font's line height, and cuts the advance to whole pixels.
+                glyphs[i].AdvanceX = (int)(units * (float)AtlasSize / advances.lineHeight);
+            }
         }
     }
 

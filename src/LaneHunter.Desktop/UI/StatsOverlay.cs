@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneHunter.Desktop.Pacing;
 using LaneHunter.Engine;
 using Raylib_cs;
 using EngineColor = LaneHunter.Engine.Rendering.Color;
@@ -16,7 +17,8 @@ internal sealed class StatsOverlay
 
     public bool visible { get; set; }
 
-    public void Draw(GameEngine engine, UIPainter painter, int drawCalls, int triangles, float scale)
+    /// <param name="frames">The window's frame lengths, which the summary's average is made of too.</param>
+    public void Draw(GameEngine engine, UIPainter painter, FrameTimes frames, int drawCalls, int triangles, float scale)
     {
         if (!visible)
         {
@@ -24,7 +26,7 @@ internal sealed class StatsOverlay
         }
         var stats = engine.stats;
         var culture = CultureInfo.InvariantCulture;
-        lines[0] = string.Create(culture, $"fps {Raylib.GetFPS()}   frame {Raylib.GetFrameTime() * 1000f:0.0} ms");
+        lines[0] = FrameLine(frames);
         lines[1] = string.Create(culture, $"logic+physics {stats.frameMs:0.00} ms");
         lines[2] = string.Create(culture, $"physics {stats.physicsMs:0.00} ms ({stats.fixedSteps} steps)");
         lines[3] = string.Create(culture, $"objects {stats.liveObjects}");
@@ -45,4 +47,9 @@ internal sealed class StatsOverlay
             painter.Text(lines[i], origin + new Vector2(0f, i * lineHeight), size, textColor, outline);
         }
     }
+
+    /// <summary>The frame rate of the last second beside the run's average after start-up, as the summary gives it, and the last frame's length.</summary>
+    internal static string FrameLine(FrameTimes frames) => frames.countedFrames > 0
+        ? string.Create(CultureInfo.InvariantCulture, $"fps {frames.recentFps:0.0} (average {frames.averageFps:0.0})   frame {frames.lastMs:0.0} ms")
+        : string.Create(CultureInfo.InvariantCulture, $"fps {frames.recentFps:0.0}   frame {frames.lastMs:0.0} ms");
 }

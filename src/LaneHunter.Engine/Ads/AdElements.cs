@@ -14,6 +14,7 @@ internal static class AdElements
     public const int CardOrder = 70;
 
     public static readonly Color badge = Color.Hex("#ffc93c");
+    public static readonly Vector2 badgeSize = new(54f, 28f);
     public static readonly Color ink = new(20, 24, 36, 255);
 
     public static GameObject Node(string name, Transform? parent)
@@ -54,7 +55,7 @@ internal static class AdElements
     /// <summary>The "AD" mark every house ad carries, so that it is never taken for the game's own screen.</summary>
     public static void Badge(Transform parent, Vector2 anchor, Vector2 offset, int order)
     {
-        Plate(parent, "Ad Badge", anchor, offset, new(54f, 28f), badge, order).roundness = 0.4f;
+        Plate(parent, "Ad Badge", anchor, offset, badgeSize, badge, order).roundness = 0.4f;
         var mark = Text(parent, "Ad Badge Text", "AD", anchor, offset, 20f, order + 1, ink);
         mark.outlineColor = new(0, 0, 0, 0);
     }

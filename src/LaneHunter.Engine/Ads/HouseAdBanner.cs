@@ -9,6 +9,7 @@ namespace LaneHunter.Engine.Ads;
 internal sealed class HouseAdBanner
 {
     static readonly Vector2 stripSize = new(760f, 46f);
+    const float LineGap = 12f;
 
     readonly string adUnit;
     readonly Image background;
@@ -21,8 +22,14 @@ internal sealed class HouseAdBanner
         // The strip hangs inside the canvas from its anchor: from the bottom edge it rises, from the top it drops.
         var inward = new Vector2(0f, (0.5f - anchor.Y) * stripSize.Y);
         background = AdElements.Plate(root.transform, "Ad Banner Strip", anchor, inward, stripSize, new(18, 24, 38, 200), AdElements.BannerOrder);
-        AdElements.Badge(root.transform, anchor, inward + new Vector2(-stripSize.X / 2f + 36f, 0f), AdElements.BannerOrder + 1);
-        line = AdElements.Text(root.transform, "Ad Banner Line", "", anchor, inward + new Vector2(24f, 0f), 22f, AdElements.BannerOrder + 1);
+        var badgeX = -stripSize.X / 2f + 36f;
+        AdElements.Badge(root.transform, anchor, inward + new Vector2(badgeX, 0f), AdElements.BannerOrder + 1);
+        // The line starts right of the mark, so the mark never hides its first letters.
+        var lineLeft = badgeX + AdElements.badgeSize.X / 2f + LineGap;
+        line = AdElements.Text(root.transform, "Ad Banner Line", "", anchor, inward + new Vector2(lineLeft, 0f), 20f, AdElements.BannerOrder + 1);
+        line.alignment = TextAlignment.Left;
+        line.pivot = new(0f, 0.5f);
+        line.size = new(stripSize.X / 2f - LineGap - lineLeft, line.size.Y);
         root.SetActive(false);
         engine.Spawn(root);
         engine.KeepAcrossLoads(root);

@@ -19,6 +19,9 @@ public sealed class GameLog
     /// <summary>The last lines written, oldest first (at most 200).</summary>
     public IReadOnlyList<string> recent => recentLines;
 
+    /// <summary>A diagnostic line, below the notes a terminal shows by default.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message)

@@ -12,7 +12,7 @@ public static class RunSummary
         ["frames"] = engine.time.frameCount,
         ["simulatedSeconds"] = Math.Round(engine.time.unscaledTime, 3),
         ["gameSeconds"] = Math.Round(engine.time.time, 3),
-        ["seed"] = engine.random.seed,
+        ["seed"] = engine.seed,
         ["scene"] = engine.currentScene,
         ["liveObjects"] = engine.objects.Count,
         ["bodies"] = engine.physics.bodyCount,

@@ -6,7 +6,7 @@ namespace LaneHunter.Engine.UI;
 /// <summary>A pointer target: pressed, released and clicked; drawn as a rounded plate that darkens while held.</summary>
 public sealed class Button : UIElement
 {
-    /// <summary>A button that is not interactable ignores the pointer.</summary>
+    /// <summary>A button that is not interactable is never pressed: a press of it is refused instead.</summary>
     public bool interactable { get; set; } = true;
 
     /// <summary>True while the pointer holds it down.</summary>
@@ -28,16 +28,26 @@ public sealed class Button : UIElement
     /// <summary>Released while the pointer is still over it.</summary>
     public event Action? clicked;
 
-    /// <summary>Presses and releases the button as a pointer over it would; nothing while it is hidden or not interactable.</summary>
+    /// <summary>Pressed while it is shown but not interactable (a locked choice): the game may say why.</summary>
+    public event Action? refused;
+
+    /// <summary>Presses and releases the button as a pointer over it would; nothing while it is hidden, and a refusal while it is not interactable.</summary>
     public void Click()
     {
-        if (!interactable || !isVisible)
+        if (!isVisible)
         {
+            return;
+        }
+        if (!interactable)
+        {
+            RaiseRefused();
             return;
         }
         RaisePressed();
         RaiseReleased(over: true);
     }
+
+    internal void RaiseRefused() => refused?.Invoke();
 
     internal void RaisePressed()
     {

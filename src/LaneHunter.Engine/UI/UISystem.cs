@@ -54,10 +54,14 @@ public sealed class UISystem
         {
             if (pointer.down && held is null)
             {
-                held = TopmostButtonAt(pointer.position);
+                held = TopmostButtonAt(pointer.position, interactable: true);
                 if (held is not null)
                 {
                     Guard(held, held.RaisePressed);
+                }
+                else if (TopmostButtonAt(pointer.position, interactable: false) is { } locked)
+                {
+                    Guard(locked, locked.RaiseRefused);
                 }
             }
             else if (!pointer.down && held is not null)
@@ -79,12 +83,12 @@ public sealed class UISystem
         Guard(button, () => button.RaiseReleased(over));
     }
 
-    Button? TopmostButtonAt(Vector2 point)
+    Button? TopmostButtonAt(Vector2 point, bool interactable)
     {
         Button? best = null;
         foreach (var element in elementList)
         {
-            if (element is Button button && button.interactable && button.isVisible && button.Contains(canvasSize, point)
+            if (element is Button button && button.interactable == interactable && button.isVisible && button.Contains(canvasSize, point)
                 && (best is null || button.order >= best.order))
             {
                 best = button;

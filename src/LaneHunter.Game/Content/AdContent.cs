@@ -34,4 +34,12 @@ public static class AdContent
         manager.testMode = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
         return holder;
     }
+
+    /// <summary>The menu's ad requests: its banner once the service is ready, below the screens' buttons.</summary>
+    public static GameObject MenuBanner()
+    {
+        var holder = new GameObject("Menu Ads");
+        holder.AddComponent<AdsManager>().showInitial = true;
+        return holder;
+    }
 }

@@ -19,6 +19,9 @@ public static class Hud
     // The end-of-run panels lie over the driving HUD and under the pause panel.
     const int EndOrder = 5;
 
+    /// <summary>Height of the strip along the bottom edge kept for the ad banner (46 high) and a gap: the HUD and the menus leave it free.</summary>
+    public const float BannerBand = 54f;
+
     public static GameObject Node(string name, Transform? parent = null)
     {
         var node = new GameObject(name);

@@ -28,9 +28,12 @@ public static class OptionRows
         Flag("PAUSE WHEN AWAY", StoreKeys.AutoPauseOff, onWhenSet: false),
     ];
 
-    // Each press steps up a tenth, from full back to silent.
+    // A tenth up or down a step, from silent to full.
     static OptionRow Volume(string caption, string storeKey) =>
-        new(caption, menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.VolumeOf(storeKey) * 100f), menu => menu.StepVolume(storeKey), storeKey);
+        new(caption, menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.VolumeOf(storeKey) * 100f), menu => menu.StepVolume(storeKey), storeKey)
+        {
+            lower = menu => menu.StepVolume(storeKey, -1),
+        };
 
     // A flag kept as 1 for "off" shows ON while it is 0.
     static OptionRow Flag(string caption, string flagKey, bool onWhenSet = true) =>

@@ -22,13 +22,24 @@ public sealed class TargetArrow : Component, IUpdate
     /// <summary>The arrow's node: shown only while a target is off screen.</summary>
     public GameObject arrow = null!;
     public Image plate = null!;
+
+    /// <summary>A black ring around the plate in high visibility; absent without it.</summary>
+    public Image? rim;
     public Label glyph = null!;
     public Label distance = null!;
 
-    /// <summary>Canvas units between the arrow's centre and the screen's edge.</summary>
-    public float edgeMargin = 48f;
+    /// <summary>Canvas units between the arrow (its plate and the distance under it) and the screen's edge.</summary>
+    public float edgeMargin = 8f;
+
+    /// <summary>The HUD's elements the arrow never covers, while they are shown: it slides along the edge past them.</summary>
+    public List<UIElement> keepClear = [];
+
+    // Canvas units between two places tried along the edge.
+    const float SlideStep = 8f;
 
     int shownMetres = -1;
+
+    Vector2 distanceOffset => new(0f, (rim?.size ?? plate.size).Y / 2f + 6f);
 
     public void Update()
     {
@@ -46,15 +57,20 @@ public sealed class TargetArrow : Component, IUpdate
         }
         arrow.SetActive(true);
         var canvas = engine.ui.canvasSize;
-        var centre = canvas / 2f;
+        var track = Track(canvas);
+        var centre = (track.min + track.max) / 2f;
         var direction = point - centre;
-        // Out along the direction from the centre until the first edge of the inner rectangle.
-        var half = centre - new Vector2(edgeMargin);
+        // Out along the direction from the centre until the first edge of the track.
+        var half = (track.max - track.min) / 2f;
         var scale = MathF.Min(half.X / MathF.Max(MathF.Abs(direction.X), 1e-3f), half.Y / MathF.Max(MathF.Abs(direction.Y), 1e-3f));
-        var place = centre + direction * scale;
+        var place = ClearPlace(track, centre + direction * scale, canvas);
         plate.offset = place;
+        if (rim is not null)
+        {
+            rim.offset = place;
+        }
         glyph.offset = place;
-        distance.offset = place + new Vector2(0f, 34f);
+        distance.offset = place + distanceOffset;
         glyph.text = Glyph(direction);
         var metres = (int)MathF.Round(Vector3.Distance(nearest.transform.position, player!.transform.position) * 0.25f);
         // The text is made again only when the figure changes.
@@ -63,6 +79,63 @@ public sealed class TargetArrow : Component, IUpdate
             shownMetres = metres;
             distance.text = string.Create(CultureInfo.CurrentCulture, $"{metres:n0} m");
         }
+    }
+
+    // The nearest place along the edge to the one aimed at where the arrow covers no shown HUD element; the aimed one when none is clear.
+    Vector2 ClearPlace(EdgeTrack track, Vector2 aimed, Vector2 canvas)
+    {
+        var along = track.Along(aimed);
+        var steps = (int)(track.length / 2f / SlideStep);
+        for (var step = 0; step <= steps; step++)
+        {
+            var ahead = track.At(along + step * SlideStep);
+            if (IsClear(ahead, canvas))
+            {
+                return ahead;
+            }
+            var back = track.At(along - step * SlideStep);
+            if (IsClear(back, canvas))
+            {
+                return back;
+            }
+        }
+        return aimed;
+    }
+
+    bool IsClear(Vector2 place, Vector2 canvas)
+    {
+        var (min, max) = Bounds(place);
+        foreach (var element in keepClear)
+        {
+            if (!element.isVisible)
+            {
+                continue;
+            }
+            var topLeft = element.TopLeft(canvas);
+            var bottomRight = topLeft + element.size;
+            if (min.X < bottomRight.X && max.X > topLeft.X && min.Y < bottomRight.Y && max.Y > topLeft.Y)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Where the arrow's centre runs round the screen: the whole arrow stays inside it, <see cref="edgeMargin"/> from its edge.</summary>
+    internal EdgeTrack Track(Vector2 canvas)
+    {
+        var (min, max) = Bounds(Vector2.Zero);
+        return new EdgeTrack(new Vector2(edgeMargin) - min, canvas - new Vector2(edgeMargin) - max);
+    }
+
+    // The plate and the distance under it, placed at the given centre.
+    (Vector2 min, Vector2 max) Bounds(Vector2 place)
+    {
+        var body = rim?.size ?? plate.size;
+        var below = place + distanceOffset;
+        var min = Vector2.Min(place - body / 2f, below - distance.size / 2f);
+        var max = Vector2.Max(place + body / 2f, below + distance.size / 2f);
+        return (min, max);
     }
 
     GameObject? NearestTarget()

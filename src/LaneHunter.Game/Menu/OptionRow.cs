@@ -7,6 +7,9 @@ namespace LaneHunter.Game.Menu;
 /// <param name="storeKey">The key of the saved progress that a press writes.</param>
 public sealed record OptionRow(string caption, Func<OptionsMenu, string> shows, Action<OptionsMenu> press, string storeKey)
 {
-    /// <summary>How often the menu bot draws it among the screen's choices; 0, never (a key it would wait on, a volume it would silence).</summary>
+    /// <summary>Steps the option down, for one that steps both ways (a volume; <see cref="press"/> steps it up); null for the others.</summary>
+    public Action<OptionsMenu>? lower { get; init; }
+
+    /// <summary>How often the menu bot draws it among the screen's choices; 0, never (a key it would wait on, a volume it would change).</summary>
     public int botWeight { get; init; }
 }

@@ -16,8 +16,6 @@ namespace LaneHunter.Game.Menu;
 /// </summary>
 public sealed class OptionsMenu : Component, IStart, IUpdate
 {
-    const float VolumeStep = 0.1f;
-
     public MenuNavigator navigator = null!;
 
     /// <summary>The usual bindings: the driving keys' defaults, and the keys no driving command may take.</summary>
@@ -33,6 +31,9 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
 
     /// <summary>Says what a key press will do, or why a key was refused.</summary>
     public Label? hintText;
+
+    /// <summary>Says for a moment, seen and heard, why a key may not drive ("H IS THE HORN").</summary>
+    public RefusalSign? refusal;
 
     DrivingKeys keys = null!;
     long listenAfterFrame;
@@ -85,6 +86,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
                 return;
             }
             Hint($"{key} is kept for another control; press another key, or Esc.");
+            refusal?.Refuse(WhyNot(key));
         }
     }
 
@@ -108,11 +110,11 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         Hint("The usual keys are back.");
     }
 
-    /// <summary>Up a tenth, and from full back to silent, so one button covers the whole range.</summary>
-    public void StepVolume(string storeKey)
+    /// <summary>Up (or, with a negative <paramref name="tenths"/>, down) by tenths, from silent to full and no further.</summary>
+    public void StepVolume(string storeKey, int tenths = 1)
     {
         var (get, set) = VolumeKept(storeKey);
-        set(engine.audio, NextVolume(get(engine.audio)));
+        set(engine.audio, Math.Clamp(MathF.Round(get(engine.audio) * 10f + tenths) / 10f, 0f, 1f));
         engine.store.SetFloat(storeKey, get(engine.audio));
         ShowAll();
     }
@@ -147,8 +149,6 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         PlayerOptions.Set(engine.store, flagKey, !IsOn(flagKey));
         ShowAll();
     }
-
-    static float NextVolume(float volume) => volume >= 1f - VolumeStep / 2f ? 0f : MathF.Round((volume + VolumeStep) * 10f) / 10f;
 
     // The engine's three volumes, each under its own key.
     static (Func<AudioSystem, float> get, Action<AudioSystem, float> set) VolumeKept(string storeKey) => storeKey switch
@@ -185,6 +185,23 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
             label.text = text;
         }
     }
+
+    /// <summary>Why the key may not drive, in the lock panel's words: "H IS THE HORN".</summary>
+    public string WhyNot(Key key) => $"{key.ToString().ToUpperInvariant()} IS {(keys.HolderOf(key) is { } holder ? Role(holder) : "KEPT")}";
+
+    // The controls that keep their keys, as the refusal names them.
+    static string Role(Control control) => control switch
+    {
+        Control.Pause => "THE PAUSE",
+        Control.Confirm => "THE MENUS' OK",
+        Control.Back => "THE MENUS' BACK",
+        Control.Horn => "THE HORN",
+        Control.VolumeDown => "VOLUME DOWN",
+        Control.VolumeUp => "VOLUME UP",
+        Control.MuteMusic => "MUSIC ON AND OFF",
+        Control.Quit => "QUIT",
+        _ => Caption(control),
+    };
 
     /// <summary>A driving command as the screen names it.</summary>
     public static string Caption(Control command) => command switch

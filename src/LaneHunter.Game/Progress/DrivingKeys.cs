@@ -40,20 +40,19 @@ public sealed class DrivingKeys
     }
 
     /// <summary>True when the key may drive: bound to no control outside driving and the menu's moves.</summary>
-    public bool IsFree(Key key)
+    public bool IsFree(Key key) => key != Key.None && HolderOf(key) is null;
+
+    /// <summary>The control outside driving and the menu's moves that keeps the key (H: the horn); null for a key that may drive.</summary>
+    public Control? HolderOf(Key key)
     {
-        if (key == Key.None)
-        {
-            return false;
-        }
         foreach (var control in Enum.GetValues<Control>())
         {
             if (Array.IndexOf(sharing, control) < 0 && Binds(defaults[control], key))
             {
-                return false;
+                return control;
             }
         }
-        return true;
+        return null;
     }
 
     /// <summary>Gives the command the key; a command that had it takes this one's old key. False for a key that may not drive.</summary>

@@ -81,7 +81,7 @@ public sealed partial class WorldManager : IOnDestroy
         selectManager.DisplayTime(clock.wholeSecondsLeft);
         if (timeUp)
         {
-            GameOver(false);
+            GameOver(RunEnd.TimeUp);
             PauseMissionTimer();
         }
     }

@@ -30,8 +30,8 @@ public sealed partial class WorldManager
     /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
     internal bool isDistanceDetached;
 
-    /// <summary>The run is over: by a death, which a revive may undo (true), or for good (false).</summary>
-    public event Action<WorldManager, bool>? runEnded;
+    /// <summary>The run is over, and why; only a wreck may be undone by a revive.</summary>
+    public event Action<WorldManager, RunEnd>? runEnded;
 
     /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
     public event Action<WorldManager>? revived;
@@ -63,19 +63,19 @@ public sealed partial class WorldManager
     {
         if (!player.Exists())
         {
-            GameOver(false);
+            GameOver(RunEnd.FellOut);
         }
         else if (player.GetComponent<Obstacles>() is { isDead: true })
         {
-            GameOver(true);
+            GameOver(RunEnd.Wrecked);
         }
     }
 
-    void GameOver(bool canRevive)
+    void GameOver(RunEnd end)
     {
         isGameOver = true;
-        runEnded?.Invoke(this, canRevive);
-        if (canRevive && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
+        runEnded?.Invoke(this, end);
+        if (end == RunEnd.Wrecked && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
             revivePanel?.SetActive(true);

@@ -65,6 +65,9 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
     public GameObject? playerControlPanel;
 
     public Label? difficultyText;
+
+    /// <summary>The run's own name, shown before its level's (the day's run); empty for a run known by its level.</summary>
+    public string runName = "";
     public Label? distanceText;
     public Label? pointsText;
 
@@ -137,7 +140,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         ApplyTrafficDistance();
         if (difficultyText is not null && Levels.NameOf(level) is { } name)
         {
-            difficultyText.text = name;
+            difficultyText.text = runName.Length > 0 ? $"{runName} · {name}" : name;
         }
     }
 

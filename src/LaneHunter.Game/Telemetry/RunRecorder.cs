@@ -99,22 +99,31 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     void CountRun(WorldManager run)
     {
         tally.runs++;
+        // Only the day's run draws its road apart from the launch's draws, from the day's seed.
+        if (run.roadRandom is { } road)
+        {
+            tally.dailySeed = road.seed;
+        }
         if (run.isMission)
         {
             tally.missionsStarted++;
         }
     }
 
-    // The end of a run that a revive could undo is a death; one for good is a time-out.
-    void CountEnd(WorldManager run, bool revivable)
+    // A wreck is a death, whether a revive undoes it or not.
+    void CountEnd(WorldManager run, RunEnd end)
     {
-        if (revivable)
+        switch (end)
         {
-            tally.deaths++;
-        }
-        else
-        {
-            tally.timeOuts++;
+            case RunEnd.Wrecked:
+                tally.deaths++;
+                break;
+            case RunEnd.FellOut:
+                tally.fallsOut++;
+                break;
+            case RunEnd.TimeUp:
+                tally.timeOuts++;
+                break;
         }
     }
 
@@ -130,9 +139,11 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
         var figures = new Dictionary<string, object?>
         {
             ["scenesVisited"] = visits.visits,
+            ["dailySeed"] = tally.dailySeed,
             ["runs"] = tally.runs,
             ["deaths"] = tally.deaths,
             ["timeOuts"] = tally.timeOuts,
+            ["fallsOut"] = tally.fallsOut,
             ["revives"] = tally.revives,
             ["reviveOffers"] = tally.reviveOffers,
             // An offer is taken by one revive at most.

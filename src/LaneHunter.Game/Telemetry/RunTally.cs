@@ -5,7 +5,12 @@ public sealed class RunTally
 {
     public int runs;
     public int deaths;
+
+    /// <summary>Mission runs whose time ran out.</summary>
     public int timeOuts;
+
+    /// <summary>Runs that ended with the player's car fallen out of the world.</summary>
+    public int fallsOut;
     public int revives;
 
     /// <summary>Revive offers that came up; those not taken were declined or let lapse.</summary>
@@ -20,6 +25,9 @@ public sealed class RunTally
     public int completions;
 
     public int missionsStarted;
+
+    /// <summary>The seed of the last day's run driven; null when none was.</summary>
+    public int? dailySeed;
 
     /// <summary>Mission runs left after a game over, never won.</summary>
     public int missionsLost;

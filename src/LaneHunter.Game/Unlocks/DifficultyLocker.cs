@@ -57,6 +57,12 @@ public sealed class DifficultyLocker : Component, IStart
         return locked;
     }
 
+    /// <summary>What the difficulty entry needs, in words: "NEEDS 100 $ ON EASY".</summary>
+    public string DifficultyNeed(int id) => Need(At(difficultyLockerDifficulty, id), At(difficultyLockerScore, id));
+
+    /// <summary>What the vehicle needs, in words: "NEEDS 150 $ ON EASY".</summary>
+    public string VehicleNeed(int vehicleID) => Need(At(vehicleLockerDifficulty, vehicleID), At(vehicleLockerScore, vehicleID));
+
     /// <summary>The lock test of a vehicle alone, leaving the panel as it is.</summary>
     public bool IsVehicleLocked(int vehicleID) => IsLocked(vehicleLockerDifficulty, vehicleLockerScore, vehicleID, "vehicle", out _, out _);
 
@@ -101,6 +107,10 @@ public sealed class DifficultyLocker : Component, IStart
     }
 
     static T? At<T>(List<T?> list, int id) where T : class => id < list.Count ? list[id] : null;
+
+    static int At(List<int> list, int id) => id >= 0 && id < list.Count ? list[id] : 0;
+
+    static string Need(int level, int score) => $"NEEDS {Plain(score)} $ ON {Levels.NameOf(level) ?? "LEVEL " + Plain(level)}";
 
     // Digits only: a lock panel shows no group separators.
     static string Plain(int score) => score.ToString(CultureInfo.InvariantCulture);

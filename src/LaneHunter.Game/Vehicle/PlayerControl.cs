@@ -70,7 +70,7 @@ public sealed class PlayerControl : Component, IUpdate
         for (var presses = input.Presses(Control.Pause); presses > 0; presses--)
         {
             worldManager?.Pause();
-            engine.log.Info("pause");
+            engine.log.Debug("pause");
         }
     }
 }

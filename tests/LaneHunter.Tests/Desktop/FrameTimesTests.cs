@@ -1,4 +1,5 @@
 using LaneHunter.Desktop.Pacing;
+using LaneHunter.Desktop.UI;
 
 namespace LaneHunter.Tests.Desktop;
 
@@ -40,6 +41,23 @@ public sealed class FrameTimesTests
         Assert.Equal(2, times.longFrames);
         Assert.Equal(80.0, times.longestMs, 6);
         Assert.Equal(4 / 0.163, times.averageFps, 6);
+    }
+
+    // A late wake and the catch-up after it: the F3 line and the summary read the same rate.
+    [Fact]
+    public void FrameLine_FramesPacedLateThenEarly_ShowsTheRateTheSummaryAverages()
+    {
+        var times = new FrameTimes();
+        times.Add(1.0);
+        times.Add(FrameTimes.StartUpSeconds);
+        for (var i = 0; i < 300; i++)
+        {
+            times.Add(i % 2 == 0 ? 0.020 : 0.040 / 3.0);
+        }
+
+        Assert.Equal(60.0, times.averageFps, 6);
+        Assert.Equal(60.0, times.recentFps, 6);
+        Assert.Equal("fps 60.0 (average 60.0)   frame 13.3 ms", StatsOverlay.FrameLine(times));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class LaunchCommandTests
     {
         var options = Parse(
             ["--frames", "120", "--seconds", "2.5", "--seed", "-7", "--scene", "Chase", "--data-dir", "saves",
-             "--screenshot", "shot.png", "--at-frame", "100", "--summary", "out/run.json", "--bot", "--uncapped"],
+             "--screenshot", "shot.png", "--at-frame", "100", "--summary", "out/run.json", "--bot", "--uncapped", "--verbose"],
             out _);
 
         Assert.Equal(
@@ -46,6 +46,7 @@ public sealed class LaunchCommandTests
                 summary = "out/run.json",
                 bot = true,
                 uncapped = true,
+                verbose = true,
             },
             options);
     }

@@ -28,9 +28,7 @@ public sealed class TargetArrowTests : JobFixture
         if (shown)
         {
             Assert.Equal(sign, arrow.glyph.text);
-            var canvas = engine.ui.canvasSize;
-            var place = arrow.plate.offset;
-            Assert.True(place.X <= arrow.edgeMargin + 1f || place.X >= canvas.X - arrow.edgeMargin - 1f || place.Y <= arrow.edgeMargin + 1f || place.Y >= canvas.Y - arrow.edgeMargin - 1f);
+            TargetArrowHudTests.AssertAtTheEdge(arrow, engine.ui.canvasSize);
         }
     }
 }

@@ -55,6 +55,15 @@ public sealed class DailyRunTests
     }
 
     [Fact]
+    public void DailyScene_Hud_NamesTheRunBeforeItsLevel()
+    {
+        var engine = StartDaily(new MemoryStore(), day, seed: 1, bot: false);
+        engine.Tick(1f / 60f);
+
+        Assert.Equal("DAILY · NORMAL", Find<WorldManager>(engine).difficultyText!.text);
+    }
+
+    [Fact]
     public void DailyScene_NewBest_IsKeptForThatDayAndNotAsTheLevelsHighscore()
     {
         var store = new MemoryStore();
@@ -67,6 +76,18 @@ public sealed class DailyRunTests
         Assert.Equal(120, store.GetInt(StoreKeys.DailyBest(day)));
         Assert.Equal(500, store.GetInt(StoreKeys.Highscore(DailyRun.Level)));
         Assert.Equal("dailyBest20260314", StoreKeys.DailyBest(day));
+    }
+
+    [Fact]
+    public void Summary_AfterADailyRun_KeepsTheGivenSeedAndTheDaysSeedApart()
+    {
+        var engine = StartDaily(new MemoryStore(), day, seed: 7, bot: false);
+        new HeadlessRunner(engine).RunSeconds(1);
+
+        var summary = RunSummary.Collect(engine, LaneHunterGame.Summarize(engine));
+
+        Assert.Equal(7, summary["seed"]);
+        Assert.Equal(DailyRun.SeedOf(day), ((IReadOnlyDictionary<string, object?>)summary["game"]!)["dailySeed"]);
     }
 
     static GameEngine StartDaily(IProgressStore store, DateOnly date, int seed, bool bot, GameLog? log = null)

@@ -65,6 +65,23 @@ public sealed class GarageTests : EngineFixture
     }
 
     [Theory]
+    [InlineData(0, 0, "Patrol")]
+    [InlineData(2, 0, "Shuttle Taxi")]
+    [InlineData(5, 0, "Patrol")]
+    [InlineData(5, 300, "Interceptor")]
+    public void TitleScene_RememberedVehicle_IsTheOneOnItsRoadUnlessLocked(int stored, int hardBest, string shown)
+    {
+        engine.store.SetInt("selectedVehicleID", stored);
+        engine.store.SetInt("highscore2", hardBest);
+
+        engine.LoadSceneNow(SceneNames.Title);
+        Tick();
+
+        Assert.Equal(shown, Find<VehicleSelectionManager>().player!.name);
+        AssertNoExceptions();
+    }
+
+    [Theory]
     [InlineData("Chase", 1, 0, "Hunter")]
     [InlineData("Chase", 3, 0, "Tow Truck")]
     [InlineData("Chase", 5, 0, "Patrol")]

@@ -6,6 +6,7 @@ using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Markers;
@@ -131,18 +132,51 @@ public sealed class OptionsTests
     }
 
     [Theory]
-    [InlineData(0.8f, 0.9f)]
-    [InlineData(0.9f, 1f)]
-    [InlineData(1f, 0f)]
-    [InlineData(0f, 0.1f)]
-    public void StepVolume_GoesUpATenthAndFromFullToSilent(float from, float to)
+    [InlineData(0.8f, 1, 0.9f)]
+    [InlineData(0.9f, 1, 1f)]
+    [InlineData(1f, 1, 1f)]
+    [InlineData(0.8f, -1, 0.7f)]
+    [InlineData(0.1f, -1, 0f)]
+    [InlineData(0f, -1, 0f)]
+    public void StepVolume_UpOrDownATenth_StopsAtFullAndAtSilent(float from, int tenths, float to)
     {
         store.SetFloat(StoreKeys.MasterVolume, from);
         var options = OptionsOf(StartMenu());
 
-        options.StepVolume(StoreKeys.MasterVolume);
+        options.StepVolume(StoreKeys.MasterVolume, tenths);
 
         Assert.Equal(to, store.GetFloat(StoreKeys.MasterVolume));
+    }
+
+    // The keys step the focused volume both ways; the pointer has a - and a + on its button.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pointer")]
+    public void VolumeRow_DownThenUpTwice_StepsBothWays(string by)
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        var screen = options.navigator.current!;
+        var row = screen.buttons.Single(b => b.gameObject.name == "MUSIC VOLUME Button");
+        screen.Focus(row);
+        var volumes = new List<float>();
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Right })
+        {
+            if (by == "keys")
+            {
+                TapAndTick(engine, key);
+            }
+            else
+            {
+                var name = key == Key.Left ? "MUSIC VOLUME Down Button" : "MUSIC VOLUME Up Button";
+                engine.objects.Single(o => o.name == name).GetComponent<Button>()!.Click();
+                engine.Tick(1f / 60f);
+            }
+            volumes.Add(store.GetFloat(StoreKeys.MusicVolume));
+        }
+
+        Assert.Equal([0.5f, 0.6f, 0.7f], volumes);
+        Assert.Same(row, screen.focused);
     }
 
     [Theory]

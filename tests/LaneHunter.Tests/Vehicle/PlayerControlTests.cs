@@ -1,7 +1,10 @@
 using System.Globalization;
+using LaneHunter.Desktop.Diagnostics;
+using LaneHunter.Engine;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.Timing;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Input;
@@ -89,6 +92,26 @@ public sealed class PlayerControlTests : RunFixture
         Assert.False(world.isPaused);
         Assert.Equal(1f, engine.time.timeScale);
         Assert.Equal(2, log.recent.Count(line => line == "pause"));
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "pause")]
+    public void Escape_PauseLine_ReachesTheTerminalOnlyWhenVerbose(bool verbose, string printed)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var terminalLog = LaunchLog.New(file: null, [], verbose, output, errors);
+        var launch = new GameEngine(new EngineOptions { log = terminalLog, input = input });
+        launch.controls.bindings = Controls.Defaults();
+        launch.Spawn(new GameObject("Player Control").AddComponent<PlayerControl>().gameObject);
+
+        input.Tap(Key.Escape);
+        launch.Tick(GameTime.FixedStep);
+
+        Assert.Equal("pause", terminalLog.recent.Last());
+        Assert.Equal(printed, output.ToString().Trim());
+        Assert.Equal("", errors.ToString());
     }
 
     [Theory]

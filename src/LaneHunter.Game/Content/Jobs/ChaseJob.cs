@@ -46,17 +46,30 @@ public static class ChaseJob
         chaser.AddComponent<VehicleCrasher>().actionEffectModel = JobLooks.CompletionBurst();
 
     /// <summary>The arrow at the screen's edge towards the nearest target while it is off screen.</summary>
-    public static TargetArrow Arrow(Transform hud, Camera view, GameObject? player, TargetSpawner targets)
+    /// <param name="highVisibility">As the indicator above a target: bigger, a white disc in a black ring with a black sign, so it does not depend on colour.</param>
+    public static TargetArrow Arrow(Transform hud, Camera view, GameObject? player, TargetSpawner targets, bool highVisibility = false)
     {
         // The pointer stays active to watch; only its drawn part is hidden while the target is in view.
         var pointer = Hud.Node("Target Arrow", hud);
         var node = Hud.Node("Target Arrow Marker", pointer.transform);
-        var plate = Hud.Panel(node.transform, "Target Arrow Plate", Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(56f, 56f), JobLooks.indicatorColor.WithAlpha(220));
+        var size = highVisibility ? 76f : 56f;
+        Image? rim = null;
+        if (highVisibility)
+        {
+            rim = Hud.Panel(node.transform, "Target Arrow Rim", Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(size + 12f, size + 12f), JobLooks.outline);
+            rim.roundness = 1f;
+        }
+        var plate = Hud.Panel(node.transform, "Target Arrow Plate", Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(size, size),
+            highVisibility ? Color.white : JobLooks.indicatorColor.WithAlpha(220));
         plate.roundness = 1f;
-        var glyph = Hud.Text(node.transform, "Target Arrow Sign", ">", Vector2.Zero, Vector2.Zero, 40f);
-        var distance = Hud.Text(node.transform, "Target Arrow Distance", "", Vector2.Zero, Vector2.Zero, 20f);
+        var glyph = Hud.Text(node.transform, "Target Arrow Sign", ">", Vector2.Zero, Vector2.Zero, size * 0.72f, TextAlignment.Center,
+            highVisibility ? JobLooks.outline : Color.white);
+        var distance = Hud.Text(node.transform, "Target Arrow Distance", "", Vector2.Zero, Vector2.Zero, highVisibility ? 24f : 20f);
+        // As wide as "12,345 m", so the arrow keeps only as much room as its text takes.
+        distance.size = new(distance.fontSize * 5f, distance.size.Y);
         node.SetActive(false);
         var arrow = pointer.AddComponent<TargetArrow>();
+        arrow.rim = rim;
         arrow.view = view;
         arrow.player = player;
         arrow.targets = targets;

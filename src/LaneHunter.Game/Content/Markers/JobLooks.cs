@@ -11,7 +11,8 @@ public static class JobLooks
 {
     public static readonly Color indicatorColor = Color.Hex("#ff2bd6");
     static readonly Color indicatorRim = Color.Hex("#fff35c");
-    static readonly Color outline = Color.Hex("#101014");
+    /// <summary>The black of the high-visibility outlines.</summary>
+    public static readonly Color outline = Color.Hex("#101014");
 
     // The indicator stands this high above its target's origin.
     const float LockFrameDrop = 3.9f;

@@ -41,7 +41,8 @@ public static class GarageScreen
         }
 
         var locker = menu.locker;
-        locker.vehicleLockerPanel = LockPanel.Build(screen.transform, "Vehicle", new(CardX, 100f), new(480f, 110f), Order + 4, out var score, out var level);
+        locker.vehicleLockerPanel = LockPanel.Build(screen.transform, "Vehicle", new(CardX, 100f), new(480f, 110f), Order + 4, out var score, out var level,
+            out var refusal);
         locker.vehicleLockerScoreText = score;
         locker.vehicleLockerDifficultyText = level;
 
@@ -53,6 +54,8 @@ public static class GarageScreen
             menu.ShowMain();
         }
         view.selectButton = MenuLook.Button(screen, "SELECT", new(CardX, 200f), new(170f, 60f), Leave, MenuLook.go);
+        // A locked vehicle cannot be chosen: SELECT says what it needs, and the garage stays.
+        view.selectButton.refused += () => refusal.Refuse(locker.VehicleNeed(selection.shownIndex));
         var next = MenuLook.Button(screen, "NEXT >", new(CardX + 170f, 200f), new(150f, 60f), selection.NextVehicle);
         screen.back = Leave;
         var back = MenuLook.Button(screen, "BACK", new(CardX, MenuLook.BackY), new(260f, 66f), Leave);

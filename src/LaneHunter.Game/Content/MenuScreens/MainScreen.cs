@@ -8,8 +8,9 @@ namespace LaneHunter.Game.Content.MenuScreens;
 /// <summary>The first screen of the menu: the game's name and a button for each of the other screens.</summary>
 public static class MainScreen
 {
-    const float FirstY = -122f;
-    const float Step = 76f;
+    // Close enough that the keys' hint under the last button stays clear of the banner's strip.
+    const float FirstY = -134f;
+    const float Step = 74f;
     static readonly Vector2 size = new(440f, 64f);
 
     /// <param name="screens">The other screens by their button's caption, in the order they are listed.</param>
@@ -27,7 +28,7 @@ public static class MainScreen
             y += Step;
         }
         MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);
-        MenuLook.Line(screen, "Keys Hint", "Arrows or pad to choose, Enter to go, Esc to go back", new(0f, y + 64f), 20f, new(230, 236, 245, 220));
+        MenuLook.Line(screen, "Keys Hint", "Arrows or pad to choose, Enter to go, Esc to go back", new(0f, y + 56f), 20f, new(230, 236, 245, 220));
         return screen;
     }
 }

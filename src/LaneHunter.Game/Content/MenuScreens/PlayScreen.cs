@@ -3,6 +3,7 @@ using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Menu;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Unlocks;
@@ -32,13 +33,14 @@ public static class PlayScreen
         {
             LevelHeader(menu, screen, level, ColumnX(level));
         }
-        // Row by row, as the keys move: the jobs down, the levels across.
+        // Row by row, as the keys move: the jobs down, the levels across. The first row lays each level's lock panel.
         var jobs = RunJob.all;
+        var refusals = new RefusalSign[Levels.Count];
         for (var row = 0; row < jobs.Count; row++)
         {
             for (var level = Levels.Easy; level < Levels.Count; level++)
             {
-                JobButton(menu, screen, jobs[row], level, new(ColumnX(level), FirstJobY + row * JobSpacing), isFirst: row == 0);
+                JobButton(menu, screen, jobs[row], level, new(ColumnX(level), FirstJobY + row * JobSpacing), refusals);
             }
         }
         MenuLook.BackButton(screen, menu.ShowMain);
@@ -62,8 +64,8 @@ public static class PlayScreen
             .ShowNumber(menu.engine.store.GetInt(StoreKeys.NearMissBest(level)), "×{0:n0}");
     }
 
-    // A locked level's jobs stay shut; the lock panel over them shows the best needed, and on which level.
-    static void JobButton(MenuContext menu, MenuScreen screen, RunJob job, int level, Vector2 at, bool isFirst)
+    // A locked level's jobs stay shut; the lock panel over them shows the best needed, and on which level, and a press of one says so.
+    static void JobButton(MenuContext menu, MenuScreen screen, RunJob job, int level, Vector2 at, RefusalSign[] refusals)
     {
         var name = Levels.NameOf(level)!;
         var button = MenuLook.Button(screen, job.caption, at, jobSize, () =>
@@ -75,13 +77,15 @@ public static class PlayScreen
         BotChoice.Offer(button, weight: 1);
         var locker = menu.locker;
         var (unlockLevel, unlockScore) = LevelUnlocks.thresholds[level];
+        var entry = locker.difficultyLockerPanel.Count;
         locker.difficultyLockerDifficulty.Add(unlockLevel);
         locker.difficultyLockerScore.Add(unlockScore);
         locker.difficultyLockerButton.Add(button);
-        if (isFirst)
+        if (refusals[level] is null)
         {
             var size = new Vector2(jobSize.X + 12f, JobSpacing * (RunJob.all.Count - 1) + jobSize.Y + 12f);
-            var panel = LockPanel.Build(screen.transform, name, at + new Vector2(0f, size.Y / 2f - jobSize.Y / 2f - 6f), size, MenuLook.ScreenOrder + 8, out var score, out var levelName);
+            var panel = LockPanel.Build(screen.transform, name, at + new Vector2(0f, size.Y / 2f - jobSize.Y / 2f - 6f), size, MenuLook.ScreenOrder + 8,
+                out var score, out var levelName, out refusals[level]);
             locker.difficultyLockerPanel.Add(panel);
             locker.difficultyLockerScoreText.Add(score);
             locker.difficultyLockerDifficultyText.Add(levelName);
@@ -92,5 +96,7 @@ public static class PlayScreen
             locker.difficultyLockerScoreText.Add(null);
             locker.difficultyLockerDifficultyText.Add(null);
         }
+        var refusal = refusals[level];
+        button.refused += () => refusal.Refuse(locker.DifficultyNeed(entry));
     }
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
-using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Menu;
+using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Scenes;
 
-/// <summary>The 3D scene behind the title and the menus: a stretch of road through the fields with a chaser on it.</summary>
+/// <summary>The 3D scene behind the title and the menus: a stretch of road through the fields with the player's chosen vehicle on it.</summary>
 public static class MenuBackdrop
 {
     const float ChunkLength = 175f;
@@ -25,17 +26,7 @@ public static class MenuBackdrop
     public const float StretchStartZ = 20f;
     public const float StretchEndZ = ChunkLength - 25f;
 
-    /// <summary>The backdrop's roots with the chaser parked on the road, to spawn with the scene.</summary>
-    public static List<GameObject> Build()
-    {
-        var roots = Road(out _);
-        var car = Parked(PlayerCars.Hunter());
-        car.transform.position = carSpot;
-        roots.Add(car);
-        return roots;
-    }
-
-    /// <summary>The backdrop's roots without a vehicle: the road, the sun and the camera looking at <see cref="carSpot"/>.</summary>
+    /// <summary>The backdrop's roots without its vehicle: the road, the sun and the camera looking at <see cref="carSpot"/>.</summary>
     public static List<GameObject> Road(out GameObject cameraObject)
     {
         var near = FieldsChunk.Build(ChunkLength);
@@ -58,23 +49,17 @@ public static class MenuBackdrop
         return [near, far, sun, cameraObject];
     }
 
-    // A chaser that neither drives off nor hums: held still, its motion and its engine sound off.
-    static GameObject Parked(GameObject car)
+    /// <summary>The player's chosen vehicle, driving slowly along the backdrop's road with the camera; the garage steps through the others.</summary>
+    public static VehicleSelectionManager ShownVehicle(GameObject cameraObject)
     {
-        if (car.GetComponent<Rigidbody>() is { } body)
-        {
-            body.isKinematic = true;
-        }
-        if (car.GetComponent<VehicleController>() is { } motion)
-        {
-            motion.enabled = false;
-        }
-        if (car.GetComponent<EngineSound>() is { } engineSound)
-        {
-            engineSound.enabled = false;
-            engineSound.speaker.enabled = false;
-        }
-        return car;
+        var vehicles = Garage.Selection(carSpot, inMenu: true);
+        vehicles.camFollow = cameraObject.AddComponent<CameraFollow>();
+        var stretch = vehicles.gameObject.AddComponent<MenuStretch>();
+        stretch.selection = vehicles;
+        stretch.laneX = carSpot.X;
+        stretch.startZ = StretchStartZ;
+        stretch.endZ = StretchEndZ;
+        return vehicles;
     }
 
     // +z is forward and +y up, so yaw turns about y and a positive pitch looks down.

@@ -24,7 +24,7 @@ public static class MenuScene
 
         var selection = new GameObject("Selection").AddComponent<SelectionManager>();
         var roots = MenuBackdrop.Road(out var cameraObject);
-        var vehicles = ShownVehicle(cameraObject);
+        var vehicles = MenuBackdrop.ShownVehicle(cameraObject);
         var ui = Hud.Node("Menu UI");
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.connection = connection;
@@ -57,20 +57,7 @@ public static class MenuScene
         }
         ButtonSounds.Attach(ui);
 
-        roots.AddRange([AdContent.Manager(engine), connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
+        roots.AddRange([AdContent.Manager(engine), AdContent.MenuBanner(), connection.gameObject, selection.gameObject, vehicles.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
-    }
-
-    // The remembered vehicle drives slowly along the backdrop's road, the camera with it; the garage steps through the others.
-    static VehicleSelectionManager ShownVehicle(GameObject cameraObject)
-    {
-        var vehicles = Garage.Selection(MenuBackdrop.carSpot, inMenu: true);
-        vehicles.camFollow = cameraObject.AddComponent<CameraFollow>();
-        var stretch = vehicles.gameObject.AddComponent<MenuStretch>();
-        stretch.selection = vehicles;
-        stretch.laneX = MenuBackdrop.carSpot.X;
-        stretch.startZ = MenuBackdrop.StretchStartZ;
-        stretch.endZ = MenuBackdrop.StretchEndZ;
-        return vehicles;
     }
 }

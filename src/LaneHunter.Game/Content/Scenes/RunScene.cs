@@ -97,6 +97,7 @@ public static class RunScene
         if (settings.daily)
         {
             worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+            worldManager.runName = "DAILY";
         }
         var music = world.AddComponent<AudioSource>();
         music.loop = true;
@@ -110,7 +111,8 @@ public static class RunScene
         worldManager.viewBehind = -cameraOffset.Z;
         var traffic = TrafficRows.Build(worldManager.vehicleSpawners, worldManager.backVehicleSpawners);
 
-        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility));
+        var highVisibility = PlayerOptions.IsOn(engine.store, StoreKeys.HighVisibility);
+        var targets = ChaseJob.Targets(worldManager, worldManager.vehicleSpawners, highVisibility);
         job.fitCatches?.Invoke(targets, worldManager.vehicleSpawners);
 
         var control = new GameObject("Player Control").AddComponent<PlayerControl>();
@@ -125,11 +127,12 @@ public static class RunScene
         exits.menuScene = SceneNames.Menu;
         exits.missions = [.. Missions.all];
 
-        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits);
+        var drivingHud = new List<UIElement>();
+        var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, drivingHud);
         var nearMisses = world.AddComponent<NearMissWatch>();
         nearMisses.world = worldManager;
         nearMisses.rows = [.. worldManager.vehicleSpawners, .. worldManager.backVehicleSpawners];
-        NearMissHud.Build(hud.transform, nearMisses);
+        drivingHud.Add(NearMissHud.Build(hud.transform, nearMisses).text!);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
@@ -138,7 +141,9 @@ public static class RunScene
         {
             CarrierCars.HangTrailingSlotsLoose(player, vehicleSelection.gameObject);
         }
-        ChaseJob.Arrow(hud.transform, camera, player, targets).carrier = carrier;
+        var arrow = ChaseJob.Arrow(hud.transform, camera, player, targets, highVisibility);
+        arrow.carrier = carrier;
+        arrow.keepClear = drivingHud;
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         if (settings.bot)
         {
@@ -165,18 +170,21 @@ public static class RunScene
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
     }
 
-    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits)
+    /// <param name="drivingHud">Receives the panels, read-outs and buttons shown while driving, which the target arrow keeps clear of.</param>
+    static GameObject BuildHud(WorldManager world, SelectionManager selection, PlayerControl control, VehicleSelectionManager vehicleSelection, RunExits exits,
+        List<UIElement> drivingHud)
     {
         var hud = Hud.Node("HUD");
         var root = hud.transform;
         var volume = hud.AddComponent<VolumeSettings>();
         volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
-        Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack);
+        drivingHud.Add(volume.volumeText);
+        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack));
         world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
         world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
 
-        Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack);
+        drivingHud.Add(Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack));
         var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
         var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
         world.endlessOnly.Add(bestCaption.gameObject);
@@ -189,10 +197,13 @@ public static class RunScene
         world.pointsGainedText = Hud.Text(flash.transform, "Points Gained Text", "+0 $", new(0.5f, 0f), new(0f, 100f), 34f, TextAlignment.Center, Hud.accent);
         flash.SetActive(false);
         world.pointsGainedPanel = flash;
+        drivingHud.AddRange([world.pointsText, world.pointsGainedText]);
 
-        Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, -18f), new(180f, 92f), Hud.panelBack);
-        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, -64f), 44f);
-        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, -30f), 18f, TextAlignment.Center, Hud.accent);
+        // The bottom row stands above the banner's strip, which is up while paused and at the end of a run.
+        const float bottom = -Hud.BannerBand;
+        drivingHud.Add(Hud.Panel(root, "Speed Panel", new(0.5f, 1f), new(0.5f, 1f), new(0f, bottom), new(180f, 92f), Hud.panelBack));
+        var speed = Hud.Text(root, "Speed", "0", new(0.5f, 1f), new(0f, bottom - 46f), 44f);
+        Hud.Text(root, "Speed Caption", "SPEED", new(0.5f, 1f), new(0f, bottom - 12f), 18f, TextAlignment.Center, Hud.accent);
         var speedDisplay = Hud.Node("Speed Read-out", root).AddComponent<VehicleDataDisplayer>();
         vehicleSelection.dataDisplayer = speedDisplay;
         speedDisplay.speedTxt = speed;
@@ -200,11 +211,15 @@ public static class RunScene
         var controls = Hud.Node("Player Controls", root);
         world.playerControlPanel = controls;
         var buttonSize = new Vector2(120f, 96f);
-        Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, -80f), buttonSize, control.StartMoveLeft, control.StopMoveLeft);
-        Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, -80f), buttonSize, control.StartMoveRight, control.StopMoveRight);
-        Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, -80f), buttonSize, control.StartBrake, control.StopBrake);
-        Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, -80f), buttonSize, control.StartGas, control.StopGas);
-        Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { });
+        var buttonY = bottom - buttonSize.Y / 2f;
+        drivingHud.AddRange(
+        [
+            Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft),
+            Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight),
+            Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake),
+            Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas),
+            Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { }),
+        ]);
 
         var pause = Hud.Node("Pause Panel", root);
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));

@@ -39,8 +39,9 @@ public static class TitleScene
         navigator.screens.Add(prompt);
         ButtonSounds.Attach(ui);
 
-        var roots = MenuBackdrop.Build();
-        roots.AddRange([AdContent.Manager(engine), connection.gameObject, ui, cover.gameObject]);
+        // The vehicle the player chose drives on the title's road, as it goes on to in the menu.
+        var roots = MenuBackdrop.Road(out var cameraObject);
+        roots.AddRange([AdContent.Manager(engine), MenuBackdrop.ShownVehicle(cameraObject).gameObject, connection.gameObject, ui, cover.gameObject]);
         engine.SpawnAll(roots);
     }
 }

@@ -8,8 +8,8 @@ using LaneHunter.Game.Input;
 namespace LaneHunter.Game.Menu.Navigation;
 
 /// <summary>
-/// Moves the focus over the buttons of the screen that shows, by the arrows, the pad or the pointer;
-/// Enter or the pad's A presses the focused button, Escape or the pad's B goes back. A ring
+/// Moves the focus over the buttons of the screen that shows, by the arrows, the pad or the pointer
+/// (left and right step a focused value that steps both ways instead); Enter or the pad's A presses the focused button, Escape or the pad's B goes back. A ring
 /// around the focused button shows where the focus is. While a full-screen ad covers the screen
 /// the keys reach only the ad: either of those presses an interstitial's close.
 /// </summary>
@@ -116,6 +116,11 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
         var input = engine.controls;
         var rows = input.Presses(Control.MenuDown) - input.Presses(Control.MenuUp);
         var steps = input.Presses(Control.MenuRight) - input.Presses(Control.MenuLeft);
+        if (steps != 0 && screen.focused?.gameObject.GetComponent<Stepper>() is { } stepper)
+        {
+            stepper.step(steps);
+            steps = 0;
+        }
         if (rows != 0 || steps != 0)
         {
             screen.MoveFocus(rows, steps);
