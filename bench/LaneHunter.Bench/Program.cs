@@ -1,8 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using LaneHunter.Desktop.UI;
+using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
+using Raylib_cs;
 
 namespace LaneHunter.Bench;
 
@@ -12,23 +15,31 @@ namespace LaneHunter.Bench;
 /// 50 to 400 traffic vehicles kept alive at the highest level, at the highest level with two
 /// traffic vehicles wrecked against the player every second, and each job's scene at the
 /// highest level; and, apart, a long soak of each job's scene counting what stays alive, and
-/// each job's scene at every level watching how often targets are marked and caught.
-/// Usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--seed N] [--json FILE]
+/// each job's scene at every level watching how often targets are marked and caught; the
+/// window series (needs a display): each scene's frame frozen and drawn at every quality
+/// beside a bare frame; and a comparison of two folders of its screenshots.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets] [--soak-seconds S] [--seed N] [--json FILE]";
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets|window|pileup] [--soak-seconds S] [--seed N] " +
+        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
     public static int Main(string[] args)
     {
+        // Raylib's own notes (loading files, the font's glyph sizes) are not the benchmark's output.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var seconds = 60f;
         var soakSeconds = 1800f;
         var series = "all";
         // Each run's seed is this one plus its level.
         var seed = 1234;
         string? jsonPath = null;
+        string? shotsFolder = null;
+        var windowScenes = WindowScene.all;
+        var framesPerRound = 50;
+        var rounds = 6;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -41,13 +52,36 @@ public static class Program
                     soakSeconds = soak;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "targets":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "targets" or "window" or "pileup":
                     series = args[++i];
                     break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var chosenSeed):
                     seed = chosenSeed;
                     i++;
                     break;
+                case "--scenes" when i + 1 < args.Length && ScenesNamed(args[i + 1]) is { Length: > 0 } named:
+                    windowScenes = named;
+                    i++;
+                    break;
+                case "--frames-per-round" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var f) && f > 0:
+                    framesPerRound = f;
+                    i++;
+                    break;
+                case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var r) && r > 0:
+                    rounds = r;
+                    i++;
+                    break;
+                case "--shots" when i + 1 < args.Length:
+                    shotsFolder = args[++i];
+                    break;
+                case "--write-font-atlas" when i + 1 < args.Length:
+                    return WriteFontAtlas(args[i + 1]);
+                case "--compare" when i + 2 < args.Length:
+                    foreach (var comparison in ImageComparison.Folders(args[i + 1], args[i + 2]))
+                    {
+                        Console.WriteLine(comparison.Describe());
+                    }
+                    return 0;
                 case "--json" when i + 1 < args.Length:
                     jsonPath = args[++i];
                     break;
@@ -55,6 +89,28 @@ public static class Program
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+        }
+
+        if (series == "pileup")
+        {
+            var pileUp = WindowBenchmark.RunPileUp(wrecks: 20, seconds: 5f);
+            if (pileUp is null)
+            {
+                return 1;
+            }
+            Console.WriteLine(pileUp.Describe());
+            return 0;
+        }
+
+        if (series == "window")
+        {
+            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, static result => Console.WriteLine(result.Describe()));
+            if (measured is null)
+            {
+                return 1;
+            }
+            WriteJson(jsonPath, measured);
+            return 0;
         }
 
         if (series == "bounds")
@@ -114,6 +170,31 @@ public static class Program
         }
         WriteJson(jsonPath, results);
         return 0;
+    }
+
+    // The atlas shipped beside a font, made from the TTF of the same name.
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints to the terminal.")]
+    static int WriteFontAtlas(string path)
+    {
+        var atlas = OutlinedFont.MakeAtlas(File.ReadAllBytes(Path.ChangeExtension(path, ".ttf")));
+        if (atlas is null)
+        {
+            Console.Error.WriteLine($"the font beside '{path}' could not be loaded");
+            return 1;
+        }
+        using (var file = File.Create(path))
+        {
+            atlas.Write(file);
+        }
+        Console.WriteLine($"{path}: {atlas.glyphList.Count} glyphs, {atlas.width}x{atlas.height}, {new FileInfo(path).Length} bytes");
+        return 0;
+    }
+
+    static WindowScene[] ScenesNamed(string names)
+    {
+        var wanted = names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var found = WindowScene.all.Where(s => wanted.Contains(s.scene, StringComparer.OrdinalIgnoreCase)).ToArray();
+        return found.Length == wanted.Length ? found : [];
     }
 
     static void WriteJson<T>(string? path, List<T> results)

@@ -55,6 +55,7 @@ public sealed partial class GameEngine
 
         // 3. Input snapshot, then the on-screen buttons it presses.
         input.Capture(inputSource);
+        GiveInputToAd();
         ui.ProcessPointer();
 
         // 4. Start for components that have not started, then Update.
@@ -92,6 +93,21 @@ public sealed partial class GameEngine
         {
             log.Exception("ad service", exception);
         }
+    }
+
+    // A full-screen ad takes the keys and the pad as it takes the pointer: the dismissing inputs press its close
+    // (or a video's skip), which waits until the ad lets it, and nothing behind hears them, in this frame either.
+    void GiveInputToAd()
+    {
+        if (host.ads is not { isFullscreenShown: true } ads)
+        {
+            return;
+        }
+        if (input.AnyWentDown(adDismissInputs))
+        {
+            (ads.interstitialClose ?? ads.videoSkip)?.Click();
+        }
+        input.Withhold();
     }
 
     void RunFixedUpdates()

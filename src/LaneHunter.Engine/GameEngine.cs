@@ -52,6 +52,9 @@ public sealed partial class GameEngine
 
     public InputState input { get; } = new();
 
+    /// <summary>The keys and pad inputs that close a full-screen ad once it may close (the game's confirm and back); none unless the game says.</summary>
+    public IReadOnlyList<Binding> adDismissInputs { get; set; } = [];
+
     public PhysicsWorld physics { get; }
 
     public IProgressStore store { get; }
@@ -67,6 +70,9 @@ public sealed partial class GameEngine
 
     /// <summary>How much the host draws; the game's graphics quality sets it.</summary>
     public RenderQuality rendering { get; } = new();
+
+    /// <summary>The renderers, cameras, suns, shadows and particle effects the host draws.</summary>
+    public Drawables drawables { get; } = new();
 
     /// <summary>Particle arrays shared by every effect of this engine.</summary>
     public ParticlePool particles { get; } = new();

@@ -93,6 +93,29 @@ public static class LaneHunterGame
         }
     }
 
+    /// <summary>Frames to tick <see cref="Rehearsal"/>'s engine for.</summary>
+    public const int RehearsalFrames = FirstUseRehearsal.Frames;
+
+    /// <summary>How many graphics qualities there are, numbered from 0 (the lowest).</summary>
+    public static int graphicsQualityCount => Enum.GetValues<GraphicsQuality>().Length;
+
+    /// <summary>
+    /// A short throwaway run in an engine of its own, a car crashed into its player, for a host to
+    /// tick <see cref="RehearsalFrames"/> frames (and draw) before a player drives, so that the code
+    /// of a run's first seconds is ready; the host's own engine is untouched.
+    /// </summary>
+    public static GameEngine Rehearsal()
+    {
+        var engine = new GameEngine(new EngineOptions { seed = FirstUseRehearsal.Seed });
+        Setup(engine, bot: true);
+        FirstUseRehearsal.Lay(engine);
+        return engine;
+    }
+
+    /// <summary>Sets what the engine's host draws to graphics quality <paramref name="quality"/> (0 to <see cref="graphicsQualityCount"/> − 1), without saving it.</summary>
+    public static void ApplyGraphicsQuality(GameEngine engine, int quality) =>
+        GraphicsQualities.Apply(engine.rendering, (GraphicsQuality)Math.Clamp(quality, 0, graphicsQualityCount - 1));
+
     /// <summary>Keeps the window's size and mode as the player leaves them, for the next start.</summary>
     public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);
 

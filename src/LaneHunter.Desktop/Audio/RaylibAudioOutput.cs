@@ -151,6 +151,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         // A device still opening is waited for: one closed half open would be left to the process's end.
         if (opening.Wait(TimeSpan.FromSeconds(5)) && opening.Result)
         {
+            MixLimiter.Detach();
             Raylib.CloseAudioDevice();
         }
     }
@@ -164,6 +165,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             return false;
         }
+        // Explosions over the music would sum past full scale: the mix is limited before it is clipped.
+        MixLimiter.Attach();
         foreach (var clip in clips)
         {
             _ = clip.samples;

@@ -19,12 +19,14 @@ internal sealed class UIPainter : IDisposable
 
     readonly OutlinedFont font;
     readonly List<(int order, int index, UIElement element)> sorted = [];
+    float textScale = 1f;
 
     public UIPainter(GameFont ttf, Action<string> warn) => font = OutlinedFont.Load(ttf, warn);
 
     public void Draw(GameEngine engine, float scale)
     {
         var canvas = engine.ui.canvasSize;
+        textScale = engine.ui.textScale;
         sorted.Clear();
         var elements = engine.ui.elements;
         for (var i = 0; i < elements.Count; i++)
@@ -101,6 +103,11 @@ internal sealed class UIPainter : IDisposable
             return;
         }
         var measured = Measure(label.text, pixelSize);
+        if (textScale > 1f)
+        {
+            pixelSize = label.GrownFontSize(textScale, measured.X / scale) * scale;
+            measured = Measure(label.text, pixelSize);
+        }
         var x = label.alignment switch
         {
             TextAlignment.Left => rect.X,

@@ -11,8 +11,11 @@ public interface IAdService
     /// <summary>True while an interstitial or a video covers the screen and takes the player's input.</summary>
     bool isFullscreenShown { get; }
 
-    /// <summary>The close button of the interstitial on screen, which the menus' keys press too; null while none shows (a video is skipped with the pointer alone, so no key meant for the game throws its reward away).</summary>
+    /// <summary>The close button of the interstitial on screen; null while none shows.</summary>
     Button? interstitialClose { get; }
+
+    /// <summary>The skip button of the rewarded video on screen (skipping gives no reward); null while none shows.</summary>
+    Button? videoSkip { get; }
 
     /// <summary>Initialisation has finished; the configuration is the service's own.</summary>
     event Action<AdServiceConfiguration>? initialized;

@@ -32,6 +32,8 @@ public sealed partial class SimulatedAdService
 
     public Button? interstitialClose => onScreen is { isRewarded: false } ? interstitialCard?.closeButton : null;
 
+    public Button? videoSkip => onScreen is { isRewarded: true } ? videoCard?.closeButton : null;
+
     public void LoadInterstitial(string adUnit) => Load(Slot(interstitials, adUnit, isRewarded: false));
 
     public bool IsInterstitialReady(string adUnit) => interstitials.TryGetValue(adUnit, out var slot) && slot.isReady;

@@ -32,6 +32,14 @@ public sealed class Label : UIElement
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>The font size to draw at with the canvas's text scale: grown by the scale, but only as far as the text still fits the label's width.</summary>
+    /// <param name="naturalWidth">Width of the text at <see cref="fontSize"/>, in canvas units; a text already wider than the label stays as authored.</param>
+    public float GrownFontSize(float textScale, float naturalWidth)
+    {
+        var room = naturalWidth > 0f ? size.X / naturalWidth : textScale;
+        return fontSize * Math.Max(1f, Math.Min(textScale, room));
+    }
+
     /// <summary>
     /// Shows a number through a composite format such as "{0:n0} m", in the current culture.
     /// The text is only rebuilt when the number or the format changed, so a label refreshed every

@@ -11,11 +11,22 @@ public sealed class UISystem
     readonly GameEngine engine;
     readonly List<UIElement> elementList = [];
     Button? held;
+    float textScaleValue = 1f;
 
     internal UISystem(GameEngine engine) => this.engine = engine;
 
     /// <summary>Canvas size in canvas units; the host sets it from the window.</summary>
     public Vector2 canvasSize { get; set; } = referenceSize;
+
+    /// <summary>How much larger than authored the labels are drawn, 1 to 2: each grows as far as its own box has room.</summary>
+    public float textScale
+    {
+        get => textScaleValue;
+        set => textScaleValue = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : textScaleValue;
+    }
+
+    /// <summary>The largest <see cref="textScale"/>.</summary>
+    public const float MaxTextScale = 2f;
 
     /// <summary>Every element in creation order; the host sorts by <see cref="UIElement.order"/> to draw.</summary>
     public IReadOnlyList<UIElement> elements => elementList;

@@ -42,7 +42,8 @@ public sealed class AdsManager : Component, IStart
         {
             return;
         }
-        if (registered.adReady)
+        // With the ads off the request is kept, for when the player switches them on.
+        if (registered.adReady || registered.switchedOff)
         {
             registered.ShowBanner();
             return;

@@ -51,14 +51,22 @@ public sealed partial class MediationAdManager
 
     void LoadInterstitial()
     {
-        tally.requests++;
-        service!.LoadInterstitial(interstitialAdUnitId);
+        interstitialWanted = switchedOff;
+        if (!switchedOff)
+        {
+            tally.requests++;
+            service!.LoadInterstitial(interstitialAdUnitId);
+        }
     }
 
     void LoadRewardedAd()
     {
-        tally.requests++;
-        service!.LoadRewarded(rewardedAdUnitId);
+        rewardedWanted = switchedOff;
+        if (!switchedOff)
+        {
+            tally.requests++;
+            service!.LoadRewarded(rewardedAdUnitId);
+        }
     }
 
     /// <summary>Loads the same kind again after 2 to the power of the failures in a row (at most 64 s), on game time.</summary>

@@ -35,6 +35,9 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
     /// <summary>No ad is ever requested or shown, and the manager does not register.</summary>
     public bool testMode;
 
+    /// <summary>The player switched the ads off: nothing is asked of the service and no revive is offered until they are on again (<see cref="SwitchOff"/>).</summary>
+    public bool switchedOff;
+
     /// <summary>The service has finished initialising and the three ad kinds are set up.</summary>
     public bool adReady { get; private set; }
 
@@ -54,6 +57,15 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
 
     IAdService? service;
     bool isRegistered;
+    bool isStarted;
+
+    // Loads asked for while the ads were off, made when they are on again.
+    bool interstitialWanted;
+    bool rewardedWanted;
+
+    // The banner was asked for and not hidden since: with the ads on again it comes back, once the service can show it.
+    bool bannerWanted;
+    bool showBannerWhenReady;
 
     /// <summary>What was asked of the service and heard back, for the run summary.</summary>
     public AdTally tally { get; } = new();
@@ -70,10 +82,11 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         engine.services.Remove<IAdManager>();
     }
 
-    /// <summary>Asks the service to show the banner; no readiness test.</summary>
+    /// <summary>Asks the service to show the banner; no readiness test. With the ads off it waits until they are on again.</summary>
     public void ShowBanner()
     {
-        if (!testMode)
+        bannerWanted = true;
+        if (!testMode && !switchedOff)
         {
             service!.ShowBanner(bannerAdUnitId);
         }
@@ -81,6 +94,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
 
     public void HideBanner()
     {
+        bannerWanted = false;
         if (!testMode)
         {
             service!.HideBanner(bannerAdUnitId);
@@ -90,7 +104,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
     /// <summary>Shows an interstitial when one is ready and none was shown in the last <see cref="interstitialDelay"/> seconds.</summary>
     public void ShowInterstitial()
     {
-        if (testMode || !service!.IsInterstitialReady(interstitialAdUnitId) || !allowInterstitial)
+        if (testMode || switchedOff || !service!.IsInterstitialReady(interstitialAdUnitId) || !allowInterstitial)
         {
             return;
         }
@@ -102,7 +116,7 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
     /// <summary>Shows a rewarded video when one is ready and none was shown in the last <see cref="rewardedDelay"/> seconds.</summary>
     public void ShowRewarded(object requester)
     {
-        if (testMode || !service!.IsRewardedReady(rewardedAdUnitId) || !allowRewarded)
+        if (testMode || switchedOff || !service!.IsRewardedReady(rewardedAdUnitId) || !allowRewarded)
         {
             return;
         }
@@ -119,7 +133,46 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         videoFor = requester;
     }
 
-    public bool CheckRewardedReady() => adReady && allowRewarded && rewardedReady;
+    public bool CheckRewardedReady() => adReady && allowRewarded && rewardedReady && !switchedOff;
+
+    bool IAdManager.switchedOff => switchedOff;
+
+    /// <summary>
+    /// Switches the ads off or on at once: off hides the banner and stops every show, load and
+    /// revive offer; on starts the service if it never was, and makes the loads that waited.
+    /// </summary>
+    public void SwitchOff(bool off)
+    {
+        var was = switchedOff;
+        switchedOff = off;
+        if (testMode || off == was)
+        {
+            return;
+        }
+        if (off)
+        {
+            service!.HideBanner(bannerAdUnitId);
+            return;
+        }
+        if (!isStarted)
+        {
+            showBannerWhenReady = true;
+            StartService();
+            return;
+        }
+        if (bannerWanted)
+        {
+            service!.ShowBanner(bannerAdUnitId);
+        }
+        if (interstitialWanted)
+        {
+            LoadInterstitial();
+        }
+        if (rewardedWanted)
+        {
+            LoadRewardedAd();
+        }
+    }
 
     public bool CheckReward(object requester)
     {
@@ -152,7 +205,17 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         engine.services.Set<IAdManager>(this);
         isRegistered = true;
         service!.initialized += OnSdkInitialized;
-        service.SetKey(sdkKey);
+        // With the ads off from the start the service is started only once they are switched on.
+        if (!switchedOff)
+        {
+            StartService();
+        }
+    }
+
+    void StartService()
+    {
+        isStarted = true;
+        service!.SetKey(sdkKey);
         service.Initialize();
     }
 
@@ -162,6 +225,10 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
         InitializeInterstitialAds();
         InitializeRewardedAds();
         adReady = true;
+        if (showBannerWhenReady && bannerWanted && !switchedOff)
+        {
+            service!.ShowBanner(bannerAdUnitId);
+        }
     }
 
     void InitializeBannerAds()

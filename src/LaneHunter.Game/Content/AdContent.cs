@@ -20,8 +20,8 @@ public static class AdContent
 
     /// <summary>
     /// The scene's ad manager, with the game's key and ad units. The first one made stays for the
-    /// whole game; the copy in every later scene removes itself. It runs in test mode (no ads, no
-    /// revive offers) when the player switched the ads off.
+    /// whole game; the copy in every later scene removes itself. It starts switched off (no ads, no
+    /// revive offers) when the player switched the ads off; the options switch it at once.
     /// </summary>
     public static GameObject Manager(GameEngine engine)
     {
@@ -31,7 +31,7 @@ public static class AdContent
         manager.bannerAdUnitId = "house-banner";
         manager.interstitialAdUnitId = "house-interstitial";
         manager.rewardedAdUnitId = "house-rewarded";
-        manager.testMode = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
+        manager.switchedOff = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
         return holder;
     }
 

@@ -16,6 +16,11 @@ public static class Hud
 
     static readonly Vector2 centre = new(0.5f, 0.5f);
 
+    /// <summary>Share of a button's or a plate's width its text may grow to with a larger text size.</summary>
+    public const float CaptionRoom = 0.9f;
+
+    const float EndPanelWidth = 640f;
+
     // The end-of-run panels lie over the driving HUD and under the pause panel.
     const int EndOrder = 5;
 
@@ -94,21 +99,39 @@ public static class Hud
         button.size = size;
         button.order = order;
         var fontSize = Math.Min(size.Y * 0.42f, size.X * 1.45f / caption.Length);
-        Text(node.transform, name + " Caption", caption, anchor, offset, fontSize).order = order + 1;
+        var label = Text(node.transform, name + " Caption", caption, anchor, offset, fontSize);
+        label.order = order + 1;
+        // A larger text size grows the caption as far as the button is wide.
+        label.size = label.size with { X = size.X * CaptionRoom };
         Clicked.Attach(button);
         return button;
     }
 
-    /// <summary>A hidden centre panel of the end of a run: a plate with a title and a line under it.</summary>
-    public static GameObject EndPanel(Transform parent, string name, string title, string line, Color titleColor, float plateHeight = 230f)
+    /// <summary>
+    /// A hidden centre panel of the end of a run: a plate hanging from <paramref name="top"/> (from the
+    /// canvas' middle) with a title at its head. Its lines and buttons go at depths below that top.
+    /// </summary>
+    public static GameObject EndPanel(Transform parent, string name, string title, Color titleColor, float top, float plateHeight,
+        float titleSize = 72f)
     {
         var panel = Node(name, parent);
-        var plate = Panel(panel.transform, name + " Plate", centre, centre, new(0f, -40f), new(640f, plateHeight), new(18, 24, 38, 200));
+        var plate = Panel(panel.transform, name + " Plate", centre, new(0.5f, 0f), new(0f, top), new(EndPanelWidth, plateHeight), new(18, 24, 38, 200));
         plate.order = EndOrder;
-        Text(panel.transform, name + " Title", title, centre, new(0f, -100f), 72f, TextAlignment.Center, titleColor).order = EndOrder + 1;
-        Text(panel.transform, name + " Line", line, centre, new(0f, -38f), 26f).order = EndOrder + 1;
+        var heading = Text(panel.transform, name + " Title", title, centre, new(0f, top + 55f), titleSize, TextAlignment.Center, titleColor);
+        heading.order = EndOrder + 1;
+        // A larger text size grows the title as far as the plate is wide.
+        heading.size = heading.size with { X = plate.size.X * CaptionRoom };
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A line of an end panel, centred at <paramref name="y"/> from the canvas' middle.</summary>
+    public static Label EndLine(GameObject panel, string name, string text, float y, float fontSize = 26f, Color? color = null)
+    {
+        var line = Text(panel.transform, name, text, centre, new(0f, y), fontSize, TextAlignment.Center, color);
+        line.order = EndOrder + 1;
+        line.size = line.size with { X = EndPanelWidth * CaptionRoom };
+        return line;
     }
 
     /// <summary>A wide button of an end panel; the panel's menu screen moves the focus over it.</summary>
@@ -119,13 +142,13 @@ public static class Hud
         return button;
     }
 
-    /// <summary>Three star slots on a panel and the stars over them, first to third.</summary>
+    /// <summary>Three star slots on a panel and the stars over them, first to third, the middle one raised, centred at <paramref name="y"/>.</summary>
     public static List<GameObject> Stars(GameObject panel, float y)
     {
         var stars = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            var offset = new Vector2((i - 1) * 110f, y - (i == 1 ? 14f : 0f));
+            var offset = new Vector2((i - 1) * 110f, y + (i == 1 ? -7f : 7f));
             var slot = Panel(panel.transform, $"Star Slot {i + 1}", centre, centre, offset, new(92f, 92f), starSlot);
             slot.roundness = 1f;
             slot.order = EndOrder + 1;

@@ -64,15 +64,16 @@ public static class MenuLook
         made.clicked += click;
         var label = Hud.Text(node.transform, caption + " Caption", caption, centre, offset - new Vector2(0f, captionLift), fontSize);
         label.order = order + 5;
+        label.size = label.size with { X = size.X * Hud.CaptionRoom };
         screen.buttons.Add(made);
         return made;
     }
 
-    /// <summary>The back button at the foot of a screen; Escape and the pad's B do the same.</summary>
-    public static Button BackButton(MenuScreen screen, Action back)
+    /// <summary>The back button, at the foot of a screen unless placed; Escape and the pad's B do the same.</summary>
+    public static Button BackButton(MenuScreen screen, Action back, Vector2? offset = null, Vector2? size = null)
     {
         screen.back = back;
-        return Button(screen, "BACK", new(0f, BackY), new(260f, 66f), back);
+        return Button(screen, "BACK", offset ?? new(0f, BackY), size ?? new(260f, 66f), back);
     }
 
     /// <summary>The ring that marks the focused button; the navigator moves it.</summary>

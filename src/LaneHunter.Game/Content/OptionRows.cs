@@ -22,7 +22,12 @@ public static class OptionRows
         new("FULL SCREEN", static menu => OnOff(menu.isFullScreen), static menu => menu.ToggleFullScreen(), StoreKeys.FullScreen),
         new("FRAME RATE", static menu => menu.IsOn(StoreKeys.Vsync) ? "VSYNC" : "CAP 60", static menu => menu.TogglePacing(), StoreKeys.Vsync),
         Flag("HIGH VISIBILITY", StoreKeys.HighVisibility) with { botWeight = 1 },
-        Flag("ADS", StoreKeys.AdsOff, onWhenSet: false),
+        Flag("REDUCE MOTION", StoreKeys.ReduceMotion),
+        new("TEXT SIZE", static menu => string.Format(CultureInfo.CurrentCulture, "{0:n0}%", menu.textSize), static menu => menu.StepTextSize(), StoreKeys.TextSize)
+        {
+            botWeight = 1,
+        },
+        new("ADS", static menu => OnOff(!menu.IsOn(StoreKeys.AdsOff)), static menu => menu.ToggleAds(), StoreKeys.AdsOff),
         .. DrivingKeys.commands.Select(DrivingKey),
         new("RESET KEYS", static _ => "USUAL KEYS", static menu => menu.ResetKeys(), StoreKeys.DrivingKeys),
         Flag("PAUSE WHEN AWAY", StoreKeys.AutoPauseOff, onWhenSet: false),

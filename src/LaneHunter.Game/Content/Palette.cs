@@ -8,6 +8,9 @@ public static class Palette
     public static readonly Color sky = Color.Hex("#8fd3ff");
     public static readonly Color fog = Color.Hex("#cdeeff");
     public static readonly Color asphalt = Color.Hex("#474c57");
+
+    /// <summary>The flash over the screen at the player's wreck: the white heat of the blast, a little warm.</summary>
+    public static readonly Color crashFlash = Color.Hex("#fff2d8");
     public static readonly Color shoulder = Color.Hex("#5a606b");
     public static readonly Color laneWhite = Color.Hex("#f2f2ee");
     public static readonly Color medianYellow = Color.Hex("#ffc93c");

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Ads;
 using LaneHunter.Game.Input;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -128,6 +129,17 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
         ShowAll();
     }
 
+    public int textSize => PlayerOptions.TextSize(engine.store, engine.log);
+
+    /// <summary>100, 125, 150 % and round again; the HUD and the menus follow at once.</summary>
+    public void StepTextSize()
+    {
+        var next = PlayerOptions.NextTextSize(textSize);
+        engine.store.SetInt(StoreKeys.TextSize, next);
+        engine.ui.textScale = next / 100f;
+        ShowAll();
+    }
+
     public void ToggleFullScreen()
     {
         engine.host.fullScreen = !engine.host.fullScreen;
@@ -148,6 +160,13 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     {
         PlayerOptions.Set(engine.store, flagKey, !IsOn(flagKey));
         ShowAll();
+    }
+
+    /// <summary>The ads off or on again, kept and put into effect at once: the ad manager outlives this scene.</summary>
+    public void ToggleAds()
+    {
+        Flip(StoreKeys.AdsOff);
+        engine.services.Find<IAdManager>()?.SwitchOff(IsOn(StoreKeys.AdsOff));
     }
 
     // The engine's three volumes, each under its own key.

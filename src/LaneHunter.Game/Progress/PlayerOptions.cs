@@ -30,6 +30,31 @@ public static class PlayerOptions
         return (GraphicsQuality)level;
     }
 
+    /// <summary>The text sizes a player may choose, in percent, smallest first.</summary>
+    public static readonly int[] textSizes = [100, 125, 150];
+
+    /// <summary>The stored text size; absent, 100; any other value, the nearest size offered, with a warning.</summary>
+    public static int TextSize(IProgressStore store, GameLog log)
+    {
+        if (!store.HasKey(StoreKeys.TextSize))
+        {
+            return textSizes[0];
+        }
+        var stored = store.GetInt(StoreKeys.TextSize);
+        var nearest = NearestTextSize(stored);
+        if (nearest != stored)
+        {
+            log.Warning($"the saved '{StoreKeys.TextSize}' was {stored}; using {nearest}");
+        }
+        return nearest;
+    }
+
+    /// <summary>The text size offered nearest to a stored number.</summary>
+    public static int NearestTextSize(int stored) => textSizes.MinBy(size => Math.Abs((long)size - stored));
+
+    /// <summary>The next text size offered, and from the largest back to the smallest.</summary>
+    public static int NextTextSize(int size) => textSizes[(Array.IndexOf(textSizes, size) + 1) % textSizes.Length];
+
     /// <summary>The nearest quality level to a stored number.</summary>
     public static int QualityLevel(int stored) => Math.Clamp(stored, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
 

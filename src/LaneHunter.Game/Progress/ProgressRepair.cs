@@ -26,6 +26,7 @@ public static class ProgressRepair
         Int(store, log, StoreKeys.SelectedVehicleId, stored => VehicleToDrive(store, stored, vehicleLocks));
         Int(store, log, StoreKeys.PlayTimes, ProgressRules.PlayCount);
         Int(store, log, StoreKeys.GraphicsQuality, PlayerOptions.QualityLevel);
+        Int(store, log, StoreKeys.TextSize, PlayerOptions.NearestTextSize);
         Int(store, log, StoreKeys.WindowWidth, stored => PlayerOptions.WindowSide(stored, WindowSize.standard.width));
         Int(store, log, StoreKeys.WindowHeight, stored => PlayerOptions.WindowSide(stored, WindowSize.standard.height));
         Float(store, log, StoreKeys.MasterVolume, stored => ProgressRules.Volume(stored, ProgressRules.DefaultMasterVolume));

@@ -60,6 +60,12 @@ public static class StoreKeys
     /// <summary>Integer: not 0 while targets and markers are drawn with bold shapes and outlines.</summary>
     public const string HighVisibility = "highVisibility";
 
+    /// <summary>Integer: not 0 while the crash's shake and slow motion and the widening view of speed are off.</summary>
+    public const string ReduceMotion = "reduceMotion";
+
+    /// <summary>Integer: the size of the HUD's and the menus' text in percent, 100, 125 or 150 (absent: 100).</summary>
+    public const string TextSize = "textSize";
+
     /// <summary>Integer: not 0 when losing the window's focus does not pause the run.</summary>
     public const string AutoPauseOff = "autoPauseOff";
 
@@ -126,6 +132,8 @@ public static class StoreKeys
         [MusicMuted] = StoredKind.Int,
         [DrivingKeys] = StoredKind.String,
         [HighVisibility] = StoredKind.Int,
+        [ReduceMotion] = StoredKind.Int,
+        [TextSize] = StoredKind.Int,
         [AutoPauseOff] = StoredKind.Int,
         [FullScreen] = StoredKind.Int,
         [WindowWidth] = StoredKind.Int,

@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Run;
@@ -13,8 +14,11 @@ public sealed partial class WorldManager : IOnDestroy
     public GameObject? winPanel;
     public GameObject? winButtonsPanel;
 
-    /// <summary>The three stars of the win panel, first to third.</summary>
+    /// <summary>The three stars of the win, first to third.</summary>
     public List<GameObject> winStars = [];
+
+    /// <summary>The time the won mission took, in minutes and seconds.</summary>
+    public Label? winTimeText;
 
     /// <summary>Shown only in a mission run (the countdown's caption), hidden in an endless one.</summary>
     public List<GameObject> missionOnly = [];
@@ -117,8 +121,13 @@ public sealed partial class WorldManager : IOnDestroy
         {
             winStars[i].SetActive(i < stars);
         }
+        if (winTimeText is not null)
+        {
+            // A second begun counts whole, as the star times are read: 20.1 s is 00:21, and misses a best of 20.
+            winTimeText.text = ProgressRules.MinutesAndSeconds((int)MathF.Ceiling(MathF.Round(timeTaken * 10f) / 10f));
+        }
         Invoke(nameof(ShowWinInteractable), WinMessageSeconds);
-        isDistanceDetached = true;
+        isReadOutDetached = true;
     }
 
     void ShowWinInteractable() => ShowEndButtons(winPanel, winButtonsPanel);

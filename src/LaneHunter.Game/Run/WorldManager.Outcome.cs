@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Animation;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
 
@@ -27,8 +28,17 @@ public sealed partial class WorldManager
     internal int reviveCounter;
     internal float rewardTime;
 
-    /// <summary>The distance read-out stands still after the end of a run; the distance goes on counting.</summary>
-    internal bool isDistanceDetached;
+    /// <summary>The distance and points read-outs stand as they were at the end of a run; the distance and the completions go on counting.</summary>
+    internal bool isReadOutDetached;
+
+    /// <summary>What the run had made when it ended, as the read-outs showed it; on the end buttons' panel.</summary>
+    public Label? endFiguresText;
+
+    /// <summary>Shown at the end of a run when the car was wrecked (or lost), hidden when a mission's time ran out.</summary>
+    public List<GameObject> wreckedOnly = [];
+
+    /// <summary>Shown at the end of a mission lost on time, hidden otherwise.</summary>
+    public List<GameObject> timeUpOnly = [];
 
     /// <summary>The run is over, and why; only a wreck may be undone by a revive.</summary>
     public event Action<WorldManager, RunEnd>? runEnded;
@@ -75,6 +85,22 @@ public sealed partial class WorldManager
     {
         isGameOver = true;
         runEnded?.Invoke(this, end);
+        // A wreck plays in slow motion first: the offer and the panels' delays count from its end.
+        if (end == RunEnd.Wrecked && crashSlowSeconds > 0f)
+        {
+            StartSlowMotion();
+        }
+        else
+        {
+            OfferReviveOrEnd(end);
+        }
+        playerControlPanel?.SetActive(false);
+        PlayJingle(loseJingle);
+        PauseMissionTimer();
+    }
+
+    void OfferReviveOrEnd(RunEnd end)
+    {
         if (end == RunEnd.Wrecked && reviveCounter < maxRevive && ads is { } manager && manager.CheckRewardedReady())
         {
             ResetAnimator(revivePanel);
@@ -86,9 +112,6 @@ public sealed partial class WorldManager
         {
             ShowGameOverPanel();
         }
-        playerControlPanel?.SetActive(false);
-        PlayJingle(loseJingle);
-        PauseMissionTimer();
     }
 
     void PlayJingle(AudioClip? jingle)
@@ -102,7 +125,26 @@ public sealed partial class WorldManager
         ResetAnimator(gameOverPanel);
         gameOverPanel?.SetActive(true);
         Invoke(nameof(ShowGameOverInteractable), GameOverMessageSeconds);
-        isDistanceDetached = true;
+        isReadOutDetached = true;
+        ShowHowTheRunEnded();
+    }
+
+    // Why the run ended and what it had made by then; a completion that comes later counts, but is not shown as if in time.
+    void ShowHowTheRunEnded()
+    {
+        var timeUp = isMission && clock.ticksLeft <= 0;
+        foreach (var part in timeUpOnly)
+        {
+            part.SetActive(timeUp);
+        }
+        foreach (var part in wreckedOnly)
+        {
+            part.SetActive(!timeUp);
+        }
+        if (endFiguresText is not null)
+        {
+            endFiguresText.text = PointsCaption() + " · " + DistanceCaption();
+        }
     }
 
     void ShowGameOverInteractable() => ShowEndButtons(gameOverPanel, gameOverButtonsPanel);
@@ -147,8 +189,9 @@ public sealed partial class WorldManager
         ads?.HideBanner();
         CancelInvoke(nameof(ShowGameOverPanel));
         CancelInvoke(nameof(ShowGameOverInteractable));
-        // A revive after the game-over message brings the distance read-out back with the run.
-        isDistanceDetached = false;
+        // A revive after the game-over message brings the read-outs back with the run, the completions since included.
+        isReadOutDetached = false;
+        ShowPoints();
         StartMissionTimer();
     }
 

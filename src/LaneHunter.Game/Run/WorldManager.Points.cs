@@ -47,14 +47,16 @@ public sealed partial class WorldManager
 
     void ShowPoints()
     {
-        if (pointsText is null)
+        if (pointsText is not null && !isReadOutDetached)
         {
-            return;
+            pointsText.text = PointsCaption();
         }
-        pointsText.text = isMission
-            ? string.Format(CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget)
-            : string.Format(CultureInfo.CurrentCulture, "{0:n0} $", points);
     }
+
+    // The fraction is dropped, as the best gets it, so the label and the best never differ by one.
+    string PointsCaption() => isMission
+        ? string.Format(CultureInfo.CurrentCulture, "{0:n0}/{1:n0}", targetCompleted, scoreTarget)
+        : string.Format(CultureInfo.CurrentCulture, "{0:n0} $", MathF.Truncate(points));
 
     void HidePointsGainedPanel() => pointsGainedPanel?.SetActive(false);
 }

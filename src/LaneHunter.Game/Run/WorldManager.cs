@@ -1,3 +1,4 @@
+using System.Globalization;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
@@ -16,6 +17,7 @@ namespace LaneHunter.Game.Run;
 public sealed partial class WorldManager : Component, IStart, IUpdate
 {
     const float MetresPerUnit = 0.25f;
+    const string DistanceFormat = "{0:n0} m";
 
     /// <summary>The chunk types; each template carries a <see cref="ChunkData"/>.</summary>
     public List<GameObject> chunkTypes = [];
@@ -125,6 +127,8 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
             SpawnVehicle(backVehicleSpawners, vehicleSpawnBack);
         }
         DistanceChecker();
+        // Before the check: the frame of the wreck itself ran at full speed.
+        SlowMotionStep();
         if (!isGameOver)
         {
             GameOverChecker();
@@ -162,13 +166,15 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         }
     }
 
+    string DistanceCaption() => string.Format(CultureInfo.CurrentCulture, DistanceFormat, Math.Round(distanceTravelled, MidpointRounding.AwayFromZero));
+
     void DistanceChecker()
     {
         var z = playerZ;
         distanceTravelled += (z - prevPos) * MetresPerUnit;
-        if (!isDistanceDetached)
+        if (!isReadOutDetached)
         {
-            distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), "{0:n0} m");
+            distanceText?.ShowNumber(Math.Round(distanceTravelled, MidpointRounding.AwayFromZero), DistanceFormat);
         }
         prevPos = z;
     }

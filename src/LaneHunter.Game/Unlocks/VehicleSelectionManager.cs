@@ -17,6 +17,9 @@ public sealed class VehicleSelectionManager : Component, IAwake
     // The player's wreck stays where it died for the rest of the run.
     const float NeverFade = 999999f;
 
+    // Seconds, not a long slide: even at CRAZY a wreck stands within the revive offer.
+    const float PlayerWreckBraking = 30f;
+
     public Transform spawn = null!;
     public WorldManager? worldManager;
     public CameraFollow? camFollow;
@@ -132,6 +135,10 @@ public sealed class VehicleSelectionManager : Component, IAwake
         if (clone.GetComponent<Obstacles>() is { } obstacles)
         {
             obstacles.fadeOutTime = NeverFade;
+        }
+        if (clone.GetComponent<VehicleController>() is { } motion)
+        {
+            motion.wreckBraking = PlayerWreckBraking;
         }
         HandOver(clone);
         placed?.Invoke(this, clone);

@@ -8,8 +8,9 @@ namespace LaneHunter.Game.Vehicle;
 
 /// <summary>
 /// The feel of speed on the following camera: the view widens and pulls back as the car goes
-/// faster, and gives a short shake at a hit. It moves only the drawn view, never the camera
-/// object, so the follow offset and everything that reads the camera stay as they are.
+/// faster, gives a short shake at a hit and a hard one at the car's wreck. It moves only the drawn
+/// view, never the camera object, so the follow offset and everything that reads the camera stay
+/// as they are. With reduced motion it does none of it.
 /// </summary>
 public sealed class SpeedView : Component, IStart, IUpdate
 {
@@ -32,10 +33,18 @@ public sealed class SpeedView : Component, IStart, IUpdate
     /// <summary>Size of the shake of a hit on the car at its threshold or harder; lighter hits shake less.</summary>
     public float hitShake = 0.35f;
 
+    /// <summary>Size of the shake when the car is wrecked, and the seconds it takes to die away.</summary>
+    public float wreckShake = 1.1f;
+    public float wreckShakeTime = 0.7f;
+
+    /// <summary>The player asked for less motion: no widening, no pulling back, no shake.</summary>
+    public bool reduceMotion;
+
     Camera? view;
     float restFieldOfView;
     float rush;
     float shakeStrength;
+    float shakeLength = 1f;
     float shakeLeft;
     float shakeClock;
     Obstacles? followedBody;
@@ -52,10 +61,16 @@ public sealed class SpeedView : Component, IStart, IUpdate
     }
 
     /// <summary>Shakes the view; <paramref name="strength"/> is its size in units, the strongest shake wins.</summary>
-    public void Shake(float strength)
+    /// <param name="seconds">How long it takes to die away; the usual shake time when not given.</param>
+    public void Shake(float strength, float? seconds = null)
     {
-        shakeStrength = Math.Max(ShakeNow(), strength);
-        shakeLeft = shakeTime;
+        if (reduceMotion || strength < ShakeNow())
+        {
+            return;
+        }
+        shakeStrength = strength;
+        shakeLength = seconds ?? shakeTime;
+        shakeLeft = shakeLength;
     }
 
     public void Update()
@@ -69,10 +84,16 @@ public sealed class SpeedView : Component, IStart, IUpdate
         var dt = engine.time.deltaTime;
         var goal = Math.Clamp((ForwardSpeedOf(car) - calmSpeed) / (fullSpeed - calmSpeed), 0f, 1f);
         rush += (goal - rush) * (1f - MathF.Exp(-response * dt));
+        if (reduceMotion)
+        {
+            return;
+        }
         view.fieldOfView = restFieldOfView + widenDegrees * rush;
 
-        shakeClock += dt;
-        shakeLeft = Math.Max(0f, shakeLeft - dt);
+        // The shake is the player's jolt: it runs in real time, through a slow motion, and stands still in the pause.
+        var shakeStep = engine.time.timeScale > 0f ? engine.time.unscaledDeltaTime : 0f;
+        shakeClock += shakeStep;
+        shakeLeft = Math.Max(0f, shakeLeft - shakeStep);
         // A fixed wobble rather than random draws: the shake must not touch the run's seeded draws.
         var wobble = new Vector3(MathF.Sin(shakeClock * 61f), MathF.Sin(shakeClock * 47f + 1.3f), 0f) * ShakeNow();
         view.viewOffset = new Vector3(0f, 0.35f * pullBack * rush, -pullBack * rush) + wobble;
@@ -89,17 +110,21 @@ public sealed class SpeedView : Component, IStart, IUpdate
         if (followedBody is not null)
         {
             followedBody.hitTaken -= ShakeAtHit;
+            followedBody.wrecked -= ShakeAtWreck;
         }
         followedBody = body;
         if (body is not null)
         {
             body.hitTaken += ShakeAtHit;
+            body.wrecked += ShakeAtWreck;
         }
     }
 
     void ShakeAtHit(Obstacles body, float damage) => Shake(hitShake * Math.Clamp(damage / Math.Max(body.hp, 1f), 0.2f, 1f));
 
-    float ShakeNow() => shakeTime > 0f ? shakeStrength * shakeLeft / shakeTime : 0f;
+    void ShakeAtWreck(Obstacles body) => Shake(wreckShake, wreckShakeTime);
+
+    float ShakeNow() => shakeLength > 0f ? shakeStrength * shakeLeft / shakeLength : 0f;
 
     static float ForwardSpeedOf(GameObject? car) => car?.GetComponent<Rigidbody>() is { } body ? MathF.Abs(body.velocity.Z) : 0f;
 }

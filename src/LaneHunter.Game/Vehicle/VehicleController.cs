@@ -44,6 +44,9 @@ public sealed class VehicleController : Component, IStart, IUpdate, IFixedUpdate
     /// <summary>While set the vehicle ignores commands and gets no driving forces.</summary>
     public bool lockVehicle = true;
 
+    /// <summary>Speed along the ground a wreck of this vehicle loses per second, to a stop; 0 lets it slide on.</summary>
+    public float wreckBraking;
+
     /// <summary>Animation drive values: x sideways index (-10..10), z forward index (-20..20).</summary>
     internal Vector3 axisIndex;
     internal bool isResetingXAxis;
@@ -86,6 +89,7 @@ public sealed class VehicleController : Component, IStart, IUpdate, IFixedUpdate
     {
         if (obs.isDead)
         {
+            BrakeWreck();
             return;
         }
         var velocity = body.velocity;
@@ -184,6 +188,19 @@ public sealed class VehicleController : Component, IStart, IUpdate, IFixedUpdate
             factor = PushFactor;
         }
         body.AddForce(transform.forward * (stats.acceleration * stats.forwardMove * step * factor));
+    }
+
+    // The wheels drag along the ground, whichever way a hit sent the wreck, until it stands; it never rolls back on its own.
+    void BrakeWreck()
+    {
+        var velocity = body.velocity;
+        var speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+        if (wreckBraking <= 0f || speed == 0f)
+        {
+            return;
+        }
+        var share = MathF.Max(0f, speed - wreckBraking * engine.time.deltaTime) / speed;
+        body.velocity = velocity with { X = velocity.X * share, Z = velocity.Z * share };
     }
 
     float RampIndex(float index, float commandDirection, float bound)

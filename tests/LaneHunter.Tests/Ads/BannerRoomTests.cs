@@ -55,8 +55,8 @@ public sealed class BannerRoomTests
         if (runOver)
         {
             world.player.GetComponent<Obstacles>()!.Dead();
-            // Past the revive offer and the game-over message, to the buttons.
-            Run(7.5f);
+            // Past the slow motion, the revive offer and the game-over message, to the buttons.
+            Run(WorldManager.UsualCrashSlowSeconds + 7.5f);
             Assert.True(world.gameOverButtonsPanel!.activeSelf);
         }
         else

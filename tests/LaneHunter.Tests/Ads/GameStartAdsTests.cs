@@ -2,6 +2,7 @@ using LaneHunter.Engine.Input;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game;
 
 namespace LaneHunter.Tests.Ads;
@@ -25,6 +26,51 @@ public sealed class GameStartAdsTests : AdManagerFixture
         Assert.Equal(1, service.CountOf("Initialize"));
         Assert.True(first!.CheckRewardedReady());
         AssertNoExceptions();
+    }
+
+    [Fact]
+    public void AdsOption_PressedInTheMenu_SwitchesTheGamesAdsOffAndOnAtOnce()
+    {
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(SceneNames.Menu);
+        Tick(2);
+        var manager = engine.services.Find<IAdManager>()!;
+        var navigator = Single<MenuNavigator>();
+        navigator.Show(navigator.screens.Single(screen => screen.title == "OPTIONS"));
+        Tick();
+        var adsButton = navigator.current!.buttons.Single(b => b.gameObject.name == "ADS Button");
+        Assert.True(manager.CheckRewardedReady());
+
+        adsButton.Click();
+        Assert.False(manager.CheckRewardedReady());
+        manager.ShowBanner();
+        Assert.Equal(0, service.CountOf("ShowBanner"));
+        adsButton.Click();
+
+        Assert.True(manager.CheckRewardedReady());
+        Assert.Equal(0, engine.store.GetInt(StoreKeys.AdsOff));
+    }
+
+    [Fact]
+    public void AdsOption_OnInAMenuStartedWithTheAdsOff_StartsTheServiceAndTheMenusBannerComesUp()
+    {
+        engine.store.SetInt(StoreKeys.AdsOff, 1);
+        LaneHunterGame.Setup(engine);
+        engine.LoadSceneNow(SceneNames.Menu);
+        RunSeconds(6f);
+        Assert.Equal((0, 0), (service.CountOf("Initialize"), service.CountOf("ShowBanner")));
+        var navigator = Single<MenuNavigator>();
+        navigator.Show(navigator.screens.Single(screen => screen.title == "OPTIONS"));
+        Tick();
+        var adsButton = navigator.current!.buttons.Single(b => b.gameObject.name == "ADS Button");
+
+        adsButton.Click();
+        Tick(2);
+        Assert.Equal((1, 1), (service.CountOf("Initialize"), service.CountOf("ShowBanner")));
+        adsButton.Click();
+        adsButton.Click();
+
+        Assert.Equal(("HideBanner", 2), (service.calls[^2].call, service.CountOf("ShowBanner")));
     }
 
     [Theory]

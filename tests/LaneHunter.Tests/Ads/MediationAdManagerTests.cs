@@ -124,6 +124,73 @@ public sealed class MediationAdManagerTests : AdManagerFixture
         Assert.False(manager.gameObject.keepAcrossLoads);
     }
 
+    // Everything the game asks of a manager, as a run and the pause do.
+    static void AskForEverything(MediationAdManager manager)
+    {
+        manager.ShowBanner();
+        manager.ShowInterstitial();
+        manager.ShowRewarded(manager);
+    }
+
+    [Fact]
+    public void SwitchedOffFromTheStart_AsksNothingOfTheService_UntilSwitchedOnWhenItStartsLoadsAndShowsTheBannerAskedFor()
+    {
+        var manager = StartManager(m => m.switchedOff = true);
+
+        AskForEverything(manager);
+        RunSeconds(1f);
+        Assert.Same(manager, engine.services.Find<IAdManager>());
+        Assert.Empty(service.calls);
+        Assert.False(manager.CheckRewardedReady());
+
+        manager.SwitchOff(false);
+        Tick(2);
+
+        Assert.True(manager.CheckRewardedReady());
+        Assert.Equal(["SetKey", "Initialize", "CreateBanner 0.5 1", "SetBannerBackground 0", "LoadInterstitial", "LoadRewarded", "ShowBanner"],
+            service.calls.Select(c => c.call));
+    }
+
+    [Fact]
+    public void SwitchedOffWhileRunning_HidesTheBannerAndShowsNothing_AndOnAgainComesBackWithoutASecondStart()
+    {
+        var manager = StartManager();
+        manager.ShowBanner();
+
+        manager.SwitchOff(true);
+        var callsWhenOff = service.calls.Count;
+        AskForEverything(manager);
+
+        Assert.Equal("HideBanner", service.calls[callsWhenOff - 1].call);
+        Assert.Equal(callsWhenOff, service.calls.Count);
+        Assert.False(manager.CheckRewardedReady());
+        manager.SwitchOff(false);
+        // The banner still asked for is back at once.
+        Assert.Equal(2, service.CountOf("ShowBanner"));
+        Assert.True(manager.CheckRewardedReady());
+        AskForEverything(manager);
+
+        Assert.Equal(1, service.CountOf("Initialize"));
+        Assert.Equal((3, 1, 1), (service.CountOf("ShowBanner"), service.CountOf("ShowInterstitial"), service.CountOf("ShowRewarded")));
+    }
+
+    [Fact]
+    public void SwitchedOff_AFailedLoadsRetry_WaitsForTheAdsToBeOnAgain()
+    {
+        service.interstitialLoadsFail = true;
+        var manager = StartManager();
+        manager.SwitchOff(true);
+
+        RunSeconds(10f);
+        Assert.Equal(1, service.CountOf("LoadInterstitial"));
+        service.interstitialLoadsFail = false;
+        manager.SwitchOff(false);
+        Tick(2);
+
+        Assert.Equal(2, service.CountOf("LoadInterstitial"));
+        Assert.True(service.interstitialReady);
+    }
+
     [Fact]
     public void Retry_WhileTimeStandsStill_WaitsUntilTimeRunsAgain()
     {

@@ -22,6 +22,8 @@ public sealed class ScriptedAdService : IAdService
 
     public Button? interstitialClose { get; set; }
 
+    public Button? videoSkip { get; set; }
+
     public bool interstitialLoadsFail;
     public bool rewardedLoadsFail;
     public bool interstitialReady;

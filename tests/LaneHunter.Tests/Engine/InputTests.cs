@@ -122,6 +122,37 @@ public sealed class InputTests : EngineFixture
         Assert.Empty(engine.input.pointerEvents);
     }
 
+    [Fact]
+    public void LastDevice_FollowsWhicheverDeviceActedLast()
+    {
+        var seen = new List<InputDevice>();
+        void Frame(Action act)
+        {
+            act();
+            Tick();
+            seen.Add(engine.input.lastDevice);
+        }
+
+        Frame(() => { });
+        Frame(() => input.Press(PadInput.StickLeft));
+        // A pad input held on while nothing else acts keeps the pad.
+        Frame(() => { });
+        Frame(() => input.Tap(Key.W));
+        // Still held, the stick is not a new press: the keyboard stays.
+        Frame(() => { });
+        // One jump is not a hand on the mouse; moving on the next frame is.
+        Frame(() => input.pointerPosition = new Vector2(5f, 5f));
+        Frame(() => input.pointerPosition = new Vector2(6f, 5f));
+        Frame(() => input.Press(Key.Space));
+        Frame(() => input.Click(new Vector2(5f, 5f)));
+        Frame(() => input.Press(PadInput.FaceDown));
+
+        Assert.Equal(
+            [InputDevice.Keyboard, InputDevice.Pad, InputDevice.Pad, InputDevice.Keyboard, InputDevice.Keyboard,
+                InputDevice.Keyboard, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Pointer, InputDevice.Pad],
+            seen);
+    }
+
     string Describe(Move control)
     {
         var presses = controls.Presses(control);

@@ -92,4 +92,33 @@ public sealed class UITests : EngineFixture
         input.isPointerDown = down;
         Tick();
     }
+
+    [Theory]
+    // Room for three times its text: grows by the whole scale.
+    [InlineData(1.5f, 100f, 30f)]
+    // Room for a fifth more: grows that far only.
+    [InlineData(1.5f, 250f, 24f)]
+    // Already wider than its box: stays as authored.
+    [InlineData(1.5f, 400f, 20f)]
+    [InlineData(1f, 100f, 20f)]
+    public void Label_GrownFontSize_GrowsByTheScaleAsFarAsItsBoxHasRoom(float textScale, float naturalWidth, float expected)
+    {
+        var label = new GameObject("Words").AddComponent<Label>();
+        label.fontSize = 20f;
+        label.size = new(300f, 30f);
+
+        Assert.Equal(expected, label.GrownFontSize(textScale, naturalWidth), 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.25f, 1.25f)]
+    [InlineData(9f, UISystem.MaxTextScale)]
+    [InlineData(float.NaN, 1f)]
+    public void TextScale_OutOfRange_KeptBetweenOneAndTheMost(float set, float kept)
+    {
+        engine.ui.textScale = set;
+
+        Assert.Equal(kept, engine.ui.textScale);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class MenuPathTests : EngineFixture
         Assert.Equal(Levels.Normal, world.selectManager.level);
 
         world.player.GetComponent<Obstacles>()!.Dead();
-        RunSeconds(2.1f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 2.1f);
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
         Keys("Right Enter");
 
@@ -127,7 +127,7 @@ public sealed class MenuPathTests : EngineFixture
         var world = Single<WorldManager>();
 
         world.player.GetComponent<Obstacles>()!.Dead();
-        RunSeconds(3f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 3f);
 
         var visits = SceneVisits.Of(engine).visits;
         Assert.True(visits[run] + visits[SceneNames.Menu] >= 3, string.Join(", ", visits));

@@ -1,3 +1,4 @@
+using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Content.Jobs;
@@ -96,7 +97,7 @@ public sealed class MissionFlowTests : EngineFixture
     }
 
     [Fact]
-    public void NextMission_AfterAWin_StartsTheNextOneWithItsNumbers()
+    public void NextMission_EnterAfterAWin_StartsTheNextOneWithItsNumbers()
     {
         LaneHunterGame.Setup(engine);
         Assert.True(LaneHunterGame.StartMission(engine, 1));
@@ -104,8 +105,11 @@ public sealed class MissionFlowTests : EngineFixture
         var next = new Mission(2, "CATCH 5 RUNAWAYS IN 01:00", 5f, 60f, 50f, 40f, Levels.Hard, RunJob.chase.missionScene);
         Single<RunExits>().missions = [Missions.all[0], next];
         var won = WinTheRun();
+        // The stars and the time stay up with the buttons, and the focus is on NEXT.
+        Assert.Equal(3, won.winStars.Count(star => star.activeInHierarchy));
+        Assert.True(won.winTimeText!.isVisible);
 
-        ButtonNamed("NEXT Button").Click();
+        input.Tap(Key.Enter);
         for (var frame = 0; frame < FramesInTenSeconds && won.Exists(); frame++)
         {
             Tick();
@@ -156,7 +160,7 @@ public sealed class MissionFlowTests : EngineFixture
         LaneHunterGame.StartMission(engine, 1);
         Tick();
         Single<WorldManager>().player.GetComponent<Game.Damage.Obstacles>()!.Dead();
-        RunSeconds(2.05f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 2.05f);
 
         ButtonNamed("MENU Button").Click();
         TickUntilScene(SceneNames.Menu);

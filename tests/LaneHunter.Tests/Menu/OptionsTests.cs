@@ -131,6 +131,42 @@ public sealed class OptionsTests
         Assert.Equal(0, log.warningCount);
     }
 
+    [Fact]
+    public void StepTextSize_ThreeTimes_GrowsTheTextAtOnceAndComesBackToAHundred()
+    {
+        var engine = StartMenu();
+        var options = OptionsOf(engine);
+        var scales = new List<float>();
+
+        for (var i = 0; i < 3; i++)
+        {
+            options.StepTextSize();
+            scales.Add(engine.ui.textScale);
+        }
+        options.StepTextSize();
+
+        Assert.Equal([1.25f, 1.5f, 1f], scales);
+        Assert.Equal(1.25f, StartMenu().ui.textScale);
+    }
+
+    [Theory]
+    [InlineData(null, 100, 0)]
+    [InlineData(125, 125, 0)]
+    [InlineData(150, 150, 0)]
+    [InlineData(140, 150, 1)]
+    [InlineData(-7, 100, 1)]
+    [InlineData(int.MaxValue, 150, 1)]
+    public void TextSize_AsStored_AnOfferedSizeOrTheNearestWithAWarning(int? stored, int read, int warnings)
+    {
+        if (stored is { } value)
+        {
+            store.SetInt(StoreKeys.TextSize, value);
+        }
+
+        Assert.Equal(read, PlayerOptions.TextSize(store, log));
+        Assert.Equal(warnings, log.warningCount);
+    }
+
     [Theory]
     [InlineData(0.8f, 1, 0.9f)]
     [InlineData(0.9f, 1, 1f)]

@@ -27,6 +27,8 @@ public sealed class ProgressRepairTests : EngineFixture
     [InlineData("playTimes", -3, 0)]
     [InlineData("graphicsQuality", 9, 2)]
     [InlineData("graphicsQuality", -1, 0)]
+    [InlineData("textSize", 140, 150)]
+    [InlineData("textSize", 0, 100)]
     [InlineData("windowWidth", 100, 320)]
     [InlineData("windowWidth", 0, 1280)]
     [InlineData("windowHeight", 100_000, 16384)]

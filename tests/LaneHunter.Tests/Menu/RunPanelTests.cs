@@ -23,7 +23,12 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         return Single<WorldManager>();
     }
 
-    static void Wreck(WorldManager world) => world.player.GetComponent<Obstacles>()!.Dead();
+    // The wreck, and its slow motion played out: the run's end goes on from there.
+    void Wreck(WorldManager world)
+    {
+        world.player.GetComponent<Obstacles>()!.Dead();
+        RunSeconds(WorldManager.UsualCrashSlowSeconds);
+    }
 
     // No revive is offered: the run goes from the wreck to the end buttons and the interstitial with them.
     void WreckForGood(WorldManager world)
@@ -72,6 +77,68 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         Tap(Key.Enter);
 
         Assert.True(connection.isLeaving);
+    }
+
+    /// <summary>What closes a full-screen ad: Enter, Escape, the pad's A and B.</summary>
+    public static TheoryData<Key, PadInput> DismissInputs() => new()
+    {
+        { Key.Enter, PadInput.None },
+        { Key.Escape, PadInput.None },
+        { Key.None, PadInput.FaceDown },
+        { Key.None, PadInput.FaceRight },
+    };
+
+    // A key tapped, or a pad button pressed for a frame and let go.
+    void Dismiss(Key key, PadInput pad)
+    {
+        if (key != Key.None)
+        {
+            input.Tap(key);
+        }
+        input.Press(pad);
+        Tick();
+        input.Release(pad);
+        Tick();
+    }
+
+    [Theory]
+    [MemberData(nameof(DismissInputs))]
+    public void DismissInput_OnAnInterstitial_ClosesItOnceItMayAndNothingBehindHearsIt(Key key, PadInput pad)
+    {
+        var world = StartRun(bot: false);
+        WreckForGood(world);
+        var connection = Single<ConnectionManager>();
+
+        Dismiss(key, pad);
+        // Too early to close; and Escape paused the finished run under the ad.
+        Assert.Equal((true, false), (ads.isFullscreenShown, world.isPaused));
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Dismiss(key, pad);
+
+        Assert.False(ads.isFullscreenShown);
+        // Nor did Enter press RETRY behind it.
+        Assert.Equal((false, false), (world.isPaused, connection.isLeaving));
+        Assert.True(world.gameOverButtonsPanel!.activeSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(DismissInputs))]
+    public void DismissInput_OnTheReviveVideo_SkipsItWithoutTheRevive(Key key, PadInput pad)
+    {
+        var world = StartRun(bot: false);
+        Wreck(world);
+        Tick();
+        // The press that asks for the video is not also its skip.
+        Tap(Key.Enter);
+        Tick(5);
+        Assert.True(ads.isFullscreenShown);
+
+        Dismiss(key, pad);
+        Assert.False(ads.isFullscreenShown);
+        RunSeconds(SimulatedAdService.VideoSeconds);
+
+        Assert.True(world.player.GetComponent<Obstacles>()!.isDead);
+        Assert.False(world.isPaused);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class GoldenRunTests
     /// Pinned on purpose: a change of the physics, the traffic or any rule of the run changes it.
     /// When such a change is meant, run this test and pin the hash it reports.
     /// </summary>
-    const string PinnedPoseHash = "f176b6438a1c18bc";
+    const string PinnedPoseHash = "55f4a7940609a88d";
 
     [Fact]
     public void SeededBotRun_TenSecondsAtCrazy_EndsWithThePinnedPoses()

@@ -33,6 +33,8 @@ public abstract class RunFixture(IAdService? ads = null) : EngineFixture(ads: ad
         world.chunkContainer = chunks.transform;
         world.player = player;
         world.selectManager = selection;
+        // A bare run keeps the rules' own timings; the slow motion of a wreck is tested apart.
+        world.crashSlowSeconds = 0f;
         configure?.Invoke(world);
         engine.SpawnAll([player, selection.gameObject, chunks, world.gameObject]);
         Tick();

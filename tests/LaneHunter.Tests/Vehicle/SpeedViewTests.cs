@@ -78,5 +78,33 @@ public sealed class SpeedViewTests : EngineFixture
         Assert.False(car.obs.isDead);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WreckOfTheFollowedCar_ShakesHardUnlessMotionIsReduced(bool reduceMotion)
+    {
+        speedView.reduceMotion = reduceMotion;
+        var car = TestVehicles.Floating("Wrecked Car");
+        view.GetComponent<CameraFollow>()!.target = car.gameObject;
+        engine.Spawn(car.gameObject);
+        car.body.velocity = new Vector3(0f, 0f, speedView.fullSpeed);
+        Tick();
+
+        car.obs.Hit(car.obs.hp * 2f, 10f, car.obs);
+        var jolts = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            Tick();
+            jolts.Add(new Vector2(camera.viewOffset.X, camera.viewOffset.Y).Length());
+        }
+        RunSeconds(speedView.wreckShakeTime * 2f);
+
+        Assert.True(car.obs.isDead);
+        // Harder than any hit's, or none at all; and with reduced motion the view never widens.
+        Assert.Equal(!reduceMotion, jolts.Max() > speedView.hitShake * MathF.Sqrt(2f));
+        Assert.Equal(reduceMotion ? 62f : 62f + speedView.widenDegrees * speedView.speedShare, camera.fieldOfView, 3);
+        Assert.True(reduceMotion ? camera.viewOffset == Vector3.Zero : camera.viewOffset.Z < 0f);
+    }
+
     void SetSpeed(float z) => body.velocity = new Vector3(0f, 0f, z);
 }

@@ -175,6 +175,31 @@ public sealed class VehicleControllerTests : EngineFixture
         Assert.Equal(2f, anim.GetFloat("Vertical Velocity"));
     }
 
+    [Theory]
+    [InlineData(0f, 50f, 1.7f)]
+    [InlineData(0f, -3f, 0.15f)]
+    [InlineData(12f, 0f, 0.45f)]
+    [InlineData(30f, 40f, 1.7f)]
+    public void Wreck_WithBraking_SlowsAlongTheGroundToAStopAndStays(float vx, float vz, float stopsWithin)
+    {
+        MakeReady();
+        controller.wreckBraking = 30f;
+        controller.obs.isDead = true;
+        body.velocity = new Vector3(vx, 2f, vz);
+        var start = body.transform.position;
+
+        RunSeconds(stopsWithin);
+        var stopped = body.velocity;
+        var restAt = body.transform.position;
+        RunSeconds(1f);
+
+        Assert.Equal((0f, 0f), (stopped.X, stopped.Z));
+        Assert.Equal(2f, body.velocity.Y);
+        // At rest it stays where it stopped: no roll back the way it came.
+        Assert.Equal((restAt.X, restAt.Z), (body.transform.position.X, body.transform.position.Z));
+        Assert.True(MathF.Sign(restAt.Z - start.Z) == MathF.Sign(vz), $"from {start.Z} to {restAt.Z}");
+    }
+
     [Fact]
     public void Jump_OnlyOnGround_ClearsVerticalSpeedBeforeTheImpulse()
     {

@@ -12,17 +12,19 @@ namespace LaneHunter.Game.Content.Effects;
 public static class WreckEffects
 {
     /// <summary>A short fireball with black debris flung out of it, and its bang.</summary>
-    public static GameObject Explosion()
+    /// <param name="size">How big a blast: 1 a traffic car's; the player's own wreck is bigger.</param>
+    public static GameObject Explosion(float size = 1f)
     {
+        var many = (int)MathF.Round(size * size);
         // It lasts as long as its bang, which would be cut off with the object.
         var explosion = Effect("Explosion", duration: EffectRecipes.ExplosionLength, fire =>
         {
-            fire.burst = 40;
-            fire.maxParticles = 48;
+            fire.burst = 40 * many;
+            fire.maxParticles = 48 * many;
             fire.lifetime = 0.8f;
-            fire.startSize = 0.9f;
-            fire.endSize = 2.6f;
-            fire.startSpeed = 8f;
+            fire.startSize = 0.9f * size;
+            fire.endSize = 2.6f * size;
+            fire.startSpeed = 8f * size;
             fire.spread = 1.3f;
             fire.gravity = 1.5f;
             fire.drag = 2.5f;
@@ -33,12 +35,12 @@ public static class WreckEffects
         debris.transform.SetParent(explosion.transform, keepWorldPose: false);
         Particles(debris, bits =>
         {
-            bits.burst = 18;
-            bits.maxParticles = 24;
+            bits.burst = 18 * many;
+            bits.maxParticles = 24 * many;
             bits.lifetime = 1.3f;
             bits.startSize = 0.35f;
             bits.endSize = 0.8f;
-            bits.startSpeed = 11f;
+            bits.startSpeed = 11f * size;
             bits.spread = 1.1f;
             bits.gravity = 20f;
             bits.startColor = Color.Hex("#2a2a2c");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Bot;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Menu.Navigation;
 
 namespace LaneHunter.Game.Content.MenuScreens;
@@ -28,7 +29,8 @@ public static class MainScreen
             y += Step;
         }
         MenuLook.Button(screen, "QUIT", new(0f, y), size, menu.connection.ExitApp, MenuLook.stop);
-        MenuLook.Line(screen, "Keys Hint", "Arrows or pad to choose, Enter to go, Esc to go back", new(0f, y + 56f), 20f, new(230, 236, 245, 220));
+        Glyphs.Prompts(screen.transform, "Keys Hint", new(0.5f, 0.5f), new(0f, y + 56f), 30f, MenuLook.ScreenOrder + 2,
+            (Control.MenuDown, "CHOOSE"), (Control.Confirm, "GO"), (Control.Back, "BACK"));
         return screen;
     }
 }

@@ -39,11 +39,14 @@ public static class OptionsScreen
                 Option(screen, options, rows[row + perColumn], new(ColumnX, y));
             }
         }
-        var back = MenuLook.BackButton(screen, menu.ShowMain);
+        // The back button takes the right column's next place, where the keys reach it last.
+        var back = MenuLook.BackButton(screen, menu.ShowMain, new(ColumnX, FirstY + (rows.Count - perColumn) * Step), size);
         BotChoice.Offer(back, weight: 2);
-        options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option, left and right step a volume; a key button waits for the new key.", new(0f, 214f), 20f);
+        // Under the last rows, where the back button stood: it may grow with the text size across the screen.
+        options.hintText = MenuLook.Line(screen, "Options Hint", "Enter or a click changes an option, left and right step a volume; a key button waits for the new key.", new(0f, MenuLook.BackY), 20f);
+        options.hintText.size = options.hintText.size with { X = 1100f };
         // Over the hint, which says what to do next once the refusal has spoken.
-        options.refusal = LockPanel.Notice(screen.transform, "Options Key", new(0f, 214f), new(560f, 34f), MenuLook.ScreenOrder + 8);
+        options.refusal = LockPanel.Notice(screen.transform, "Options Key", new(0f, MenuLook.BackY), new(560f, 34f), MenuLook.ScreenOrder + 8);
         return screen;
     }
 

@@ -14,6 +14,7 @@ using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
@@ -27,7 +28,17 @@ namespace LaneHunter.Game.Content.Scenes;
 public static class RunScene
 {
     const float CameraPitch = 17f;
-    const float EndButtonWidth = 200f;
+    // Three of them and their focus rings fit the end panels' plate.
+    const float EndButtonWidth = 180f;
+
+    // The top of the centre panels of the end of a run, from the canvas' middle, and the height of the
+    // game-over buttons' panel, below which the revive offer hangs: all between the HUD's top row and
+    // the speed read-out.
+    const float EndPanelTop = -230f;
+    const float RunOverHeight = 300f;
+
+    // "MISSION COMPLETE" within the panel's 640.
+    const float WinTitleSize = 54f;
 
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
@@ -74,7 +85,12 @@ public static class RunScene
         camera.fogColor = Palette.fog;
         camera.fogDensity = 0.0036f;
         vehicleSelection.camFollow = cameraObject.AddComponent<CameraFollow>();
-        cameraObject.AddComponent<SpeedView>();
+        // Reduced motion: no widening view, no shake, no slow motion at a wreck.
+        var reduceMotion = PlayerOptions.IsOn(engine.store, StoreKeys.ReduceMotion);
+        cameraObject.AddComponent<SpeedView>().reduceMotion = reduceMotion;
+        var chunks = new GameObject("Chunks");
+        // After the speed view, which sets the view's offset afresh each frame.
+        cameraObject.AddComponent<WallClearance>().road = chunks.transform;
         cameraObject.AddComponent<AudioListener>();
 
         var selection = new GameObject("Selection");
@@ -85,7 +101,6 @@ public static class RunScene
             selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
         }
 
-        var chunks = new GameObject("Chunks");
         var world = new GameObject("World");
         var worldManager = world.AddComponent<WorldManager>();
         worldManager.chunkTypes = ChunkTypes.CreateAll(worldManager.chunkLength);
@@ -94,6 +109,10 @@ public static class RunScene
         worldManager.selectManager = selectManager;
         worldManager.isMission = settings.mission;
         worldManager.autoPause = PlayerOptions.AutoPause(engine.store);
+        if (reduceMotion)
+        {
+            worldManager.crashSlowSeconds = 0f;
+        }
         if (settings.daily)
         {
             worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
@@ -210,23 +229,33 @@ public static class RunScene
 
         var controls = Hud.Node("Player Controls", root);
         world.playerControlPanel = controls;
+        // The touch buttons hide while the mouse is not in use.
+        var touch = Hud.Node("Touch Buttons", controls.transform);
+        controls.AddComponent<ShownWhilePointing>().group = touch.AddComponent<CanvasGroup>();
         var buttonSize = new Vector2(120f, 96f);
         var buttonY = bottom - buttonSize.Y / 2f;
         drivingHud.AddRange(
         [
-            Hud.HoldButton(controls.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft),
-            Hud.HoldButton(controls.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight),
-            Hud.HoldButton(controls.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake),
-            Hud.HoldButton(controls.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas),
+            Hud.HoldButton(touch.transform, "Left Button", "<", new(0f, 1f), new(90f, buttonY), buttonSize, control.StartMoveLeft, control.StopMoveLeft),
+            Hud.HoldButton(touch.transform, "Right Button", ">", new(0f, 1f), new(225f, buttonY), buttonSize, control.StartMoveRight, control.StopMoveRight),
+            Hud.HoldButton(touch.transform, "Brake Button", "BRAKE", new(1f, 1f), new(-225f, buttonY), buttonSize, control.StartBrake, control.StopBrake),
+            Hud.HoldButton(touch.transform, "Gas Button", "GAS", new(1f, 1f), new(-90f, buttonY), buttonSize, control.StartGas, control.StopGas),
             Hud.HoldButton(root, "Pause Button", "II", new(1f, 0f), new(-50f, 66f), new(64f, 64f), world.Pause, static () => { }),
         ]);
+
+        var crashFlash = hud.AddComponent<CrashFlash>();
+        crashFlash.world = world;
+        crashFlash.flash = Hud.Panel(root, "Crash Flash", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), Palette.crashFlash);
+        // Over the driving HUD, under the end panels and the pause.
+        crashFlash.flash.order = 4;
+        crashFlash.flash.roundness = 0f;
 
         var pause = Hud.Node("Pause Panel", root);
         var dim = Hud.Panel(pause.transform, "Pause Dim", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(4000f, 4000f), new(10, 14, 24, 160));
         dim.order = 10;
         dim.roundness = 0f;
         Hud.Text(pause.transform, "Paused", "PAUSED", new(0.5f, 0.5f), new(0f, -170f), 72f, TextAlignment.Center, Hud.accent).order = 11;
-        Hud.Text(pause.transform, "Paused Hint", "Press Esc or II to drive on", new(0.5f, 0.5f), new(0f, -105f), 28f).order = 11;
+        Glyphs.Prompts(pause.transform, "Paused Hint", new(0.5f, 0.5f), new(0f, -105f), 40f, 11, (Control.Pause, "OR II TO DRIVE ON"));
         var pauseScreen = pause.AddComponent<MenuScreen>();
         pauseScreen.buttons.Add(Hud.ClickButton(pause.transform, "Resume Button", "RESUME", new(0.5f, 0.5f), new(0f, 10f), new(280f, 80f), world.Pause));
         var pauseMenu = Hud.ClickButton(pause.transform, "Menu Button", "MENU", new(0.5f, 0.5f), new(0f, 110f), new(280f, 80f), exits.ToMenu);
@@ -243,35 +272,51 @@ public static class RunScene
         return hud;
     }
 
-    // Game over, the revive offer and a mission's win; the focus starts on retry, so Enter drives again.
+    // Game over, the revive offer and a mission's win. The revive offer stays up beside the game-over
+    // panels, so it hangs below the taller of them; the pause sets them all aside while it is up.
+    // The focus starts on retry after a game over and on next after a win, so Enter goes on.
     static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator)
     {
-        world.gameOverPanel = Hud.EndPanel(root, "Game Over", "GAME OVER", "Your car is wrecked", Hud.alarm);
+        var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
+        world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
+        world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
+        world.gameOverPanel = gameOver;
 
-        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", "Press Enter or RETRY to drive again", Hud.alarm, 330f);
-        navigator.screens.Add(EndChoices(overButtons,
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight);
+        world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.endFiguresText = Hud.EndLine(overButtons, "Run Over Figures", "", EndPanelTop + 137f, 30f);
+        navigator.screens.Add(EndChoices(overButtons, EndPanelTop + 207f, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
+        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 276f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
-        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 190f), new(520f, 150f), Hud.panelBack);
+        var reviveTop = EndPanelTop + RunOverHeight + 8f;
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(520f, 130f), Hud.panelBack);
         plate.order = 5;
-        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, 150f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, 215f), world.Revive);
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, reviveTop + 24f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, reviveTop + 86f), world.Revive);
+        reviveButton.size = new(280f, 72f);
         BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
         revive.SetActive(false);
         world.revivePanel = revive;
 
-        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", "", Hud.accent, 300f);
-        world.winStars = Hud.Stars(win, 40f);
+        var win = Hud.EndPanel(root, "Win", "MISSION COMPLETE", Hud.accent, EndPanelTop, 190f, WinTitleSize);
+        Hud.EndLine(win, "Win Line", "Well driven!", EndPanelTop + 125f);
         world.winPanel = win;
 
-        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", "Press Enter or RETRY to play it again", Hud.accent, 330f);
-        navigator.screens.Add(EndChoices(winButtons,
+        // The stars and the time stay up with the buttons.
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent, EndPanelTop, 395f, WinTitleSize);
+        world.winStars = Hud.Stars(winButtons, EndPanelTop + 137f);
+        Hud.EndLine(winButtons, "Win Time Caption", "TIME TAKEN", EndPanelTop + 196f, 20f, Hud.accent);
+        world.winTimeText = Hud.EndLine(winButtons, "Win Time", "", EndPanelTop + 225f, 30f);
+        navigator.screens.Add(EndChoices(winButtons, EndPanelTop + 303f, focused: 1,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 372f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         world.winButtonsPanel = winButtons;
 
         // Under the end panels' buttons, which take the keys once they show beside the offer.
@@ -280,18 +325,20 @@ public static class RunScene
         navigator.screens.Add(reviveScreen);
     }
 
-    // A row of end buttons, left to right, that the keys move over; the bot draws one of them.
-    static MenuScreen EndChoices(GameObject panel, params (string caption, Action click)[] choices)
+    // A row of end buttons at y, left to right, that the keys move over, starting on the focused one
+    // (drawn as the main choice); the bot draws one of them.
+    static MenuScreen EndChoices(GameObject panel, float y, int focused, params (string caption, Action click)[] choices)
     {
         var screen = panel.AddComponent<MenuScreen>();
         screen.columns = choices.Length;
+        screen.focusIndex = focused;
         for (var i = 0; i < choices.Length; i++)
         {
             var (caption, click) = choices[i];
             var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, 50f), click);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, y), click);
             button.size = new(EndButtonWidth, 84f);
-            if (i > 0)
+            if (i != focused)
             {
                 button.color = MenuLook.button;
             }

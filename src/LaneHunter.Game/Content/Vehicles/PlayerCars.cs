@@ -102,6 +102,8 @@ public static class PlayerCars
         return Chaser("Heavy Pickup", mesh.Build("Heavy Pickup"), new Vector3(2.35f, 2.4f, 5.8f), mass: 2.2f, new(36f, 11f, 8f, 40f, hp: 2600f));
     }
 
+    const float PlayerBlast = 2f;
+
     internal static GameObject Chaser(string name, Mesh mesh, Vector3 bodySize, float mass, Handling handling)
     {
         var parts = VehicleParts.Create(name, Layers.Player, mesh, bodySize, mass, lift: 0.05f);
@@ -125,6 +127,8 @@ public static class PlayerCars
         obstacles.hp = handling.hp;
         // Built to ram: it strikes about three times as hard as traffic of its weight, which is tough against traffic.
         obstacles.dmg = 150f;
+        // The player's own wreck is the run's big moment: a blast twice a traffic car's.
+        obstacles.deadExplosion = WreckEffects.Explosion(size: PlayerBlast);
         var sparks = parts.car.AddComponent<HitSparks>();
         sparks.obstacles = obstacles;
         sparks.spark = WreckEffects.Spark();

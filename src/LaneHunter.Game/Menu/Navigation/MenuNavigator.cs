@@ -11,7 +11,7 @@ namespace LaneHunter.Game.Menu.Navigation;
 /// Moves the focus over the buttons of the screen that shows, by the arrows, the pad or the pointer
 /// (left and right step a focused value that steps both ways instead); Enter or the pad's A presses the focused button, Escape or the pad's B goes back. A ring
 /// around the focused button shows where the focus is. While a full-screen ad covers the screen
-/// the keys reach only the ad: either of those presses an interstitial's close.
+/// the keys reach only the ad (the engine gives them to it) and nothing here moves.
 /// </summary>
 public sealed class MenuNavigator : Component, IStart, IUpdate
 {
@@ -96,12 +96,8 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
     {
         var screen = current;
         wentBack = false;
-        // A full-screen ad takes the keys as it takes the pointer: nothing behind it is pressed.
-        if (isCovered)
-        {
-            AnswerAd();
-        }
-        else if (screen is not null && !(connection?.isLeaving ?? false))
+        // The engine gives a full-screen ad the keys, and the pointer over it moves no focus behind it.
+        if (screen is not null && !isCovered && !(connection?.isLeaving ?? false))
         {
             Navigate(screen);
             screen = current;
@@ -133,17 +129,6 @@ public sealed class MenuNavigator : Component, IStart, IUpdate
         {
             wentBack = true;
             back();
-        }
-    }
-
-    // The Escape that closes an ad does not also quit.
-    void AnswerAd()
-    {
-        var input = engine.controls;
-        var back = input.WentDown(Control.Back);
-        if ((back || input.WentDown(Control.Confirm)) && CloseAd())
-        {
-            wentBack = back;
         }
     }
 

@@ -11,6 +11,8 @@ public sealed class AdManagerDouble : IAdManager
 
     public bool adReady => true;
 
+    public bool switchedOff => false;
+
     public bool CheckRewardedReady() => rewardedReady;
 
     public bool CheckReward(object requester)
@@ -27,4 +29,6 @@ public sealed class AdManagerDouble : IAdManager
     public void ShowInterstitial() => requests.Add(nameof(ShowInterstitial));
 
     public void ShowRewarded(object requester) => requests.Add(nameof(ShowRewarded));
+
+    public void SwitchOff(bool off) => requests.Add($"{nameof(SwitchOff)} {off}");
 }

@@ -41,6 +41,22 @@ public sealed class GameOverTests : OutcomeFixture
     }
 
     [Fact]
+    public void Death_TheEndSaysTheCarIsWreckedWithThePointsAndDistanceItHadMade()
+    {
+        var world = StartOutcomeRun();
+        world.AddTargetCompletion();
+        world.distanceTravelled = 1340f;
+        Kill();
+
+        world.AddTargetCompletion();
+        world.distanceTravelled = 1400f;
+        Tick();
+
+        Assert.Equal(("11 $", "1,340 m", "11 $ · 1,340 m"), (pointsLabel.text, distance.text, figuresLabel.text));
+        Assert.Equal((false, true), (timeUpLine.activeSelf, wreckedLine.activeSelf));
+    }
+
+    [Fact]
     public void Death_PlaysTheLoseJingleOverStoppedMusic()
     {
         var world = StartOutcomeRun();

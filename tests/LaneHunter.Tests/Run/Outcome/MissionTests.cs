@@ -21,6 +21,8 @@ public sealed class MissionTests : OutcomeFixture
         world.AddTargetCompletion();
 
         Assert.Equal(4f, world.targetCompleted);
+        // Counted, but the read-out stands as it was at the win.
+        Assert.Equal("3/3", pointsLabel.text);
         Assert.Equal(taken, world.timeTaken);
         Assert.Equal(1, engine.store.GetInt("mission2Completed"));
         Assert.Equal(1, engine.store.GetInt("mission3Unlocked"));
@@ -45,6 +47,40 @@ public sealed class MissionTests : OutcomeFixture
 
         Assert.Equal(stars, world.winStars.Count(s => s.activeSelf));
         Assert.True(world.winStars.Take(stars).All(s => s.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(20f, "00:20")]
+    [InlineData(20.1f, "00:21")]
+    [InlineData(75f, "01:15")]
+    public void Win_TimeTaken_IsShownInMinutesAndSecondsWithABegunSecondWhole(float taken, string shown)
+    {
+        StoreMission(timeLimit: 90f, scoreTarget: 1f);
+        var world = StartOutcomeRun(mission: true);
+        world.PauseMissionTimer();
+        world.clock = MissionClock.Of(90f - taken);
+
+        world.AddTargetCompletion();
+
+        Assert.Equal(shown, winTimeLabel.text);
+    }
+
+    [Fact]
+    public void Mission_LostOnTime_TheEndShowsTheFiguresAsTheTimeRanOutAndSaysItWasLostOnTime()
+    {
+        StoreMission(timeLimit: 5f, scoreTarget: 2f);
+        var world = StartOutcomeRun(mission: true);
+        world.AddTargetCompletion();
+        RunSeconds(5.05f);
+        Assert.True(world.isGameOver);
+
+        // A catch after the time ran out still counts, but does not make the goal look met.
+        world.AddTargetCompletion();
+
+        Assert.Equal(2f, world.targetCompleted);
+        Assert.Equal(("1/2", "1/2 · 0 m"), (pointsLabel.text, figuresLabel.text));
+        Assert.Equal((true, false), (timeUpLine.activeSelf, wreckedLine.activeSelf));
+        Assert.False(world.isWon);
     }
 
     [Fact]

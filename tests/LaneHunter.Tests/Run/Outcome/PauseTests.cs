@@ -25,11 +25,27 @@ public sealed class PauseTests : OutcomeFixture
 
         world.Pause();
         RunSeconds(5f);
-        Assert.Equal("Game Over Pause", Shown(world));
+        Assert.Equal("Pause", Shown(world));
         world.Pause();
+        Assert.Equal("Game Over", Shown(world));
         RunSeconds(1.1f);
 
         Assert.Equal("Game Over Buttons", Shown(world));
+    }
+
+    [Fact]
+    public void Pause_OverTheReviveOfferAndTheGameOverPanel_IsTheOnlyPanelUpAndTheyComeBackAfter()
+    {
+        var world = StartOutcomeRun(new AdManagerDouble());
+        Kill();
+        RunSeconds(5.1f);
+        Assert.Equal("Revive Game Over", Shown(world));
+
+        world.Pause();
+        Assert.Equal("Pause", Shown(world));
+        world.Pause();
+
+        Assert.Equal("Revive Game Over", Shown(world));
     }
 
     [Fact]

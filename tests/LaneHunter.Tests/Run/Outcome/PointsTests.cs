@@ -24,7 +24,7 @@ public sealed class PointsTests : OutcomeFixture
     }
 
     [Fact]
-    public void AddTargetCompletion_EndlessRun_LabelsShowRoundedPointsAndTheFlashFadesAfterASecond()
+    public void AddTargetCompletion_EndlessRun_LabelsShowWholePointsAndTheFlashFadesAfterASecond()
     {
         var world = StartOutcomeRun();
 
@@ -44,7 +44,7 @@ public sealed class PointsTests : OutcomeFixture
     }
 
     [Fact]
-    public void AddTargetCompletion_PointsOf99Point7_RecordsAHighscoreOf99()
+    public void AddTargetCompletion_PointsOf99Point7_RecordsAHighscoreOf99AndTheLabelAgrees()
     {
         var world = StartOutcomeRun();
         world.distanceTravelled = 8870f;
@@ -54,6 +54,8 @@ public sealed class PointsTests : OutcomeFixture
         Assert.Equal(99.7f, world.points, 3);
         Assert.Equal(99, world.selectManager.highscore);
         Assert.Equal(99, engine.store.GetInt("highscore0"));
+        // The label drops the fraction as the best does: never "100 $" beside "BEST 99 $".
+        Assert.Equal(("99 $", "99 $"), (pointsLabel.text, timeLabel.text));
     }
 
     [Fact]

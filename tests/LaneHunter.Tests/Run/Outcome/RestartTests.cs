@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Run;
@@ -25,7 +26,7 @@ public sealed class RestartTests : EngineFixture
     void Crash()
     {
         World().player.GetComponent<Obstacles>()!.Dead();
-        RunSeconds(2.05f);
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 2.05f);
     }
 
     /// <summary>Frames from the press until the new run's car takes commands.</summary>
@@ -34,8 +35,11 @@ public sealed class RestartTests : EngineFixture
         for (var frame = 1; frame <= 5 * FramesInASecond; frame++)
         {
             Tick();
-            var player = World().player;
-            if (player != oldPlayer && player.GetComponent<VehicleController>() is { lockVehicle: false })
+            // Between two scenes there is no run at all.
+            var worlds = new List<WorldManager>();
+            engine.FindAll(worlds);
+            if (worlds.Count == 1 && worlds[0].player is var player && player != oldPlayer
+                && player.GetComponent<VehicleController>() is { lockVehicle: false })
             {
                 return frame;
             }
@@ -77,6 +81,13 @@ public sealed class RestartTests : EngineFixture
         LaneHunterGame.Setup(engine, bot: true);
         engine.LoadSceneNow(SceneNames.Chase);
         Tick();
+        // The bot draws among the end buttons; here it may only retry, whatever the draws of the run before.
+        var choices = new List<BotChoice>();
+        World().gameOverButtonsPanel!.GetComponentsInChildren(choices);
+        foreach (var choice in choices.Where(c => c.gameObject.name != "RETRY Button"))
+        {
+            choice.weight = 0;
+        }
         var oldPlayer = World().player;
         Crash();
 
