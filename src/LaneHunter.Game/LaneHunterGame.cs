@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
@@ -77,7 +78,8 @@ public static class LaneHunterGame
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
     public static void Setup(GameEngine engine, bool bot = false)
     {
-        var chosen = new GameSettings(bot: bot);
+        // The bot's mistakes draw from a generator of their own, so the run's draws stay those of its seed.
+        var chosen = new GameSettings(bot: bot) { botLaunch = bot ? new BotLaunch(engine.random.seed) : null };
         Layers.Configure(engine.physics.matrix);
         ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
