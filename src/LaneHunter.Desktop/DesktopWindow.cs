@@ -33,6 +33,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly FramePacer? pacer;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
+    readonly FirstUseWarmUp warmUp;
     bool shotFailed;
 
     /// <param name="stop">Ends the game as closing the window does (a signal cancels it).</param>
@@ -43,6 +44,7 @@ internal sealed class DesktopWindow : IDisposable
         pacer = options.uncapped ? null : new FramePacer(FramesPerSecond, clock);
         audio = RaylibAudioOutput.Open(log, static () => LaneHunterGame.sounds);
         painter = new UIPainter(GameFont.Read(), log.Warning);
+        warmUp = new FirstUseWarmUp(renderer, painter);
         if (!MouseButtonHook.TryInstall())
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
@@ -75,6 +77,11 @@ internal sealed class DesktopWindow : IDisposable
             seconds += engine.time.unscaledDeltaTime;
 
             Raylib.BeginDrawing();
+            // From the second frame on, so the first one is shown as soon as it can be.
+            if (frames > 1)
+            {
+                warmUp.Step(windowSize, scale);
+            }
             renderer.Draw(engine, windowSize);
             if (windowSize.X >= 1f && windowSize.Y >= 1f)
             {

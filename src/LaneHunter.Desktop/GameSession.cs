@@ -1,4 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
 using LaneHunter.Desktop.Diagnostics;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine.Ads;
@@ -90,8 +90,8 @@ internal sealed class GameSession
         return 1;
     }
 
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "Only the seed of a run without --seed is drawn outside the engine; the summary records it.")]
-    static int FreshSeed() => Random.Shared.Next(1, int.MaxValue);
+    // Only the seed of a run without --seed is drawn outside the engine; the summary records it.
+    static int FreshSeed() => RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>

@@ -17,31 +17,12 @@ internal static class WindowedLaunch
     /// <param name="stop">Ends the game as closing the window does.</param>
     public static int Run(LaunchOptions options, GameLog log, CrashReport crash, CancellationToken stop)
     {
-        using (var display = DisplayProbe.Open())
+        if (!TryOpen())
         {
-            if (display is null)
-            {
-                Terminal.errors.WriteLine(NoDisplayMessage);
-                return NoDisplayExitCode;
-            }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(WindowSize.standard.width, WindowSize.standard.height, "LaneHunter");
-        }
-        if (Raylib.IsWindowReady())
-        {
-            IconImage.SetOnWindow();
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            Terminal.errors.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
         }
         try
         {
-            // Escape pauses the game; only the window's close button ends it.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Screenshot.RefuseRaylibSaves();
             using var window = new DesktopWindow(options, log, crash, stop);
             return window.Run();
         }
@@ -49,5 +30,35 @@ internal static class WindowedLaunch
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the game's window (the benchmark's too); false, with a message, when there is no display to open it on.</summary>
+    public static bool TryOpen()
+    {
+        using (var display = DisplayProbe.Open())
+        {
+            if (display is null)
+            {
+                Terminal.errors.WriteLine(NoDisplayMessage);
+                return false;
+            }
+            if (RasterizerThreads.Prepare() is { } threads)
+            {
+                Terminal.output.WriteLine($"graphics: software rasteriser (llvmpipe) with {threads} threads");
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(WindowSize.standard.width, WindowSize.standard.height, "LaneHunter");
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Terminal.errors.WriteLine(NoDisplayMessage);
+            return false;
+        }
+        IconImage.SetOnWindow();
+        // Escape pauses the game; only the window's close button ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Screenshot.RefuseRaylibSaves();
+        return true;
     }
 }

@@ -71,6 +71,9 @@ public sealed partial class GameEngine
     /// <summary>How much the host draws; the game's graphics quality sets it.</summary>
     public RenderQuality rendering { get; } = new();
 
+    /// <summary>The renderers, cameras, suns, shadows and particle effects the host draws.</summary>
+    public Drawables drawables { get; } = new();
+
     /// <summary>Particle arrays shared by every effect of this engine.</summary>
     public ParticlePool particles { get; } = new();
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
@@ -77,7 +78,8 @@ public static class LaneHunterGame
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
     public static void Setup(GameEngine engine, bool bot = false)
     {
-        var chosen = new GameSettings(bot: bot);
+        // The bot's mistakes draw from a generator of their own, so the run's draws stay those of its seed.
+        var chosen = new GameSettings(bot: bot) { botLaunch = bot ? new BotLaunch(engine.random.seed) : null };
         Layers.Configure(engine.physics.matrix);
         ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
@@ -90,6 +92,29 @@ public static class LaneHunterGame
             });
         }
     }
+
+    /// <summary>Frames to tick <see cref="Rehearsal"/>'s engine for.</summary>
+    public const int RehearsalFrames = FirstUseRehearsal.Frames;
+
+    /// <summary>How many graphics qualities there are, numbered from 0 (the lowest).</summary>
+    public static int graphicsQualityCount => Enum.GetValues<GraphicsQuality>().Length;
+
+    /// <summary>
+    /// A short throwaway run in an engine of its own, a car crashed into its player, for a host to
+    /// tick <see cref="RehearsalFrames"/> frames (and draw) before a player drives, so that the code
+    /// of a run's first seconds is ready; the host's own engine is untouched.
+    /// </summary>
+    public static GameEngine Rehearsal()
+    {
+        var engine = new GameEngine(new EngineOptions { seed = FirstUseRehearsal.Seed });
+        Setup(engine, bot: true);
+        FirstUseRehearsal.Lay(engine);
+        return engine;
+    }
+
+    /// <summary>Sets what the engine's host draws to graphics quality <paramref name="quality"/> (0 to <see cref="graphicsQualityCount"/> − 1), without saving it.</summary>
+    public static void ApplyGraphicsQuality(GameEngine engine, int quality) =>
+        GraphicsQualities.Apply(engine.rendering, (GraphicsQuality)Math.Clamp(quality, 0, graphicsQualityCount - 1));
 
     /// <summary>Keeps the window's size and mode as the player leaves them, for the next start.</summary>
     public static void RememberWindow(GameEngine engine) => PlayerOptions.RememberWindow(engine.store, engine.host);

@@ -4,13 +4,16 @@ using EngineColor = LaneHunter.Engine.Rendering.Color;
 
 namespace LaneHunter.Desktop.Rendering;
 
-/// <summary>The one shader of the 3D scene: vertex colours times a tint, lit by the sun per face with a highlight per pixel, faded into fog.</summary>
+/// <summary>The one shader of the 3D scene: vertex colours times a tint, lit by the sun per face with a highlight per corner, faded into fog per pixel.</summary>
 internal sealed class LitShader : IDisposable
 {
     // Note: the meshes are flat-shaded (one normal and one colour per face), so everything that
     // depends only on the normal and the colour is the same across a face: it is worked out per
-    // corner and passed flat. The pixel work is kept to what varies across a face: the highlight,
-    // the distance and the fog. Software rasterizers (llvmpipe) feel every op per pixel.
+    // corner and passed flat. The highlight is worked out per corner too and blended across the
+    // face: a fifth cheaper frame, and the same picture but for a slightly dimmer sheen on the
+    // road's long triangles near the camera. The fog stays per pixel: blended from the corners of
+    // those triangles it would visibly lighten the near road. Software rasterizers (llvmpipe) feel
+    // every op per pixel.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -26,18 +29,24 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform int unlit;
         out vec3 toEye;
-        flat out vec4 faceColor;
-        flat out vec3 faceNormal;
-        flat out float highlightStrength;
+        out vec3 shaded;
+        flat out float alpha;
         void main()
         {
             vec4 base = vertexColor * colDiffuse;
-            faceNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float diffuse = unlit == 0 ? max(dot(faceNormal, toSun), 0.0) : 0.0;
-            faceColor = vec4(unlit == 0 ? base.rgb * (ambientColor + sunColor * diffuse) : base.rgb, base.a);
-            // Only a face turned to the sun shines.
-            highlightStrength = 0.15 * sign(diffuse);
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = unlit == 0 ? max(dot(normal, toSun), 0.0) : 0.0;
+            vec3 faceColor = unlit == 0 ? base.rgb * (ambientColor + sunColor * diffuse) : base.rgb;
             toEye = viewPosition - vec3(matModel * vec4(vertexPosition, 1.0));
+            float highlight = max(dot(normal, normalize(toSun + normalize(toEye))), 0.0);
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            // Only a face turned to the sun shines.
+            shaded = faceColor + sunColor * (0.15 * sign(diffuse) * highlight);
+            alpha = base.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -45,27 +54,16 @@ internal sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec3 toEye;
-        flat in vec4 faceColor;
-        flat in vec3 faceNormal;
-        flat in float highlightStrength;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
+        in vec3 shaded;
+        flat in float alpha;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
-            float distanceSquared = max(dot(toEye, toEye), 1e-8);
-            float highlight = max(dot(faceNormal, normalize(toSun + toEye * inversesqrt(distanceSquared))), 0.0);
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight;
-            vec3 shaded = faceColor.rgb + sunColor * (highlightStrength * highlight);
             // Exponential-squared fog: visibility = e^-(density * distance)^2.
-            float visibility = exp2(-1.442695 * fogDensity * fogDensity * distanceSquared);
-            finalColor = vec4(mix(fogColor, shaded, visibility), faceColor.a);
+            float visibility = exp2(-1.442695 * fogDensity * fogDensity * dot(toEye, toEye));
+            finalColor = vec4(mix(fogColor, shaded, visibility), alpha);
         }
         """;
 

@@ -25,14 +25,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly ShadowRenderer shadowRenderer = new();
     readonly ParticleRenderer particleRenderer = new();
-    readonly List<MeshRenderer> renderers = [];
-    readonly List<EngineCamera> cameras = [];
-    readonly List<SunLight> suns = [];
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> opaque = [];
     readonly List<(float distance, GpuMesh gpu, LaneHunter.Engine.Rendering.Material look, Matrix4x4 model)> transparent = [];
     RaylibMaterial material;
     int cullMode = -1;
-    RenderTexture2D? lowered;
 
     public SceneRenderer()
     {
@@ -49,58 +45,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame.</summary>
     public int triangles { get; private set; }
 
-    /// <summary>Draws the scene at the quality's share of the window's pixels, stretched over the window.</summary>
-    public void Draw(GameEngine engine, Vector2 windowSize)
-    {
-        var scale = Math.Clamp(engine.rendering.resolutionScale, 0.25f, 1f);
-        if (scale >= 1f || windowSize.X < 4f || windowSize.Y < 4f)
-        {
-            DrawScene(engine, windowSize);
-            return;
-        }
-        // Fewer pixels to shade: under a software rasteriser the cost goes with the pixels.
-        var size = new Vector2(MathF.Round(windowSize.X * scale), MathF.Round(windowSize.Y * scale));
-        var target = Target((int)size.X, (int)size.Y);
-        Raylib.BeginTextureMode(target);
-        DrawScene(engine, size);
-        Raylib.EndTextureMode();
-        // Render textures are upside down to the screen.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), new Rectangle(0f, 0f, windowSize.X, windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
-
-    RenderTexture2D Target(int width, int height)
-    {
-        if (lowered is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
-        {
-            return kept;
-        }
-        if (lowered is { } old)
-        {
-            Raylib.UnloadRenderTexture(old);
-        }
-        var made = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-        lowered = made;
-        return made;
-    }
-
     /// <summary>Clears to the camera's sky and draws the scene; nothing but the clear without a camera or a window area.</summary>
-    void DrawScene(GameEngine engine, Vector2 windowSize)
+    public void Draw(GameEngine engine, Vector2 windowSize)
     {
         drawCalls = 0;
         triangles = 0;
-        var camera = FindCamera(engine);
+        var camera = engine.drawables.cameras.FirstDrawn();
         Raylib.ClearBackground((camera?.background ?? new EngineColor(16, 20, 30)).ToRaylib());
         if (camera is null || windowSize.X < 1f || windowSize.Y < 1f)
         {
             return;
         }
-        var sun = FindSun(engine);
+        var sun = engine.drawables.suns.FirstDrawn() ?? defaultSun;
         var eye = camera.transform.position + Vector3.Transform(camera.viewOffset, camera.transform.rotation);
         var view = Matrix4x4.CreateFromQuaternion(camera.transform.rotation) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(view, out view);
         var quality = engine.rendering;
-        var projection = Projection(camera, quality.FarClipOf(camera), windowSize.X / windowSize.Y);
+        var aspect = windowSize.X / windowSize.Y;
+        var projection = Projection(camera, quality.FarClipOf(camera), aspect);
         var frustum = Frustum.Of(view * projection);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -109,14 +71,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         lit.SetFrame(sun.direction, sun.color, sun.ambient, eye, camera.fogColor, quality.FogDensityOf(camera));
 
-        renderers.Clear();
-        engine.FindAll(renderers);
         opaque.Clear();
         transparent.Clear();
-        foreach (var renderer in renderers)
+        var renderers = engine.drawables.renderers.all;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             // A fully see-through material (a blink's hidden phase) draws nothing.
-            if (!renderer.enabled || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
+            if (!DrawnList<MeshRenderer>.IsDrawn(renderer) || renderer.MeshSeenFrom(eye, quality.detailScale) is not { } mesh || renderer.material is not { color.a: > 0 } look || mesh.triangleCount == 0)
             {
                 continue;
             }
@@ -161,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-        particleRenderer.Draw(engine, camera.transform.rotation);
+        particleRenderer.Draw(engine, eye, camera.transform.rotation, projection.M22, aspect);
         SetCull(CullBack);
         Raylib.EndMode3D();
         meshes.EndFrame();
@@ -169,10 +131,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (lowered is { } target)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
         meshes.Dispose();
         lit.Dispose();
     }
@@ -199,34 +157,6 @@ internal sealed class SceneRenderer : IDisposable
             cullMode = mode;
             Rlgl.SetCullFace(mode);
         }
-    }
-
-    EngineCamera? FindCamera(GameEngine engine)
-    {
-        cameras.Clear();
-        engine.FindAll(cameras);
-        foreach (var camera in cameras)
-        {
-            if (camera.enabled)
-            {
-                return camera;
-            }
-        }
-        return null;
-    }
-
-    SunLight FindSun(GameEngine engine)
-    {
-        suns.Clear();
-        engine.FindAll(suns);
-        foreach (var sun in suns)
-        {
-            if (sun.enabled)
-            {
-                return sun;
-            }
-        }
-        return defaultSun;
     }
 
     /// <summary>A left-handed perspective with OpenGL's clip depth of −1 to 1.</summary>

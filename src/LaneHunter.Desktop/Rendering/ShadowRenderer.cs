@@ -20,8 +20,6 @@ internal sealed class ShadowRenderer
 
     static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
 
-    readonly List<BlobShadow> shadows = [];
-
     /// <summary>Draws inside the 3D pass, after the opaque meshes and before the see-through ones.</summary>
     public void Draw(GameEngine engine, Vector3 eye)
     {
@@ -30,8 +28,7 @@ internal sealed class ShadowRenderer
         {
             return;
         }
-        shadows.Clear();
-        engine.FindAll(shadows);
+        var shadows = engine.drawables.shadows.all;
         if (shadows.Count == 0)
         {
             return;
@@ -39,9 +36,10 @@ internal sealed class ShadowRenderer
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var shadow in shadows)
+        for (var s = 0; s < shadows.Count; s++)
         {
-            if (!shadow.isShown)
+            var shadow = shadows[s];
+            if (!DrawnList<BlobShadow>.IsDrawn(shadow) || !shadow.isShown)
             {
                 continue;
             }

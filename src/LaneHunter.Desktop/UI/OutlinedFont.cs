@@ -74,16 +74,23 @@ internal sealed class OutlinedFont : IDisposable
         outlineEdgeLoc = Raylib.GetShaderLocation(shader, "outlineEdge");
     }
 
-    /// <summary>Loads the TTF as a distance field; Raylib's own font (without outlines) when there is none or it will not load.</summary>
+    /// <summary>Loads the font as a distance field; Raylib's own font (without outlines) when there is none or it will not load.</summary>
+    /// <remarks>The atlas carried with the font is used when it was made from this font; otherwise it is made afresh, which is slower.</remarks>
     public static OutlinedFont Load(GameFont ttf, Action<string> warn)
     {
-        if (ttf.bytes is { } bytes && TryLoadDistanceField(bytes, out var font))
+        if (AtlasOf(ttf, warn) is { } atlas)
         {
-            return new OutlinedFont(font, Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
+            return new OutlinedFont(atlas.ToFont(), Raylib.LoadShaderFromMemory(VertexSource, FragmentSource), isDistanceField: true);
         }
         warn($"the font '{ttf.name}' could not be loaded; text falls back to Raylib's built-in font");
         return new OutlinedFont(Raylib.GetFontDefault(), default, isDistanceField: false);
     }
+
+    /// <summary>Makes the atlas of the game's glyphs from the font, as <see cref="Load"/> wants it; null when the font will not load.</summary>
+    public static FontAtlas? MakeAtlas(byte[] ttf) => FontAtlas.Make(ttf, GlyphSet.codepoints, AtlasSize);
+
+    /// <summary>The key the atlas of this font must carry to be used.</summary>
+    public static ulong AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * Spacing);
 
@@ -115,52 +122,18 @@ internal sealed class OutlinedFont : IDisposable
         }
     }
 
-    static unsafe bool TryLoadDistanceField(byte[] bytes, out Font font)
+    static FontAtlas? AtlasOf(GameFont font, Action<string> warn)
     {
-        font = default;
-        var codepoints = GlyphSet.codepoints;
-        fixed (byte* data = bytes)
-        fixed (int* wanted = codepoints)
+        if (font.bytes is not { } ttf)
         {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, wanted, codepoints.Length, FontType.Sdf);
-            if (glyphs == null)
-            {
-                return false;
-            }
-            GiveBlanksTheirAdvance(glyphs, codepoints, FontAdvances.Read(bytes));
-            Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            font = new Font
-            {
-                BaseSize = AtlasSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = 0,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            return texture.Id != 0;
+            return null;
         }
-    }
-
-    // Raylib leaves a glyph without an outline, but for the plain space, without an advance: the font's own metrics give it one.
-    static unsafe void GiveBlanksTheirAdvance(GlyphInfo* glyphs, int[] codepoints, FontAdvances? advances)
-    {
-        if (advances is null)
+        if (font.atlas is { } carried && FontAtlas.Read(new MemoryStream(carried), AtlasKeyOf(ttf)) is { } atlas)
         {
-            return;
+            return atlas;
         }
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            if (glyphs[i].AdvanceX == 0 && advances.Of(codepoints[i]) is { } units)
-            {
-                // Raylib sizes a glyph by the font's line height, and cuts the advance to whole pixels.
-                glyphs[i].AdvanceX = (int)(units * (float)AtlasSize / advances.lineHeight);
-            }
-        }
+        warn($"the atlas of the font '{font.name}' is missing, damaged or made from another font; making it afresh (a slower start)");
+        return MakeAtlas(ttf);
     }
 
     static Vector4 ToVector(EngineColor color, float fade) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f * Math.Clamp(fade, 0f, 1f));

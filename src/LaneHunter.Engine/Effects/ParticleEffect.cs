@@ -161,4 +161,8 @@ public sealed class ParticleEffect : Component, IAwake, IStart, IUpdate, IOnDest
         streamed = 0f;
         emitting = 0f;
     }
+
+    internal override void Attach(GameEngine owner) => owner.drawables.particleEffects.Add(this);
+
+    internal override void Detach(GameEngine owner) => owner.drawables.particleEffects.Left();
 }

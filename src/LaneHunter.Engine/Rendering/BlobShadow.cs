@@ -20,4 +20,8 @@ public sealed class BlobShadow : Component
 
     /// <summary>Whether the host draws the patch now.</summary>
     public bool isShown => enabled && (caster is null || (caster.enabled && caster.material is not { color.a: 0 }));
+
+    internal override void Attach(GameEngine owner) => owner.drawables.shadows.Add(this);
+
+    internal override void Detach(GameEngine owner) => owner.drawables.shadows.Left();
 }

@@ -24,4 +24,8 @@ public sealed class Camera : Component
     /// eye when it draws: a pull-back or a shake that moves the view, not the camera object.
     /// </summary>
     public System.Numerics.Vector3 viewOffset { get; set; }
+
+    internal override void Attach(GameEngine owner) => owner.drawables.cameras.Add(this);
+
+    internal override void Detach(GameEngine owner) => owner.drawables.cameras.Left();
 }

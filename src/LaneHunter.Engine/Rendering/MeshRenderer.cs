@@ -21,4 +21,8 @@ public sealed class MeshRenderer : Component
         var changeAt = farDistance * detailScale;
         return farMesh is { } far && Vector3.DistanceSquared(transform.position, eye) > changeAt * changeAt ? far : mesh;
     }
+
+    internal override void Attach(GameEngine owner) => owner.drawables.renderers.Add(this);
+
+    internal override void Detach(GameEngine owner) => owner.drawables.renderers.Left();
 }

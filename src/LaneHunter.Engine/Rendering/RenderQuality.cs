@@ -15,9 +15,6 @@ public sealed class RenderQuality
     /// <summary>Share of each effect's particles drawn, 0 to 1.</summary>
     public float particleShare { get; set; } = 1f;
 
-    /// <summary>Share of the window's width and height the 3D view is drawn at, then stretched over it; the interface stays sharp.</summary>
-    public float resolutionScale { get; set; } = 1f;
-
     /// <summary>Scales the distance at which a renderer changes to its plainer far mesh.</summary>
     public float detailScale { get; set; } = 1f;
 

@@ -12,4 +12,8 @@ public sealed class SunLight : Component
     public Color color { get; set; } = Color.Hex("#fff4e0");
 
     public Color ambient { get; set; } = Color.Hex("#7a8aa0");
+
+    internal override void Attach(GameEngine owner) => owner.drawables.suns.Add(this);
+
+    internal override void Detach(GameEngine owner) => owner.drawables.suns.Left();
 }

@@ -3,14 +3,14 @@ using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Content;
 
-/// <summary>What each graphics quality draws: how far, which shadows, how many particles, where meshes turn plain, at how many pixels.</summary>
+/// <summary>What each graphics quality draws: how far, which shadows, how many particles, where meshes turn plain.</summary>
 public static class GraphicsQualities
 {
-    static readonly (string name, float drawDistance, float shadowDistance, float particleShare, float detailScale, float resolutionScale)[] levels =
+    static readonly (string name, float drawDistance, float shadowDistance, float particleShare, float detailScale)[] levels =
     [
-        ("LOW", 260f, 0f, 0.35f, 0.4f, 0.5f),
-        ("MEDIUM", 420f, 90f, 0.6f, 0.7f, 0.75f),
-        ("HIGH", float.PositiveInfinity, 160f, 1f, 1f, 1f),
+        ("LOW", 260f, 0f, 0.35f, 0.4f),
+        ("MEDIUM", 420f, 90f, 0.6f, 0.7f),
+        ("HIGH", float.PositiveInfinity, 160f, 1f, 1f),
     ];
 
     public static string NameOf(GraphicsQuality quality) => levels[(int)quality].name;
@@ -22,6 +22,5 @@ public static class GraphicsQualities
         rendering.shadowDistance = level.shadowDistance;
         rendering.particleShare = level.particleShare;
         rendering.detailScale = level.detailScale;
-        rendering.resolutionScale = level.resolutionScale;
     }
 }

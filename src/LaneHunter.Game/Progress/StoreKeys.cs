@@ -108,6 +108,9 @@ public static class StoreKeys
     /// <summary>Integer: best points of an endless run at the level.</summary>
     public static string Highscore(int level) => HighscorePrefix + Number(level);
 
+    /// <summary>Integer: the longest chain of near misses in a run at the level, as nearMissBest2.</summary>
+    public static string NearMissBest(int level) => "nearMissBest" + Number(level);
+
     /// <summary>Integer: 1 when the mission may be started.</summary>
     public static string MissionUnlocked(int mission) => MissionPrefix + Number(mission) + UnlockedSuffix;
 

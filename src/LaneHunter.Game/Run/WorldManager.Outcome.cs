@@ -46,6 +46,12 @@ public sealed partial class WorldManager
     /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
     public event Action<WorldManager>? revived;
 
+    /// <summary>A wreck's revive offer came up.</summary>
+    public event Action<WorldManager>? reviveOffered;
+
+    /// <summary>The end of a run's buttons came up, after a game over or a win.</summary>
+    public event Action<WorldManager>? endShown;
+
     IAdManager? ads => engine.services.Find<IAdManager>();
 
     /// <summary>The revive button: asks for a rewarded video and waits for its reward.</summary>
@@ -101,6 +107,7 @@ public sealed partial class WorldManager
             revivePanel?.SetActive(true);
             Invoke(nameof(ShowGameOverPanel), ReviveOfferSeconds);
             reviveOfferEndsAt = engine.time.time + ReviveOfferSeconds;
+            reviveOffered?.Invoke(this);
         }
         else
         {
@@ -146,6 +153,7 @@ public sealed partial class WorldManager
         message?.SetActive(false);
         ResetAnimator(buttons);
         buttons?.SetActive(true);
+        endShown?.Invoke(this);
     }
 
     /// <summary>Seconds left of the revive offer's countdown; 0 once it has run out, or when none was made.</summary>

@@ -34,7 +34,7 @@ public sealed class RunFigures
     /// <summary>Passengers delivered at their markers.</summary>
     public int deliveries { get; private set; }
 
-    /// <summary>Cars passed close at speed; the hook for the near-miss watch, which nothing calls yet, so a run shows 0.</summary>
+    /// <summary>Cars passed close at speed.</summary>
     public int nearMisses { get; private set; }
 
     public bool isWon;

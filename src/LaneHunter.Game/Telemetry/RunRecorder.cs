@@ -52,6 +52,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
                 world.revived += CountRevive;
+                world.reviveOffered += _ => tally.reviveOffers++;
+                world.endShown += _ => tally.runEnds++;
                 world.won += CountWin;
                 world.runLeft += CountLeft;
                 break;
@@ -62,6 +64,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                     tally.targetsCaught++;
                     lastRun.CountCatch();
                 };
+                break;
+            case NearMissWatch nearMisses:
+                nearMisses.nearMissed += CountNearMiss;
                 break;
             case VehiclePassenger carrier:
                 carrier.delivered += _ =>
@@ -81,6 +86,26 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 selection.placed += (by, vehicle) => tally.CountPlacement(vehicle.name, by.isSelectMenu);
                 break;
         }
+    }
+
+    // A game-over message can come up while the revive's video still plays; only a run left over is over for good.
+    void CountLeft(WorldManager run)
+    {
+        if (run.isGameOver && !run.isWon)
+        {
+            tally.gameOvers++;
+            if (run.isMission)
+            {
+                tally.missionsLost++;
+            }
+        }
+    }
+
+    void CountNearMiss(NearMissWatch watch, int chain)
+    {
+        tally.nearMisses++;
+        tally.longestChain = Math.Max(tally.longestChain, chain);
+        lastRun.CountNearMiss();
     }
 
     void CountRun(WorldManager run)
@@ -143,15 +168,6 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
         lastRun.isOver = false;
     }
 
-    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
-    void CountLeft(WorldManager run)
-    {
-        if (run.isMission && run.isGameOver && !run.isWon)
-        {
-            tally.missionsLost++;
-        }
-    }
-
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
     public IReadOnlyDictionary<string, object?> Figures()
     {
@@ -164,6 +180,11 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["timeOuts"] = tally.timeOuts,
             ["fallsOut"] = tally.fallsOut,
             ["revives"] = tally.revives,
+            ["reviveOffers"] = tally.reviveOffers,
+            // An offer is taken by one revive at most.
+            ["revivesDeclined"] = tally.reviveOffers - tally.revives,
+            ["gameOvers"] = tally.gameOvers,
+            ["runEnds"] = tally.runEnds,
             ["wins"] = tally.wins,
             ["missionsStarted"] = tally.missionsStarted,
             ["missionsWon"] = tally.wins,
@@ -174,6 +195,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["targetsCaught"] = tally.targetsCaught,
             ["delivered"] = tally.delivered,
             ["angryLeaves"] = tally.angryLeaves,
+            ["nearMisses"] = tally.nearMisses,
+            ["longestChain"] = tally.longestChain,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

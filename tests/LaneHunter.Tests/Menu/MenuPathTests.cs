@@ -3,6 +3,7 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Flow;
@@ -30,11 +31,13 @@ public sealed class MenuPathTests : EngineFixture
     }
 
     /// <summary>Runs until the scene is loaded and its cover has lifted; false when it did not come within the limit.</summary>
-    bool ReachScene(string scene, float limit)
+    bool ReachScene(string scene, float limit) => ReachAnyScene([scene], limit);
+
+    bool ReachAnyScene(IReadOnlyList<string> scenes, float limit)
     {
         for (var seconds = 0f; seconds < limit; seconds += frameStep)
         {
-            if (engine.currentScene == scene)
+            if (engine.currentScene is { } current && scenes.Contains(current))
             {
                 RunSeconds(ConnectionManager.FadeSeconds + 0.05f);
                 return true;
@@ -78,7 +81,7 @@ public sealed class MenuPathTests : EngineFixture
     [InlineData("Down Enter Escape", MainTitle, false)]
     [InlineData("Down Down Enter Down Enter", MainTitle, false)]
     [InlineData("Down Down Down Enter Backspace Escape", MainTitle, true)]
-    [InlineData("Enter Right Right Right Right Down Enter", MainTitle, false)]
+    [InlineData("Enter Right Right Right Right Down Down Down Enter", MainTitle, false)]
     [InlineData("Up Down Down Down Down Down Down Down Enter", MainTitle, true)]
     public void MenuKeys_FromTheMainScreen_LeadToTheScreenOrQuit(string keys, string screen, bool quits)
     {
@@ -118,14 +121,16 @@ public sealed class MenuPathTests : EngineFixture
     {
         Setup(bot: true);
         engine.LoadSceneNow(LaneHunterGame.FirstScene);
-        Assert.True(ReachScene(SceneNames.Chase, 60f));
+        // Which run the bot's draws lead it to (an endless one, a mission, the day's) is the seed's affair.
+        var runScenes = LaneHunterGame.sceneNames.Except([SceneNames.Title, SceneNames.Menu]).ToList();
+        Assert.True(ReachAnyScene(runScenes, 60f));
         var world = Single<WorldManager>();
 
         world.player.GetComponent<Obstacles>()!.Dead();
         RunSeconds(WorldManager.UsualCrashSlowSeconds + 3f);
 
         var visits = SceneVisits.Of(engine).visits;
-        Assert.True(visits[SceneNames.Chase] + visits[SceneNames.Menu] >= 3, string.Join(", ", visits));
+        Assert.True(runScenes.Append(SceneNames.Menu).Sum(scene => visits.GetValueOrDefault(scene)) >= 3, string.Join(", ", visits));
         AssertNoExceptions();
     }
 

@@ -50,6 +50,9 @@ public static class RunScene
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
 
+    // A soak's bot drives badly now and then, so it meets wrecks, game overs and revive offers.
+    const float BotMistakesPerMinute = 1f;
+
     // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
     const float BotEndlessRunSeconds = 240f;
 
@@ -152,6 +155,10 @@ public static class RunScene
 
         var drivingHud = new List<UIElement>();
         var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, drivingHud);
+        var nearMisses = world.AddComponent<NearMissWatch>();
+        nearMisses.world = worldManager;
+        nearMisses.rows = [.. worldManager.vehicleSpawners, .. worldManager.backVehicleSpawners];
+        drivingHud.Add(NearMissHud.Build(hud.transform, nearMisses).text!);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
@@ -176,6 +183,7 @@ public static class RunScene
             panels.navigator = hud.GetComponent<MenuNavigator>()!;
             panels.thinkSeconds = 0f;
             panels.run = worldManager;
+            panels.launch = settings.botLaunch ?? panels.launch;
             panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
             panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
             var autopilot = control.gameObject.AddComponent<Autopilot>();
@@ -186,6 +194,8 @@ public static class RunScene
             autopilot.targets = targets;
             autopilot.carrier = carrier;
             autopilot.panels = panels;
+            autopilot.mistakes = settings.botLaunch?.random;
+            autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);

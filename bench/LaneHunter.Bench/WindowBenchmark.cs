@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using LaneHunter.Desktop;
+using LaneHunter.Desktop.Hosting;
+using LaneHunter.Desktop.Pacing;
+using LaneHunter.Desktop.Rendering;
+using LaneHunter.Desktop.UI;
+using LaneHunter.Engine;
+using LaneHunter.Engine.Ads;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Progress;
+using Raylib_cs;
+
+namespace LaneHunter.Bench;
+
+/// <summary>
+/// The window series: each scene's seeded bot run is played in the game's window up to a given
+/// frame and frozen there; that frame is then drawn again and again at every graphics quality,
+/// and between them a bare frame (a clear to the sky and a present), the variants taking turns
+/// in rounds so that a busy machine slows them all alike.
+/// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost, and printing it, is what the benchmark is for.")]
+internal sealed class WindowBenchmark : IDisposable
+{
+    const int Seed = 7;
+    const int WarmUpFrames = 5;
+    const int LiveTickFrames = 120;
+    const float AdLatency = 1f;
+
+    // Every quality, and the bare frame.
+    static readonly WindowVariant[] variants =
+        [.. Enum.GetValues<GraphicsQuality>().Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)), new WindowVariant("bare", null)];
+
+    readonly SceneRenderer renderer = new();
+    readonly UIPainter painter;
+    readonly int framesPerRound;
+    readonly int rounds;
+    readonly string? shotsFolder;
+
+    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder)
+    {
+        this.framesPerRound = framesPerRound;
+        this.rounds = rounds;
+        this.shotsFolder = shotsFolder;
+        painter = new UIPainter(GameFont.Read(), Console.Error.WriteLine);
+    }
+
+    /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
+    /// <param name="shotsFolder">Where each scene's frozen frame is saved at each quality (scene-quality.png); null saves none.</param>
+    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, Action<WindowResult> report)
+    {
+        if (!WindowedLaunch.TryOpen())
+        {
+            return null;
+        }
+        try
+        {
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
+            var results = new List<WindowResult>();
+            foreach (var scene in scenes)
+            {
+                foreach (var result in bench.Measure(scene))
+                {
+                    results.Add(result);
+                    report(result);
+                }
+            }
+            return results;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// The pile-up: the Chase run at the highest level played in the window at the game's 60-frame
+    /// cap to its 600th frame, then <paramref name="wrecks"/> traffic vehicles hurled at the
+    /// (invulnerable) player at once; the frame times of the seconds after.
+    /// </summary>
+    public static PileUpResult? RunPileUp(int wrecks, float seconds)
+    {
+        if (!WindowedLaunch.TryOpen())
+        {
+            return null;
+        }
+        try
+        {
+            using var bench = new WindowBenchmark(0, 0, null);
+            return bench.MeasurePileUp(wrecks, seconds);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    PileUpResult MeasurePileUp(int wrecks, float seconds)
+    {
+        var scene = WindowScene.all.Single(static s => s.scene == SceneNames.Chase);
+        var engine = NewEngine(scene);
+        var run = new BotRun(engine);
+        var rammer = new Rammer(run, 1f);
+        rammer.Begin();
+        var clock = new SystemWaitClock();
+        var pacer = new FramePacer(60.0, clock);
+        // The game's own first uses behind its first scene, as the window does them.
+        var warmUp = new FirstUseWarmUp(renderer, painter);
+        for (var frame = 0; frame < scene.freezeFrame; frame++)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            var size = WindowSize();
+            Raylib.BeginDrawing();
+            warmUp.Step(size, UISystem.Scale(size));
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndDrawing();
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+        }
+        var hurled = rammer.PileUp(wrecks);
+        var lengths = new List<double>();
+        var deadAfterASecond = 0;
+        var frameEnd = clock.now;
+        while (lengths.Sum() < seconds * 1000.0)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+            var now = clock.now;
+            lengths.Add((now - frameEnd) * 1000.0 / clock.ticksPerSecond);
+            if (lengths.Count == 60)
+            {
+                var bodies = new List<Obstacles>();
+                engine.FindAll(bodies);
+                deadAfterASecond = bodies.Count(static o => o.isDead);
+                // Not a frame of the pile-up: the count is taken between frames.
+                frameEnd = clock.now;
+                continue;
+            }
+            frameEnd = now;
+        }
+        return new PileUpResult(hurled, deadAfterASecond, lengths.Count, lengths.Count * 1000.0 / lengths.Sum(), lengths.Max(), lengths.Count(static l => l > 33.0));
+    }
+
+    public void Dispose()
+    {
+        painter.Dispose();
+        renderer.Dispose();
+    }
+
+    IEnumerable<WindowResult> Measure(WindowScene scene)
+    {
+        var engine = NewEngine(scene);
+        var ticks = new List<double>();
+        for (var frame = 1; frame <= scene.freezeFrame; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.Tick(HeadlessRunner.FrameStep);
+            if (frame > scene.freezeFrame - LiveTickFrames)
+            {
+                ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            DrawFrame(engine, bare: false);
+        }
+        ticks.Sort();
+        var tick = ticks[ticks.Count / 2];
+
+        var phases = variants.Select(_ => new FramePhases()).ToArray();
+        var drawn = new (int drawCalls, int triangles)[variants.Length];
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var turn = 0; turn < variants.Length; turn++)
+            {
+                // Each round starts with another variant, so none always follows the same one.
+                var index = (turn + round) % variants.Length;
+                var variant = variants[index];
+                if (variant.quality is { } quality)
+                {
+                    GraphicsQualities.Apply(engine.rendering, quality);
+                }
+                for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
+                {
+                    var cpuBefore = ProcessClock.milliseconds;
+                    var (submit, present) = DrawFrame(engine, variant.isBare);
+                    if (frame >= WarmUpFrames)
+                    {
+                        phases[index].Add(submit, present, ProcessClock.milliseconds - cpuBefore);
+                    }
+                }
+                drawn[index] = (renderer.drawCalls, renderer.triangles);
+            }
+        }
+        if (shotsFolder is not null)
+        {
+            foreach (var variant in variants.Where(v => !v.isBare))
+            {
+                GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
+                SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{variant.name}.png"));
+            }
+        }
+        if (engine.log.exceptionCount > 0)
+        {
+            Console.Error.WriteLine($"{scene.scene}: {engine.log.exceptionCount} exceptions in the run");
+        }
+        var bare = Array.FindIndex(variants, v => v.isBare);
+        return variants.Select((variant, i) => (variant, i)).Where(v => !v.variant.isBare).Select(v => new WindowResult(
+            scene.scene,
+            v.variant.name,
+            phases[v.i].count,
+            tick,
+            phases[v.i].medianSubmit,
+            phases[v.i].medianPresent,
+            phases[v.i].medianTotal,
+            phases[bare].medianTotal,
+            phases[v.i].medianCpu,
+            phases[bare].medianCpu,
+            drawn[v.i].drawCalls,
+            drawn[v.i].triangles)).ToList();
+    }
+
+    static GameEngine NewEngine(WindowScene scene)
+    {
+        var ads = new SimulatedAdService(AdServiceMode.Ok, LaneHunterGame.houseAdLines, Seed, AdLatency);
+        var engine = new GameEngine(new EngineOptions
+        {
+            seed = Seed,
+            host = new NullHostServices { ads = ads },
+            log = new GameLog(static (level, message) =>
+            {
+                if (level != LogLevel.Info)
+                {
+                    Console.Error.WriteLine($"{level}: {message}");
+                }
+            }),
+        });
+        LaneHunterGame.Setup(engine, bot: true);
+        if (scene.level is { } level)
+        {
+            engine.store.SetInt(StoreKeys.CurrentLevel, level);
+        }
+        engine.ui.canvasSize = UISystem.CanvasFor(WindowSize());
+        engine.LoadSceneNow(scene.scene);
+        return engine;
+    }
+
+    /// <summary>One frame as the game's window draws it (without the F3 figures); the milliseconds of submission and of raster with present.</summary>
+    (double submit, double present) DrawFrame(GameEngine engine, bool bare)
+    {
+        var size = WindowSize();
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        if (bare)
+        {
+            Raylib.ClearBackground(Color.SkyBlue);
+        }
+        else
+        {
+            renderer.Draw(engine, size);
+            painter.Draw(engine, UISystem.Scale(size));
+        }
+        // Raylib's batch of 2D shapes and text is part of the submission.
+        Rlgl.DrawRenderBatchActive();
+        var submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        return (Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds, Stopwatch.GetElapsedTime(submitted, end).TotalMilliseconds);
+    }
+
+    void SaveShot(GameEngine engine, string path)
+    {
+        var size = WindowSize();
+        Raylib.BeginDrawing();
+        renderer.Draw(engine, size);
+        painter.Draw(engine, UISystem.Scale(size));
+        if (!Screenshot.TrySave(path, out var failure))
+        {
+            Console.Error.WriteLine($"could not save '{path}': {failure}");
+        }
+        Raylib.EndDrawing();
+    }
+
+    static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}
