@@ -126,7 +126,7 @@ public sealed partial class WorldManager : IOnDestroy
             winTimeText.text = ProgressRules.TimeTaken(timeTaken);
         }
         Invoke(nameof(ShowWinInteractable), WinMessageSeconds);
-        isReadOutDetached = true;
+        DetachReadOuts();
     }
 
     void ShowWinInteractable() => ShowEndButtons(winPanel, winButtonsPanel);

@@ -43,6 +43,9 @@ public sealed partial class WorldManager
     /// <summary>The run is over, and why; only a wreck may be undone by a revive.</summary>
     public event Action<WorldManager, RunEnd>? runEnded;
 
+    /// <summary>The run's read-outs stand at the end panel: what the run made is what they show.</summary>
+    public event Action<WorldManager>? readOutsStood;
+
     /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
     public event Action<WorldManager>? revived;
 
@@ -126,8 +129,18 @@ public sealed partial class WorldManager
         ResetAnimator(gameOverPanel);
         gameOverPanel?.SetActive(true);
         Invoke(nameof(ShowGameOverInteractable), GameOverMessageSeconds);
-        isReadOutDetached = true;
+        DetachReadOuts();
         ShowHowTheRunEnded();
+    }
+
+    // From here the read-outs stand, and the run's figures with them: its results show the same.
+    void DetachReadOuts()
+    {
+        if (!isReadOutDetached)
+        {
+            isReadOutDetached = true;
+            readOutsStood?.Invoke(this);
+        }
     }
 
     // Why the run ended; the results show what it had made by then.

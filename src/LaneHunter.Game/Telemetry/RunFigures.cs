@@ -1,9 +1,10 @@
 namespace LaneHunter.Game.Telemetry;
 
 /// <summary>
-/// The figures of the last run as they stood at its end: what the results screen shows. The
-/// <see cref="RunRecorder"/> keeps them from the run's events; what happens after the end (a
-/// catch by a wreck still sliding) no longer counts, and a revive lets the run count on.
+/// The figures of the last run as they stood at its end, when its read-outs stood still: what the
+/// results screen shows. The <see cref="RunRecorder"/> keeps them from the run's events; what
+/// happens after that (a catch by a wreck still sliding) no longer counts, and a revive lets the
+/// run count on.
 /// </summary>
 public sealed class RunFigures
 {

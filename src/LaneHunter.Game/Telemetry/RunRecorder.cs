@@ -51,6 +51,7 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.runStarted += CountRun;
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
+                world.readOutsStood += CloseRun;
                 world.revived += CountRevive;
                 world.reviveOffered += _ => tally.reviveOffers++;
                 world.endShown += _ => tally.runEnds++;
@@ -126,7 +127,6 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     // A wreck is a death, whether a revive undoes it or not.
     void CountEnd(WorldManager run, RunEnd end)
     {
-        CloseRun(run);
         switch (end)
         {
             case RunEnd.Wrecked:
@@ -148,10 +148,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
         lastRun.isWon = true;
         lastRun.stars = stars;
         lastRun.timeTaken = run.timeTaken;
-        CloseRun(run);
     }
 
-    // The run's own figures at its end: the distance goes on counting under the wreck, the results do not.
+    // The run's figures when its read-outs stand: the distance goes on counting under the wreck, the results do not.
     void CloseRun(WorldManager run)
     {
         lastRun.distance = run.distanceTravelled;

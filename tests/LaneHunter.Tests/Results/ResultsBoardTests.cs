@@ -47,15 +47,17 @@ public sealed class ResultsBoardTests : EngineFixture, IDisposable
         var board = world.gameOverButtonsPanel!.GetComponent<ResultsBoard>()!;
         CatchOne();
         Wreck(world);
-        Tick();
+        // The wreck's slow motion, then the game-over panel: the read-outs stand.
+        RunSeconds(WorldManager.UsualCrashSlowSeconds + 0.05f);
         var distanceAtTheEnd = world.distanceTravelled;
-        // A completion after the end adds to the run's points, not to its results.
+        // A completion after that adds to the run's points, not to its results.
         CatchOne();
         Assert.False(board.gameObject.activeSelf);
-        RunSeconds(ResultsDelay);
+        RunSeconds(2.1f);
 
         Assert.True(board.gameObject.activeSelf);
         Assert.Equal($"{Math.Round(distanceAtTheEnd):n0} m", board.distanceText.text);
+        Assert.Equal(world.distanceText!.text, board.distanceText.text);
         Assert.Equal(("1", "0", "0"), (board.catchesText.text, board.deliveriesText.text, board.nearMissesText.text));
         Assert.Equal("11 $", board.pointsText.text);
         // The best and the way on are the saved progress, where the late completion counted.

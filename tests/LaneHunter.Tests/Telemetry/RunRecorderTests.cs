@@ -36,7 +36,7 @@ public sealed class RunRecorderTests : JobFixture
     }
 
     [Fact]
-    public void LastRun_StandsStillFromTheWreckAndCountsOnAfterARevive()
+    public void LastRun_StandsStillWithTheReadOutsAndCountsOnAfterARevive()
     {
         var ads = new AdManagerDouble();
         engine.services.Set<IAdManager>(ads);
@@ -51,7 +51,8 @@ public sealed class RunRecorderTests : JobFixture
         MovePlayerTo(400f);
 
         body.Dead();
-        Tick();
+        // The wreck's slow motion and the revive offer: then the game-over panel, where the read-outs stand.
+        RunSeconds(0.5f + 5.1f);
         var run = recorder.lastRun;
         Catch(late);
         MovePlayerTo(800f);
