@@ -87,6 +87,21 @@ public static class StoreKeys
     /// <summary>Integer: not 0 when the player switched the ads off; read when the game starts.</summary>
     public const string AdsOff = "adsOff";
 
+    /// <summary>Integer: runs the player has started; the first ones end without an interstitial.</summary>
+    public const string RunsPlayed = "runsPlayed";
+
+    /// <summary>Integer: 1 once the hint of the driving controls has shown, at the start of the first run.</summary>
+    public const string HintControlsSeen = "hintControlsSeen";
+
+    /// <summary>Integer: 1 once the hint to ram the marked car has shown.</summary>
+    public const string HintCatchSeen = "hintCatchSeen";
+
+    /// <summary>Integer: 1 once the hint to drive a fare into its drop-off marker has shown.</summary>
+    public const string HintDropOffSeen = "hintDropOffSeen";
+
+    /// <summary>Integer: 1 once the hint to tow the wreck to the depot has shown.</summary>
+    public const string HintTowSeen = "hintTowSeen";
+
     /// <summary>Integer: best points of the daily run of the day, as dailyBest20260131.</summary>
     public static string DailyBest(DateOnly day) => DailyBestPrefix + day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
@@ -141,6 +156,11 @@ public static class StoreKeys
         [GraphicsQuality] = StoredKind.Int,
         [Vsync] = StoredKind.Int,
         [AdsOff] = StoredKind.Int,
+        [RunsPlayed] = StoredKind.Int,
+        [HintControlsSeen] = StoredKind.Int,
+        [HintCatchSeen] = StoredKind.Int,
+        [HintDropOffSeen] = StoredKind.Int,
+        [HintTowSeen] = StoredKind.Int,
     };
 
     /// <summary>The kind the game keeps a key as; null for a key that is not the game's.</summary>

@@ -27,6 +27,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
 
     public RunTally tally { get; } = new();
 
+    /// <summary>The figures of the last run; they stand still once it is over, for its results.</summary>
+    public RunFigures lastRun { get; private set; } = new();
+
     /// <summary>How often each scene was entered.</summary>
     public SceneVisits visits => SceneVisits.Of(engine);
 
@@ -48,7 +51,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.runStarted += CountRun;
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
-                world.revived += _ => tally.revives++;
+                world.readOutsStood += CloseRun;
+                world.revived += CountRevive;
                 world.reviveOffered += _ => tally.reviveOffers++;
                 world.endShown += _ => tally.runEnds++;
                 world.won += CountWin;
@@ -56,13 +60,21 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 break;
             case TargetSpawner targets:
                 targets.marked += _ => tally.targetsMarked++;
-                targets.caught += _ => tally.targetsCaught++;
+                targets.caught += _ =>
+                {
+                    tally.targetsCaught++;
+                    lastRun.CountCatch();
+                };
                 break;
             case NearMissWatch nearMisses:
                 nearMisses.nearMissed += CountNearMiss;
                 break;
             case VehiclePassenger carrier:
-                carrier.delivered += _ => tally.delivered++;
+                carrier.delivered += _ =>
+                {
+                    tally.delivered++;
+                    lastRun.CountDelivery();
+                };
                 carrier.leftInAnger += _ => tally.angryLeaves++;
                 break;
             case Obstacles body:
@@ -94,11 +106,13 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     {
         tally.nearMisses++;
         tally.longestChain = Math.Max(tally.longestChain, chain);
+        lastRun.CountNearMiss();
     }
 
     void CountRun(WorldManager run)
     {
         tally.runs++;
+        lastRun = new RunFigures { level = run.selectManager.level, isMission = run.isMission, bestBefore = run.selectManager.highscore };
         // Only the day's run draws its road apart from the launch's draws, from the day's seed.
         if (run.roadRandom is { } road)
         {
@@ -131,6 +145,26 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     {
         tally.wins++;
         tally.starsEarned += stars;
+        lastRun.isWon = true;
+        lastRun.stars = stars;
+        lastRun.timeTaken = run.timeTaken;
+    }
+
+    // The run's figures when its read-outs stand: the distance goes on counting under the wreck, the results do not.
+    void CloseRun(WorldManager run)
+    {
+        lastRun.distance = run.distanceTravelled;
+        lastRun.points = run.points;
+        lastRun.completions = run.targetCompleted;
+        lastRun.target = run.scoreTarget;
+        lastRun.isOver = true;
+        lastRun.ends++;
+    }
+
+    void CountRevive(WorldManager run)
+    {
+        tally.revives++;
+        lastRun.isOver = false;
     }
 
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>

@@ -69,6 +69,8 @@ public sealed class NearMissTests : RunFixture
         Assert.Equal(3, watch.best);
         Assert.Equal(0, engine.store.GetInt(StoreKeys.NearMissBest(0)));
         Assert.Equal((4, 3), (recorder.tally.nearMisses, recorder.tally.longestChain));
+        // The run's results count them too.
+        Assert.Equal(4, recorder.lastRun.nearMisses);
         AssertNoExceptions();
     }
 
