@@ -18,12 +18,15 @@ public sealed class Transform
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
 
-    // Note: the matrices to and from world space are kept with the chain stamp they were made for,
-    // so the many reads of a frame (physics write-back, drivers, cameras) make them once per move.
+    // Note: the matrices to and from world space and the world rotation are kept with the chain
+    // stamp they were made for, so the many reads of a frame (physics write-back, drivers,
+    // cameras) make them once per move.
     Matrix4x4 toWorld;
     long toWorldStamp;
     Matrix4x4 fromWorld;
     long fromWorldStamp;
+    Quaternion toWorldRotation;
+    long toWorldRotationStamp;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -118,7 +121,20 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is null ? localRotationValue : Quaternion.Normalize(parent.rotation * localRotationValue);
+        get
+        {
+            if (parent is null)
+            {
+                return localRotationValue;
+            }
+            var chain = chainStamp;
+            if (chain != toWorldRotationStamp)
+            {
+                toWorldRotation = Quaternion.Normalize(parent.rotation * localRotationValue);
+                toWorldRotationStamp = chain;
+            }
+            return toWorldRotation;
+        }
         set => localRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
     }
 
@@ -131,8 +147,18 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        // One stamp for both: neither local value depends on the other.
+        if (parent is null)
+        {
+            localRotationValue = worldRotation;
+            localPositionValue = worldPosition;
+        }
+        else
+        {
+            localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * worldRotation);
+            localPositionValue = parent.InverseTransformPoint(worldPosition);
+        }
+        Touch();
     }
 
     /// <summary>Turns the object about its own vertical axis by the given degrees.</summary>
