@@ -11,6 +11,10 @@ namespace LaneHunter.Engine.Scene;
 public sealed class Transform
 {
     static long stampCounter;
+    static long physicsStampValue;
+
+    // Colliders and bodies on this object and below it: a write where there are none moves nothing in physics.
+    int physicsBelow;
 
     // The engine's own walks go through the list itself: a loop over the read-only view boxes its enumerator.
     internal readonly List<Transform> childList = [];
@@ -56,8 +60,8 @@ public sealed class Transform
     /// <summary>Stamp of the last change of this transform's own local pose or parent.</summary>
     public long stamp { get; private set; } = NextStamp();
 
-    /// <summary>The newest stamp of any transform: unchanged means no transform was written since it was read.</summary>
-    internal static long latestStamp => Interlocked.Read(ref stampCounter);
+    /// <summary>The newest stamp of a transform with a collider or body on it or below it: unchanged means physics has nothing to take.</summary>
+    internal static long latestPhysicsStamp => Interlocked.Read(ref physicsStampValue);
 
     /// <summary>Newest stamp on the chain from this transform up to its root.</summary>
     public long chainStamp
@@ -198,8 +202,10 @@ public sealed class Transform
         var worldPosition = position;
         var worldRotation = rotation;
         parent?.childList.Remove(this);
+        parent?.CountPhysics(-physicsBelow);
         parent = newParent;
         newParent?.childList.Add(this);
+        newParent?.CountPhysics(physicsBelow);
         if (keepWorldPose)
         {
             SetPositionAndRotation(worldPosition, worldRotation);
@@ -207,7 +213,27 @@ public sealed class Transform
         Touch();
     }
 
-    void Touch() => stamp = NextStamp();
+    /// <summary>Colliders and bodies joined (a positive change) or left (a negative one) physics on this object or below it.</summary>
+    internal void CountPhysics(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var t = this; t is not null; t = t.parent)
+        {
+            t.physicsBelow += change;
+        }
+    }
+
+    void Touch()
+    {
+        stamp = NextStamp();
+        if (physicsBelow > 0)
+        {
+            Interlocked.Exchange(ref physicsStampValue, stamp);
+        }
+    }
 
     static long NextStamp() => Interlocked.Increment(ref stampCounter);
 }
