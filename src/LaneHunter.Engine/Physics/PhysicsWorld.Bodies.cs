@@ -67,6 +67,7 @@ public sealed partial class PhysicsWorld
         }
         body.colliders.Clear();
         world.Remove(body.handle);
+        physicsChanges++;
         liveBodies--;
         body.transform.CountPhysics(-1);
         var last = bodies[^1];

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace LaneHunter.Engine.Physics;
@@ -9,8 +8,7 @@ public sealed partial class PhysicsWorld
 {
     const float FanMargin = 0.05f;
 
-    readonly List<ColliderShape> fanCandidates = [];
-    readonly List<BoxRayFrame?> fanFrames = [];
+    readonly List<RayTargets> fanTargets = [];
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
     readonly DynamicTree.RayCastFilterPost rayFilterPost;
     LayerMask rayMask;
@@ -66,21 +64,15 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
-        fanCandidates.Clear();
-        fanFrames.Clear();
-        var sink = new CandidateSink(fanCandidates, mask);
-        world.DynamicTree.Query(ref sink, in box);
-        foreach (var shape in fanCandidates)
-        {
-            fanFrames.Add(BoxRayFrame.TryCreate(shape, out var frame) ? frame : null);
-        }
+        var targets = FanTargets(mask);
+        var candidates = targets.Gather(box, unit);
         var count = 0;
-        for (var i = 0; i < offsets.Length && fanCandidates.Count > 0; i++)
+        for (var i = 0; i < offsets.Length && candidates > 0; i++)
         {
             var rayOrigin = origin + spread * offsets[i];
-            for (var c = 0; c < fanCandidates.Count; c++)
+            for (var c = 0; c < candidates; c++)
             {
-                if (HitsCandidate(c, rayOrigin, unit, length))
+                if (targets.Hits(c, rayOrigin, length))
                 {
                     hits[i] = true;
                     count++;
@@ -91,29 +83,25 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    // Boxes take the exact slab test; any other shape the same test the tree's ray cast makes,
-    // with its rules: a hit at exactly the length does not count, nor one from inside the collider.
-    bool HitsCandidate(int candidate, Vector3 origin, Vector3 unit, float length)
+    /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>
+    RayTargets FanTargets(LayerMask mask)
     {
-        if (fanFrames[candidate] is { } frame)
+        RayTargets? targets = null;
+        foreach (var kept in fanTargets)
         {
-            return frame.Hits(origin, unit, length);
-        }
-        JVector rayOrigin = origin;
-        JVector rayDirection = unit;
-        return fanCandidates[candidate].RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
-    }
-
-    /// <summary>Collects the tree's candidates of the mask that rays may hit.</summary>
-    struct CandidateSink(List<ColliderShape> candidates, LayerMask mask) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy proxy)
-        {
-            if (proxy is ColliderShape { collider: var collider } shape && !collider.isTrigger && !collider.isDestroyed && mask.Contains(collider.gameObject.layer))
+            if (kept.mask == mask)
             {
-                candidates.Add(shape);
+                targets = kept;
+                break;
             }
         }
+        if (targets is null)
+        {
+            targets = new RayTargets(mask);
+            fanTargets.Add(targets);
+        }
+        targets.Refresh(colliders, physicsChanges);
+        return targets;
     }
 
     bool AcceptsRayCandidate(IDynamicTreeProxy proxy) =>

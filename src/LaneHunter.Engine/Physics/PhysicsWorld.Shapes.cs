@@ -8,9 +8,11 @@ public sealed partial class PhysicsWorld
     /// <summary>How far two placements of a collider may differ and still count as the same.</summary>
     const float PlacementTolerance = 1e-4f;
 
+    // Every shape that joins, moves or changes passes here: a pose taken from a transform queues its colliders too.
     void Resolve(Collider collider)
     {
         collider.queued = false;
+        physicsChanges++;
         if (collider.world != this || collider.isDestroyed)
         {
             return;
@@ -67,6 +69,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        physicsChanges++;
         shapesById.Remove(shape.ShapeId);
         if (collider.staticBody is not null)
         {

@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
     float stepLength = GameTime.FixedStep;
     int liveBodies;
 
+    /// <summary>Counts every change of where shapes stand (a step, a pose taken from a transform, a shape added or taken out), so what was worked out from them knows when it is stale.</summary>
+    long physicsChanges;
+
     internal PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
@@ -99,6 +102,7 @@ public sealed partial class PhysicsWorld
             world.Step(step, multithreaded);
         }
         PullPoses(step);
+        physicsChanges++;
         FindKinematicTriggerOverlaps();
         triggers.TakeEntries(triggerEntries);
     }

@@ -7,20 +7,37 @@ namespace LaneHunter.Engine.Scene;
 /// </remarks>
 public sealed class GameObject
 {
+    static long layerChanges;
+
     internal readonly List<Component> components = [];
     bool activeSelfValue = true;
+    int layerValue;
 
     public GameObject(string name = "Object", int layer = 0)
     {
         this.name = name;
-        this.layer = layer;
+        layerValue = layer;
         transform = new Transform(this);
     }
 
     public string name { get; set; }
 
     /// <summary>Layer 0 to 31; colliders take their object's layer.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue != value)
+            {
+                layerValue = value;
+                Interlocked.Increment(ref layerChanges);
+            }
+        }
+    }
+
+    /// <summary>How many times any object changed its layer: what was sorted by layer before a change may be stale.</summary>
+    internal static long layerChangeCount => Interlocked.Read(ref layerChanges);
 
     public Transform transform { get; }
 
