@@ -67,7 +67,8 @@ public sealed partial class PhysicsWorld
         }
         body.colliders.Clear();
         world.Remove(body.handle);
-        physicsChanges++;
+        shapeChanges++;
+        poseChanges++;
         liveBodies--;
         body.transform.CountPhysics(-1);
         var last = bodies[^1];

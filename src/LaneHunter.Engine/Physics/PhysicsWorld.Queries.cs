@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             targets = new RayTargets(mask);
             fanTargets.Add(targets);
         }
-        targets.Refresh(colliders, physicsChanges);
+        targets.Refresh(colliders, shapeChanges, poseChanges);
         return targets;
     }
 

@@ -8,11 +8,10 @@ public sealed partial class PhysicsWorld
     /// <summary>How far two placements of a collider may differ and still count as the same.</summary>
     const float PlacementTolerance = 1e-4f;
 
-    // Every shape that joins, moves or changes passes here: a pose taken from a transform queues its colliders too.
     void Resolve(Collider collider)
     {
         collider.queued = false;
-        physicsChanges++;
+        poseChanges++;
         if (collider.world != this || collider.isDestroyed)
         {
             return;
@@ -44,6 +43,7 @@ public sealed partial class PhysicsWorld
         }
         var shape = collider.shape!;
         collider.owner = owner;
+        shapeChanges++;
         if (owner is null)
         {
             collider.staticBody = CreateStaticBody(collider.transform);
@@ -69,7 +69,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        physicsChanges++;
+        shapeChanges++;
+        poseChanges++;
         shapesById.Remove(shape.ShapeId);
         if (collider.staticBody is not null)
         {

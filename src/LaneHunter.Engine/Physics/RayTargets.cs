@@ -4,63 +4,62 @@ using Jitter2.LinearMath;
 namespace LaneHunter.Engine.Physics;
 
 /// <summary>
-/// The colliders of one layer mask that a ray fan may hit, as they stand between two changes of
-/// physics (a step, a pose taken from a transform, a shape added or taken out), sorted along z,
-/// each with the box frame of its ray tests made at most once.
+/// The colliders of one layer mask that a ray fan may hit, with their world bounds as they stand
+/// now, sorted along z, each with the box frame of its ray tests made at most once per step.
 /// </summary>
 /// <remarks>
 /// Note: every traffic driver casts its fan at every step, most of them at nothing. Looking the
 /// fan's box up here costs a binary search instead of a walk down the physics tree, and a box
 /// met by several fans in one step is turned into its ray frame once. The candidates are the
 /// colliders whose world bounds meet the fan's box: every collider a ray can hit is among them,
-/// and each is tested exactly as before, so a fan sees what it saw through the tree.
+/// and each is tested exactly as before, so a fan sees what it saw through the tree. Which
+/// colliders belong is looked up again only when a shape joined, changed or left physics or a
+/// layer changed; after a step only their bounds are read again, and the order along z, which a
+/// step hardly changes, is mended by insertion.
 /// </remarks>
 internal sealed class RayTargets(LayerMask mask)
 {
     const int FirstCapacity = 256;
 
-    Target[] targets = new Target[FirstCapacity];
+    ColliderShape[] shapes = new ColliderShape[FirstCapacity];
+    JBoundingBox[] bounds = new JBoundingBox[FirstCapacity];
+    BoxRayFrame[] frames = new BoxRayFrame[FirstCapacity];
+    long[] framedAt = new long[FirstCapacity];
+    bool[] isBox = new bool[FirstCapacity];
+
+    // The members in order of their lowest z, and those lowest z.
+    int[] order = new int[FirstCapacity];
     float[] lowestZ = new float[FirstCapacity];
+
     int[] candidates = new int[FirstCapacity];
     Vector3[] candidateDirections = new Vector3[FirstCapacity];
     int count;
     int candidateCount;
     float longest;
-    long builtAt = long.MinValue;
-    long builtAtLayers = long.MinValue;
+    long membersAt = long.MinValue;
+    long membersAtLayers = long.MinValue;
+    long boundsAt = long.MinValue;
     Vector3 unit;
 
     public LayerMask mask { get; } = mask;
 
-    /// <summary>Takes the colliders as they stand, unless nothing changed since the last time.</summary>
-    public void Refresh(List<Collider> colliders, long physicsChanges)
+    /// <summary>Brings the members and their bounds up to date, doing only what the changes since the last time call for.</summary>
+    /// <param name="shapeChanges">Counts shapes joining, changing or leaving physics.</param>
+    /// <param name="poseChanges">Counts every change of where shapes stand, those above included.</param>
+    public void Refresh(List<Collider> colliders, long shapeChanges, long poseChanges)
     {
         var layerChanges = Scene.GameObject.layerChangeCount;
-        if (physicsChanges == builtAt && layerChanges == builtAtLayers)
+        if (shapeChanges != membersAt || layerChanges != membersAtLayers)
         {
-            return;
+            membersAt = shapeChanges;
+            membersAtLayers = layerChanges;
+            TakeMembers(colliders);
+            TakeBounds(poseChanges, sorted: false);
         }
-        builtAt = physicsChanges;
-        builtAtLayers = layerChanges;
-        count = 0;
-        longest = 0f;
-        foreach (var collider in colliders)
+        else if (poseChanges != boundsAt)
         {
-            if (collider.shape is not { RigidBody: not null } shape || collider.isTrigger || !mask.Contains(collider.gameObject.layer))
-            {
-                continue;
-            }
-            if (count == targets.Length)
-            {
-                Grow();
-            }
-            var bounds = shape.WorldBoundingBox;
-            targets[count] = new Target(shape, bounds);
-            lowestZ[count] = bounds.Min.Z;
-            longest = MathF.Max(longest, bounds.Max.Z - bounds.Min.Z);
-            count++;
+            TakeBounds(poseChanges, sorted: true);
         }
-        Array.Sort(lowestZ, targets, 0, count);
     }
 
     /// <summary>Picks the colliders whose bounds meet <paramref name="box"/>, for rays along <paramref name="unitDirection"/>; returns how many.</summary>
@@ -68,21 +67,22 @@ internal sealed class RayTargets(LayerMask mask)
     {
         unit = unitDirection;
         candidateCount = 0;
-        // Sorted by their lowest z: a collider reaching into the box starts at most the longest extent before it.
-        for (var i = FirstAtOrAbove(box.Min.Z - longest); i < count && lowestZ[i] <= box.Max.Z; i++)
+        // In order of their lowest z: a collider reaching into the box starts at most the longest extent before it.
+        for (var k = FirstAtOrAbove(box.Min.Z - longest); k < count && lowestZ[k] <= box.Max.Z; k++)
         {
-            ref var target = ref targets[i];
-            if (!Meets(target.bounds, box) || target.shape.collider.isDestroyed || !mask.Contains(target.shape.collider.gameObject.layer))
+            var member = order[k];
+            var collider = shapes[member].collider;
+            if (!Meets(bounds[member], box) || collider.isDestroyed || !mask.Contains(collider.gameObject.layer))
             {
                 continue;
             }
-            if (!target.framed)
+            if (framedAt[member] != boundsAt)
             {
-                target.isBox = BoxRayFrame.TryCreate(target.shape, out target.frame);
-                target.framed = true;
+                isBox[member] = BoxRayFrame.TryCreate(shapes[member], out frames[member]);
+                framedAt[member] = boundsAt;
             }
-            candidates[candidateCount] = i;
-            candidateDirections[candidateCount] = target.isBox ? target.frame.BoxDirection(unitDirection) : unitDirection;
+            candidates[candidateCount] = member;
+            candidateDirections[candidateCount] = isBox[member] ? frames[member].BoxDirection(unitDirection) : unitDirection;
             candidateCount++;
         }
         return candidateCount;
@@ -96,14 +96,77 @@ internal sealed class RayTargets(LayerMask mask)
     /// </summary>
     public bool Hits(int candidate, Vector3 origin, float length)
     {
-        ref var target = ref targets[candidates[candidate]];
-        if (target.isBox)
+        var member = candidates[candidate];
+        if (isBox[member])
         {
-            return target.frame.Hits(origin, candidateDirections[candidate], length);
+            return frames[member].Hits(origin, candidateDirections[candidate], length);
         }
         JVector rayOrigin = origin;
         JVector rayDirection = unit;
-        return target.shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+        return shapes[member].RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+    }
+
+    void TakeMembers(List<Collider> colliders)
+    {
+        Array.Clear(shapes, 0, count);
+        count = 0;
+        foreach (var collider in colliders)
+        {
+            if (collider.shape is not { RigidBody: not null } shape || collider.isTrigger || !mask.Contains(collider.gameObject.layer))
+            {
+                continue;
+            }
+            if (count == shapes.Length)
+            {
+                Grow();
+            }
+            shapes[count] = shape;
+            framedAt[count] = long.MinValue;
+            order[count] = count;
+            count++;
+        }
+    }
+
+    // Frames made before these bounds are stale: each member's stamp no longer matches.
+    void TakeBounds(long poseChanges, bool sorted)
+    {
+        boundsAt = poseChanges;
+        longest = 0f;
+        for (var k = 0; k < count; k++)
+        {
+            var member = order[k];
+            var box = shapes[member].WorldBoundingBox;
+            bounds[member] = box;
+            lowestZ[k] = box.Min.Z;
+            longest = MathF.Max(longest, box.Max.Z - box.Min.Z);
+        }
+        if (sorted)
+        {
+            MendOrder();
+        }
+        else
+        {
+            Array.Sort(lowestZ, order, 0, count);
+        }
+    }
+
+    // Insertion: cheap when only a few neighbours swapped places since the last step.
+    void MendOrder()
+    {
+        for (var k = 1; k < count; k++)
+        {
+            var z = lowestZ[k];
+            var member = order[k];
+            var j = k - 1;
+            while (j >= 0 && lowestZ[j] > z)
+            {
+                lowestZ[j + 1] = lowestZ[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+            lowestZ[j + 1] = z;
+            order[j + 1] = member;
+        }
     }
 
     int FirstAtOrAbove(float z)
@@ -132,19 +195,15 @@ internal sealed class RayTargets(LayerMask mask)
 
     void Grow()
     {
-        var capacity = targets.Length * 2;
-        Array.Resize(ref targets, capacity);
+        var capacity = shapes.Length * 2;
+        Array.Resize(ref shapes, capacity);
+        Array.Resize(ref bounds, capacity);
+        Array.Resize(ref frames, capacity);
+        Array.Resize(ref framedAt, capacity);
+        Array.Resize(ref isBox, capacity);
+        Array.Resize(ref order, capacity);
         Array.Resize(ref lowestZ, capacity);
         Array.Resize(ref candidates, capacity);
         Array.Resize(ref candidateDirections, capacity);
-    }
-
-    struct Target(ColliderShape shape, JBoundingBox bounds)
-    {
-        public readonly ColliderShape shape = shape;
-        public readonly JBoundingBox bounds = bounds;
-        public BoxRayFrame frame;
-        public bool framed;
-        public bool isBox;
     }
 }
