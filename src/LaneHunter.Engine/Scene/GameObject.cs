@@ -8,10 +8,16 @@ namespace LaneHunter.Engine.Scene;
 public sealed class GameObject
 {
     static long layerChanges;
+    static long activationChanges;
 
     internal readonly List<Component> components = [];
     bool activeSelfValue = true;
     int layerValue;
+
+    // Note: kept with the count of activation changes it was worked out at, so the frame loop's
+    // many asks (every callback of every component) walk up the hierarchy once per change.
+    bool activeInHierarchyValue;
+    long activeInHierarchyAt = long.MinValue;
 
     public GameObject(string name = "Object", int layer = 0)
     {
@@ -37,7 +43,10 @@ public sealed class GameObject
     }
 
     /// <summary>How many times any object changed its layer: what was sorted by layer before a change may be stale.</summary>
-    internal static long layerChangeCount => Interlocked.Read(ref layerChanges);
+    internal static long layerChangeCount => Volatile.Read(ref layerChanges);
+
+    /// <summary>How many times any object was shown or hidden or moved under another parent, or any component switched on or off: what could not run before may run now.</summary>
+    internal static long activationChangeCount => Volatile.Read(ref activationChanges);
 
     public Transform transform { get; }
 
@@ -55,20 +64,28 @@ public sealed class GameObject
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
+            var changes = activationChangeCount;
+            if (activeInHierarchyAt != changes)
             {
-                if (!t.gameObject.activeSelfValue)
-                {
-                    return false;
-                }
+                activeInHierarchyValue = IsActiveUpToRoot();
+                activeInHierarchyAt = changes;
             }
-            return true;
+            return activeInHierarchyValue;
         }
     }
 
     internal bool keepAcrossLoads { get; set; }
 
-    public void SetActive(bool value) => activeSelfValue = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelfValue != value)
+        {
+            activeSelfValue = value;
+            ActivationChanged();
+        }
+    }
+
+    internal static void ActivationChanged() => Interlocked.Increment(ref activationChanges);
 
     /// <summary>Adds a component; on a live object it is woken at once.</summary>
     public T AddComponent<T>() where T : Component, new()
@@ -148,4 +165,16 @@ public sealed class GameObject
     }
 
     public override string ToString() => name;
+
+    bool IsActiveUpToRoot()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (!t.gameObject.activeSelfValue)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

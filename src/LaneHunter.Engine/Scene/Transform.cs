@@ -61,7 +61,7 @@ public sealed class Transform
     public long stamp { get; private set; } = NextStamp();
 
     /// <summary>The newest stamp of a transform with a collider or body on it or below it: unchanged means physics has nothing to take.</summary>
-    internal static long latestPhysicsStamp => Interlocked.Read(ref physicsStampValue);
+    internal static long latestPhysicsStamp => Volatile.Read(ref physicsStampValue);
 
     /// <summary>Newest stamp on the chain from this transform up to its root.</summary>
     public long chainStamp
@@ -206,6 +206,7 @@ public sealed class Transform
         parent = newParent;
         newParent?.childList.Add(this);
         newParent?.CountPhysics(physicsBelow);
+        GameObject.ActivationChanged();
         if (keepWorldPose)
         {
             SetPositionAndRotation(worldPosition, worldRotation);
