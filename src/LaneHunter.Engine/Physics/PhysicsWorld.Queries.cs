@@ -6,6 +6,7 @@ namespace LaneHunter.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // How far beyond the rays a fan looks for colliders: well above what rounding can make of a hit.
     const float FanMargin = 0.05f;
 
     readonly List<RayTargets> fanTargets = [];
@@ -65,14 +66,15 @@ public sealed partial class PhysicsWorld
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
         var targets = FanTargets(mask);
-        var candidates = targets.Gather(box, unit);
+        var candidates = targets.Gather(box, unit, FanMargin);
         var count = 0;
         for (var i = 0; i < offsets.Length && candidates > 0; i++)
         {
             var rayOrigin = origin + spread * offsets[i];
+            var rayEnd = rayOrigin + reach;
             for (var c = 0; c < candidates; c++)
             {
-                if (targets.Hits(c, rayOrigin, length))
+                if (targets.Hits(c, rayOrigin, rayEnd, length))
                 {
                     hits[i] = true;
                     count++;

@@ -5,34 +5,32 @@ namespace LaneHunter.Engine.Physics;
 
 /// <summary>
 /// The colliders of one layer mask that a ray fan may hit, with their world bounds as they stand
-/// now, sorted along z, each with the box frame of its ray tests made at most once per step.
+/// now, sorted along z.
 /// </summary>
 /// <remarks>
 /// Note: every traffic driver casts its fan at every step, most of them at nothing. Looking the
-/// fan's box up here costs a binary search instead of a walk down the physics tree, and a box
-/// met by several fans in one step is turned into its ray frame once. The candidates are the
-/// colliders whose world bounds meet the fan's box: every collider a ray can hit is among them,
-/// and each is tested exactly as before, so a fan sees what it saw through the tree. Which
-/// colliders belong is looked up again only when a shape joined, changed or left physics or a
-/// layer changed; after a step only their bounds are read again, and the order along z, which a
-/// step hardly changes, is mended by insertion.
+/// fan's box up here costs a binary search instead of a walk down the physics tree, and a box is
+/// turned into its ray frame only when a ray passes within its bounds, and then once however
+/// many fans meet it until its body moves. The candidates are the colliders whose world bounds
+/// meet the fan's box: every collider a ray can hit is among them, and each is tested exactly as
+/// before, so a fan sees what it saw through the tree. Which colliders belong is looked up again
+/// only when a shape joined, changed or left physics or a layer changed; after a step only their
+/// bounds are read again, and the order along z, which a step hardly changes, is mended by
+/// insertion.
 /// </remarks>
 internal sealed class RayTargets(LayerMask mask)
 {
     const int FirstCapacity = 256;
 
+    // The members in order of their lowest z: their shapes, bounds and lowest z.
     ColliderShape[] shapes = new ColliderShape[FirstCapacity];
     JBoundingBox[] bounds = new JBoundingBox[FirstCapacity];
-    BoxRayFrame[] frames = new BoxRayFrame[FirstCapacity];
-    long[] framedAt = new long[FirstCapacity];
-    bool[] isBox = new bool[FirstCapacity];
-
-    // The members in order of their lowest z, and those lowest z.
-    int[] order = new int[FirstCapacity];
     float[] lowestZ = new float[FirstCapacity];
 
     int[] candidates = new int[FirstCapacity];
     Vector3[] candidateDirections = new Vector3[FirstCapacity];
+    bool[] directed = new bool[FirstCapacity];
+    bool[] candidateIsBox = new bool[FirstCapacity];
     int count;
     int candidateCount;
     float longest;
@@ -40,6 +38,7 @@ internal sealed class RayTargets(LayerMask mask)
     long membersAtLayers = long.MinValue;
     long boundsAt = long.MinValue;
     Vector3 unit;
+    float margin;
 
     public LayerMask mask { get; } = mask;
 
@@ -63,47 +62,63 @@ internal sealed class RayTargets(LayerMask mask)
     }
 
     /// <summary>Picks the colliders whose bounds meet <paramref name="box"/>, for rays along <paramref name="unitDirection"/>; returns how many.</summary>
-    public int Gather(in JBoundingBox box, Vector3 unitDirection)
+    /// <param name="boundsMargin">How far outside a collider's bounds a ray still counts as meeting them: well above what rounding can make of a hit.</param>
+    public int Gather(in JBoundingBox box, Vector3 unitDirection, float boundsMargin)
     {
         unit = unitDirection;
+        margin = boundsMargin;
         candidateCount = 0;
-        // In order of their lowest z: a collider reaching into the box starts at most the longest extent before it.
+        // In order of their lowest z: a collider reaching into the box starts at most the longest
+        // extent before it. A layer change gathers the members again, so only destruction is left to ask.
         for (var k = FirstAtOrAbove(box.Min.Z - longest); k < count && lowestZ[k] <= box.Max.Z; k++)
         {
-            var member = order[k];
-            var collider = shapes[member].collider;
-            if (!Meets(bounds[member], box) || collider.isDestroyed || !mask.Contains(collider.gameObject.layer))
+            if (!Meets(bounds[k], box) || shapes[k].collider.isDestroyed)
             {
                 continue;
             }
-            if (framedAt[member] != boundsAt)
-            {
-                isBox[member] = BoxRayFrame.TryCreate(shapes[member], out frames[member]);
-                framedAt[member] = boundsAt;
-            }
-            candidates[candidateCount] = member;
-            candidateDirections[candidateCount] = isBox[member] ? frames[member].BoxDirection(unitDirection) : unitDirection;
+            candidates[candidateCount] = k;
+            directed[candidateCount] = false;
             candidateCount++;
+        }
+        // Nearest first: the rays that hit it need not try those behind.
+        if (unitDirection.Z < 0f)
+        {
+            Array.Reverse(candidates, 0, candidateCount);
         }
         return candidateCount;
     }
 
     /// <summary>
-    /// True when the ray from <paramref name="origin"/> along the gathered direction hits the
-    /// gathered candidate within the length. Boxes take the exact slab test; any other shape the
-    /// test the tree's ray cast makes, with its rules: a hit at exactly the length does not count,
-    /// nor one from inside the collider.
+    /// True when the ray from <paramref name="origin"/> to <paramref name="end"/>, along the
+    /// gathered direction, hits the gathered candidate within the length. Boxes take the exact
+    /// slab test; any other shape the test the tree's ray cast makes, with its rules: a hit at
+    /// exactly the length does not count, nor one from inside the collider.
     /// </summary>
-    public bool Hits(int candidate, Vector3 origin, float length)
+    /// <remarks>A ray that passes beside the candidate's bounds cannot hit it and is turned away before either test, and before the box's frame is made.</remarks>
+    public bool Hits(int candidate, Vector3 origin, Vector3 end, float length)
     {
         var member = candidates[candidate];
-        if (isBox[member])
+        ref readonly var box = ref bounds[member];
+        if (MathF.Max(origin.X, end.X) < box.Min.X - margin || MathF.Min(origin.X, end.X) > box.Max.X + margin
+            || MathF.Max(origin.Y, end.Y) < box.Min.Y - margin || MathF.Min(origin.Y, end.Y) > box.Max.Y + margin
+            || MathF.Max(origin.Z, end.Z) < box.Min.Z - margin || MathF.Min(origin.Z, end.Z) > box.Max.Z + margin)
         {
-            return frames[member].Hits(origin, candidateDirections[candidate], length);
+            return false;
+        }
+        var shape = shapes[member];
+        if (!directed[candidate])
+        {
+            candidateIsBox[candidate] = shape.TakeRayFrame();
+            candidateDirections[candidate] = candidateIsBox[candidate] ? shape.rayFrame.BoxDirection(unit) : unit;
+            directed[candidate] = true;
+        }
+        if (candidateIsBox[candidate])
+        {
+            return shape.rayFrame.Hits(origin, candidateDirections[candidate], length);
         }
         JVector rayOrigin = origin;
         JVector rayDirection = unit;
-        return shapes[member].RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+        return shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
     }
 
     void TakeMembers(List<Collider> colliders)
@@ -121,24 +136,16 @@ internal sealed class RayTargets(LayerMask mask)
                 Grow();
             }
             shapes[count] = shape;
-            framedAt[count] = long.MinValue;
-            order[count] = count;
             count++;
         }
     }
 
-    // Frames made before these bounds are stale: each member's stamp no longer matches.
     void TakeBounds(long poseChanges, bool sorted)
     {
         boundsAt = poseChanges;
-        longest = 0f;
         for (var k = 0; k < count; k++)
         {
-            var member = order[k];
-            var box = shapes[member].WorldBoundingBox;
-            bounds[member] = box;
-            lowestZ[k] = box.Min.Z;
-            longest = MathF.Max(longest, box.Max.Z - box.Min.Z);
+            lowestZ[k] = shapes[k].WorldBoundingBox.Min.Z;
         }
         if (sorted)
         {
@@ -146,7 +153,14 @@ internal sealed class RayTargets(LayerMask mask)
         }
         else
         {
-            Array.Sort(lowestZ, order, 0, count);
+            Array.Sort(lowestZ, shapes, 0, count);
+        }
+        longest = 0f;
+        for (var k = 0; k < count; k++)
+        {
+            var box = shapes[k].WorldBoundingBox;
+            bounds[k] = box;
+            longest = MathF.Max(longest, box.Max.Z - box.Min.Z);
         }
     }
 
@@ -156,16 +170,16 @@ internal sealed class RayTargets(LayerMask mask)
         for (var k = 1; k < count; k++)
         {
             var z = lowestZ[k];
-            var member = order[k];
+            var shape = shapes[k];
             var j = k - 1;
             while (j >= 0 && lowestZ[j] > z)
             {
                 lowestZ[j + 1] = lowestZ[j];
-                order[j + 1] = order[j];
+                shapes[j + 1] = shapes[j];
                 j--;
             }
             lowestZ[j + 1] = z;
-            order[j + 1] = member;
+            shapes[j + 1] = shape;
         }
     }
 
@@ -198,12 +212,10 @@ internal sealed class RayTargets(LayerMask mask)
         var capacity = shapes.Length * 2;
         Array.Resize(ref shapes, capacity);
         Array.Resize(ref bounds, capacity);
-        Array.Resize(ref frames, capacity);
-        Array.Resize(ref framedAt, capacity);
-        Array.Resize(ref isBox, capacity);
-        Array.Resize(ref order, capacity);
         Array.Resize(ref lowestZ, capacity);
         Array.Resize(ref candidates, capacity);
         Array.Resize(ref candidateDirections, capacity);
+        Array.Resize(ref directed, capacity);
+        Array.Resize(ref candidateIsBox, capacity);
     }
 }
