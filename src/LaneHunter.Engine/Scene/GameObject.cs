@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneHunter.Engine.Scene;
 
 /// <summary>A named node of the scene: a transform, a layer and components.</summary>
@@ -105,6 +107,20 @@ public sealed class GameObject
     /// <summary>The first component of the given kind on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // Note: most look-ups ask for a sealed component class, which no other type can be: comparing
+        // the exact type is much cheaper than a cast test for each component passed on the way.
+        if (SealedClass<T>.isSealed)
+        {
+            var kind = typeof(T);
+            foreach (var component in components)
+            {
+                if (component.GetType() == kind && !component.isDestroyed)
+                {
+                    return Unsafe.As<T>(component);
+                }
+            }
+            return null;
+        }
         foreach (var component in components)
         {
             if (component is T match && !component.isDestroyed)
@@ -176,5 +192,10 @@ public sealed class GameObject
             }
         }
         return true;
+    }
+
+    static class SealedClass<T>
+    {
+        public static readonly bool isSealed = typeof(T).IsSealed;
     }
 }

@@ -232,7 +232,7 @@ public sealed class Transform
         stamp = NextStamp();
         if (physicsBelow > 0)
         {
-            Interlocked.Exchange(ref physicsStampValue, stamp);
+            Volatile.Write(ref physicsStampValue, stamp);
         }
     }
 
