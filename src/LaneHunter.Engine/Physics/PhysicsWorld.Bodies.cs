@@ -126,6 +126,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds colliders that joined, moved to another owner or changed since the last step or query.</summary>
     internal void ResolvePending()
     {
+        if (pending.Count == 0 && massChanges.Count == 0)
+        {
+            return;
+        }
         foreach (var collider in pending)
         {
             Resolve(collider);

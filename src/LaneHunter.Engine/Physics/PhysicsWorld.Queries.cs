@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     const float FanMargin = 0.05f;
 
     readonly List<RayTargets> fanTargets = [];
+    RayTargets? lastFanTargets;
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
     readonly DynamicTree.RayCastFilterPost rayFilterPost;
     LayerMask rayMask;
@@ -88,19 +89,24 @@ public sealed partial class PhysicsWorld
     /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>
     RayTargets FanTargets(LayerMask mask)
     {
-        RayTargets? targets = null;
-        foreach (var kept in fanTargets)
+        var targets = lastFanTargets;
+        if (targets?.mask != mask)
         {
-            if (kept.mask == mask)
+            targets = null;
+            foreach (var kept in fanTargets)
             {
-                targets = kept;
-                break;
+                if (kept.mask == mask)
+                {
+                    targets = kept;
+                    break;
+                }
             }
-        }
-        if (targets is null)
-        {
-            targets = new RayTargets(mask);
-            fanTargets.Add(targets);
+            if (targets is null)
+            {
+                targets = new RayTargets(mask);
+                fanTargets.Add(targets);
+            }
+            lastFanTargets = targets;
         }
         targets.Refresh(colliders, shapeChanges, poseChanges);
         return targets;
