@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     // How far beyond the rays a fan looks for colliders: well above what rounding can make of a hit.
     const float FanMargin = 0.05f;
 
+    // How far a body's pose may stand from the pose its transforms give back: a thousand times what rounding does.
+    const float PoseMargin = 0.5f;
+
     readonly List<RayTargets> fanTargets = [];
     RayTargets? lastFanTargets;
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
@@ -84,6 +87,51 @@ public sealed partial class PhysicsWorld
             }
         }
         return count;
+    }
+
+    /// <summary>
+    /// False when nothing of the mask but the body itself stands near any ray of a fan cast from a
+    /// point fixed on a moving body: from <paramref name="localOrigin"/> on the body, spread up to
+    /// <paramref name="halfWidth"/> either way along the right axis of <paramref name="localTurn"/>
+    /// on the body, <paramref name="length"/> along the body's forward axis. Such a fan hits nothing
+    /// and need not be cast; true when it may hit.
+    /// </summary>
+    /// <remarks>
+    /// Note: worked out from the body's own pose, not through the transforms below it, so it is
+    /// cheap; the margin covers by far what rounding puts between the two. A kinematic body may
+    /// lag its transform, and a scaled one carries its points elsewhere: for those it says true.
+    /// </remarks>
+    public bool MayFanHit(Rigidbody body, Vector3 localOrigin, Quaternion localTurn, float length, float halfWidth, LayerMask mask)
+    {
+        if (body.handle is not { } handle || body.isKinematic || body.world != this || !(length > 0f) || !float.IsFinite(length)
+            || !float.IsFinite(halfWidth) || !IsFiniteVector(localOrigin) || !HasUnitScale(body.transform))
+        {
+            return true;
+        }
+        TakeWrittenPoses();
+        ResolvePending();
+        Quaternion turn = handle.Orientation;
+        Vector3 position = handle.Position;
+        var origin = position + Vector3.Transform(localOrigin, turn);
+        var side = Vector3.Transform(Vector3.UnitX, turn * localTurn) * MathF.Abs(halfWidth);
+        var reach = Vector3.Transform(Vector3.UnitZ, turn) * length;
+        var margin = new Vector3(FanMargin + PoseMargin);
+        var box = new JBoundingBox(
+            Vector3.Min(Vector3.Min(origin - side, origin + side), Vector3.Min(origin - side + reach, origin + side + reach)) - margin,
+            Vector3.Max(Vector3.Max(origin - side, origin + side), Vector3.Max(origin - side + reach, origin + side + reach)) + margin);
+        return FanTargets(mask).AnyMeets(box, handle);
+    }
+
+    static bool HasUnitScale(Scene.Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (t.localScale != Vector3.One)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace LaneHunter.Engine.Physics;
@@ -86,6 +87,19 @@ internal sealed class RayTargets(LayerMask mask)
             Array.Reverse(candidates, 0, candidateCount);
         }
         return candidateCount;
+    }
+
+    /// <summary>True when a collider other than those of <paramref name="own"/> has bounds that meet <paramref name="box"/>.</summary>
+    public bool AnyMeets(in JBoundingBox box, RigidBody own)
+    {
+        for (var k = FirstAtOrAbove(box.Min.Z - longest); k < count && lowestZ[k] <= box.Max.Z; k++)
+        {
+            if (Meets(bounds[k], box) && shapes[k].RigidBody != own && !shapes[k].collider.isDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -87,6 +87,43 @@ public sealed class RaycastFanTests : PhysicsFixture
         Assert.True(anyHit > 100, "the moving boxes should cross the fans often");
     }
 
+    // A fan is only left uncast when none of its rays could hit: whatever stands within its reach says it may.
+    [Theory]
+    [InlineData("nothing near", false)]
+    [InlineData("wall ahead", true)]
+    [InlineData("wall just beyond the reach", false)]
+    [InlineData("wall beside the fan", false)]
+    [InlineData("wall ahead, body turned away", false)]
+    [InlineData("kinematic body", true)]
+    [InlineData("scaled body", true)]
+    public void MayFanHit_TellsWhetherAnythingStandsNearTheFan(string layout, bool expected)
+    {
+        var car = Box("Car", new Vector3(60f, 1f, 0f), new Vector3(2f, 1.5f, 4f), layer: Traffic);
+        var body = car.GetComponent<Rigidbody>()!;
+        body.useGravity = false;
+        body.isKinematic = layout == "kinematic body";
+        if (layout == "scaled body")
+        {
+            car.transform.localScale = new Vector3(1f, 1f, 2f);
+        }
+        if (layout == "wall ahead, body turned away")
+        {
+            car.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+        Spawn(car);
+        var wallAt = layout switch
+        {
+            "wall just beyond the reach" => new Vector3(60f, 1f, 25f),
+            "wall beside the fan" => new Vector3(64f, 1f, 10f),
+            "nothing near" => new Vector3(60f, 1f, 300f),
+            _ => new Vector3(60f, 1f, 10f),
+        };
+        Spawn(Box("Wall", wallAt, new Vector3(2f, 2f, 1f), mass: 0f, layer: Traffic));
+        var sight = new Vector3(0f, 0f, 2.3f);
+
+        Assert.Equal(expected, physics.MayFanHit(body, sight, Quaternion.Identity, 20f, 1.5f, LayerMask.Of(Traffic)));
+    }
+
     // Between two physics steps, what game code changed is seen by the very next fan.
     [Theory]
     [InlineData("moved into the way")]
