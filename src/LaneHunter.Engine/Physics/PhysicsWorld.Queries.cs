@@ -34,6 +34,10 @@ public sealed partial class PhysicsWorld
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
+        if (NothingNearRay(origin, unit, length, mask))
+        {
+            return false;
+        }
         rayMask = mask;
         // Jitter measures the hit in units of the direction's length: with a unit direction, in world units.
         if (!world.DynamicTree.RayCast(origin, unit, MathF.Min(length, float.MaxValue), rayFilterPre, rayFilterPost, out var proxy, out var normal, out var lambda))
@@ -132,6 +136,30 @@ public sealed partial class PhysicsWorld
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when the fans' targets of a mask that holds every layer of <paramref name="mask"/> say
+    /// that none of their colliders stands near the ray: then the tree could find nothing either.
+    /// </summary>
+    /// <remarks>Note: the bot looks along the lanes for traffic, mostly at nothing; the fans' targets answer that for a binary search.</remarks>
+    bool NothingNearRay(Vector3 origin, Vector3 unit, float length, LayerMask mask)
+    {
+        if (!float.IsFinite(length))
+        {
+            return false;
+        }
+        foreach (var targets in fanTargets)
+        {
+            if ((targets.mask.value & mask.value) == mask.value)
+            {
+                targets.Refresh(colliders, shapeChanges, poseChanges);
+                var end = origin + unit * length;
+                var box = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(FanMargin), Vector3.Max(origin, end) + new Vector3(FanMargin));
+                return !targets.AnyMeets(box, own: null);
+            }
+        }
+        return false;
     }
 
     /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>

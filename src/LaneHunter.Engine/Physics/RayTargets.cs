@@ -90,7 +90,7 @@ internal sealed class RayTargets(LayerMask mask)
     }
 
     /// <summary>True when a collider other than those of <paramref name="own"/> has bounds that meet <paramref name="box"/>.</summary>
-    public bool AnyMeets(in JBoundingBox box, RigidBody own)
+    public bool AnyMeets(in JBoundingBox box, RigidBody? own)
     {
         for (var k = FirstAtOrAbove(box.Min.Z - longest); k < count && lowestZ[k] <= box.Max.Z; k++)
         {

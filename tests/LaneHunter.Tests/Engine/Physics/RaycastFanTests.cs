@@ -54,6 +54,28 @@ public sealed class RaycastFanTests : PhysicsFixture
         Assert.True(anyHit > 100, "the layout should give the fans plenty to hit");
     }
 
+    // Once fans have gathered their targets, a single ray that finds none of them near gives up early: it must answer as before.
+    [Fact]
+    public void Raycast_OnceFansHaveGatheredTheirTargets_AnswersAsBefore()
+    {
+        var layout = new RandomSource(11);
+        var rays = new List<(Vector3 origin, Vector3 direction, float length, LayerMask mask)>();
+        for (var i = 0; i < 300; i++)
+        {
+            var yaw = layout.Range(-3.2f, 3.2f);
+            rays.Add((new Vector3(layout.Range(-12f, 12f), layout.Range(0.2f, 1.4f), layout.Range(-5f, 115f)),
+                new Vector3(MathF.Sin(yaw), layout.Range(-0.2f, 0.2f), MathF.Cos(yaw)), layout.Range(2f, 40f), i % 2 == 0 ? LayerMask.Of(Traffic) : LayerMask.Of(8)));
+        }
+        var before = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+        Span<bool> hits = stackalloc bool[1];
+        physics.RaycastFan(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10f, [0f], LayerMask.everything, hits);
+
+        var after = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+
+        Assert.Equal(before, after);
+        Assert.True(before.Count(name => name is not null) > 30, "the layout should give the rays plenty to hit");
+    }
+
     [Fact]
     public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep()
     {
