@@ -17,6 +17,7 @@ internal sealed class BotRun
     readonly GameEngine engine;
     readonly List<WorldManager> worlds = [];
     readonly List<MenuBot> bots = [];
+    readonly List<Autopilot> pilots = [];
 
     public BotRun(GameEngine engine)
     {
@@ -54,9 +55,16 @@ internal sealed class BotRun
     }
 
     // The bot leaves neither for the menu at the end of a run nor through the pause panel: of the
-    // end panels' choices only retry keeps a share of the draw, and the revive offer stays.
+    // end panels' choices only retry keeps a share of the draw, and the revive offer stays. It
+    // drives as well as it can: no mistakes on purpose.
     void KeepToRetries()
     {
+        pilots.Clear();
+        engine.FindAll(pilots);
+        foreach (var pilot in pilots)
+        {
+            pilot.mistakesPerMinute = 0f;
+        }
         bots.Clear();
         engine.FindAll(bots);
         foreach (var bot in bots)

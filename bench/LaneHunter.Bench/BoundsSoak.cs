@@ -39,9 +39,9 @@ public static class BoundsSoak
         }
     }
 
-    public static Result Run(string scene, int level, float seconds)
+    public static Result Run(string scene, int level, float seconds, int seed)
     {
-        var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
+        var engine = new GameEngine(new EngineOptions { seed = seed + level });
         LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);

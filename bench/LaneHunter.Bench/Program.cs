@@ -15,12 +15,13 @@ namespace LaneHunter.Bench;
 /// 50 to 400 traffic vehicles kept alive at the highest level, at the highest level with two
 /// traffic vehicles wrecked against the player every second, and each job's scene at the
 /// highest level; and, apart, a long soak of each job's scene counting what stays alive, and
-/// the window series (needs a display): each scene's frame frozen and drawn at every quality
+/// each job's scene at every level watching how often targets are marked and caught; the
+/// window series (needs a display): each scene's frame frozen and drawn at every quality
 /// beside a bare frame; and a comparison of two folders of its screenshots.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|window|pileup] [--soak-seconds S] " +
+    const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets|window|pileup] [--soak-seconds S] [--seed N] " +
         "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
@@ -32,6 +33,8 @@ public static class Program
         var seconds = 60f;
         var soakSeconds = 1800f;
         var series = "all";
+        // Each run's seed is this one plus its level.
+        var seed = 1234;
         string? jsonPath = null;
         string? shotsFolder = null;
         var windowScenes = WindowScene.all;
@@ -49,8 +52,12 @@ public static class Program
                     soakSeconds = soak;
                     i++;
                     break;
-                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "window" or "pileup":
+                case "--series" when i + 1 < args.Length && args[i + 1] is "levels" or "empty" or "scaling" or "ramming" or "jobs" or "all" or "bounds" or "targets" or "window" or "pileup":
                     series = args[++i];
+                    break;
+                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var chosenSeed):
+                    seed = chosenSeed;
+                    i++;
                     break;
                 case "--scenes" when i + 1 < args.Length && ScenesNamed(args[i + 1]) is { Length: > 0 } named:
                     windowScenes = named;
@@ -111,17 +118,32 @@ public static class Program
             var soaks = new List<BoundsSoak.Result>();
             foreach (var job in RunJob.all)
             {
-                soaks.Add(BoundsSoak.Run(job.name, HighestLevel, soakSeconds));
+                soaks.Add(BoundsSoak.Run(job.name, HighestLevel, soakSeconds, seed));
                 Console.WriteLine(soaks[^1].Describe());
             }
             WriteJson(jsonPath, soaks);
             return 0;
         }
 
+        if (series == "targets")
+        {
+            var watches = new List<TargetWatch.Result>();
+            foreach (var job in RunJob.all)
+            {
+                for (var level = 0; level <= HighestLevel; level++)
+                {
+                    watches.Add(TargetWatch.Run(job.name, level, seconds, seed));
+                    Console.WriteLine(watches[^1].Describe());
+                }
+            }
+            WriteJson(jsonPath, watches);
+            return 0;
+        }
+
         var results = new List<RunResult>();
         void Run(string name, int level, int? trafficVehicles = null, float wrecksPerSecond = 0f, string scene = SceneNames.Chase)
         {
-            var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, wrecksPerSecond);
+            var result = RunBenchmark.Measure(name, scene, level, trafficVehicles, seconds, seed, wrecksPerSecond);
             results.Add(result);
             Console.WriteLine(result.Describe());
         }

@@ -23,9 +23,9 @@ public static class RunBenchmark
     /// <param name="trafficVehicles">Null gives the run's own traffic, 0 a road without traffic, and a larger number keeps that many traffic vehicles alive.</param>
     /// <param name="wrecksPerSecond">Above 0: traffic is hurled at the player at this rate (see <see cref="Rammer"/>).</param>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "Measuring real cost is what the benchmark is for.")]
-    public static RunResult Measure(string name, string scene, int level, int? trafficVehicles, float seconds, float wrecksPerSecond = 0f)
+    public static RunResult Measure(string name, string scene, int level, int? trafficVehicles, float seconds, int seed, float wrecksPerSecond = 0f)
     {
-        var engine = new GameEngine(new EngineOptions { seed = 1234 + level });
+        var engine = new GameEngine(new EngineOptions { seed = seed + level });
         LaneHunterGame.Setup(engine, bot: true);
         engine.store.SetInt("currentLevel", level);
         engine.LoadSceneNow(scene);

@@ -138,10 +138,14 @@ public sealed partial class GameEngine
 
     void RunStarts()
     {
-        if (awaitingStart.Count == 0)
+        // Those still waiting could not run at the last pass: with none added and nothing switched on since, none can now.
+        var activationChanges = GameObject.activationChangeCount;
+        if (awaitingStart.Count == 0 || (!startsAdded && activationChanges == startsCheckedAt))
         {
             return;
         }
+        startsAdded = false;
+        startsCheckedAt = activationChanges;
         // Objects created by a Start wait for the next frame, like those created during Update;
         // a component on a hidden object or switched off keeps waiting until it can run.
         var count = awaitingStart.Count;

@@ -7,6 +7,8 @@ public sealed partial class GameEngine
 {
     readonly List<GameObject> liveObjects = [];
     readonly List<Component> awaitingStart = [];
+    bool startsAdded;
+    long startsCheckedAt = long.MinValue;
     readonly List<IUpdate> updaters = [];
     readonly List<IFixedUpdate> fixedUpdaters = [];
     readonly List<GameObject> destroyQueue = [];
@@ -145,6 +147,7 @@ public sealed partial class GameEngine
             fixedUpdaters.Add(fixedUpdater);
         }
         awaitingStart.Add(component);
+        startsAdded = true;
         componentJoined?.Invoke(component);
     }
 

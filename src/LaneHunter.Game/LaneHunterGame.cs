@@ -2,6 +2,7 @@ using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
@@ -81,6 +82,8 @@ public static class LaneHunterGame
 
     static void Setup(GameEngine engine, GameSettings chosen)
     {
+        // The bot draws from generators of its own, so the run's draws stay those of its seed.
+        chosen = chosen with { botLaunch = chosen.bot ? new BotLaunch(engine.random.seed) : null };
         Layers.Configure(engine.physics.matrix);
         ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);

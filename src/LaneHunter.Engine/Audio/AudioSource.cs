@@ -29,7 +29,7 @@ public sealed class AudioSource : Component
         set => pitchValue = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : pitchValue;
     }
 
-    const int OneShotRoom = 4;
+    const int OneShotRoom = 16;
 
     public const float MinPitch = 0.1f;
     public const float MaxPitch = 4f;
@@ -52,7 +52,7 @@ public sealed class AudioSource : Component
 
     internal AudioVoice mainVoice;
 
-    // Room for a few overlapping one-shots from the start, so the first hit of a fresh clone allocates nothing.
+    // Room from the start for the most one-shots seen at once (a dozen hits on a tumbling wreck), so the hits of a fresh clone allocate nothing.
     internal List<AudioVoice> oneShots { get; private set; } = new(OneShotRoom);
 
     /// <summary>Plays <see cref="clip"/> from its start, cutting off the main clip playing before (not the one-shots).</summary>

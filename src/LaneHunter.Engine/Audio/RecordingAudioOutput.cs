@@ -6,9 +6,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>Plays kept in <see cref="plays"/>; older ones are dropped, their counts kept.</summary>
     public const int KeptPlays = 512;
 
-    readonly List<AudioPlay> playList = [];
+    // More than the hums and hits sounding at once on a road crowded with wrecks.
+    const int LiveVoiceRoom = 256;
+
+    // Sized up front, so that keeping plays and voices never allocates in the middle of a run.
+    readonly List<AudioPlay> playList = new(KeptPlays);
     readonly Dictionary<string, int> familyCounts = [];
-    readonly Dictionary<int, float> liveVoices = [];
+    readonly Dictionary<int, float> liveVoices = new(LiveVoiceRoom);
     int nextVoice;
 
     public bool isAvailable => true;

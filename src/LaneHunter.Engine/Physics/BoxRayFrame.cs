@@ -50,11 +50,14 @@ internal readonly struct BoxRayFrame
         return true;
     }
 
-    /// <summary>True when the ray enters the box at a distance above 0 and below <paramref name="length"/>.</summary>
-    public bool Hits(Vector3 origin, Vector3 unitDirection, float length)
+    /// <summary>A world direction in the box's own space; parallel rays share it.</summary>
+    public Vector3 BoxDirection(Vector3 unitDirection) => Vector3.TransformNormal(unitDirection, worldToBox);
+
+    /// <summary>True when the ray from the world point along <paramref name="boxDirection"/> (see <see cref="BoxDirection"/>) enters the box at a distance above 0 and below <paramref name="length"/>.</summary>
+    public bool Hits(Vector3 origin, Vector3 boxDirection, float length)
     {
         var o = Vector3.Transform(origin, worldToBox);
-        var d = Vector3.TransformNormal(unitDirection, worldToBox);
+        var d = boxDirection;
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
         return Slab(o.X, d.X, half.X, ref enter, ref exit)

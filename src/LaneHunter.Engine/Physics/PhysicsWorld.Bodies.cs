@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         body.world = this;
         body.index = bodies.Count;
         bodies.Add(body);
+        body.transform.CountPhysics(1);
 
         handle.MotionType = body.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         handle.AffectedByGravity = body.useGravity;
@@ -66,7 +67,10 @@ public sealed partial class PhysicsWorld
         }
         body.colliders.Clear();
         world.Remove(body.handle);
+        shapeChanges++;
+        poseChanges++;
         liveBodies--;
+        body.transform.CountPhysics(-1);
         var last = bodies[^1];
         bodies[body.index] = last;
         last.index = body.index;
@@ -81,6 +85,7 @@ public sealed partial class PhysicsWorld
         collider.world = this;
         collider.index = colliders.Count;
         colliders.Add(collider);
+        collider.transform.CountPhysics(1);
         Queue(collider);
     }
 
@@ -95,6 +100,7 @@ public sealed partial class PhysicsWorld
         colliders[collider.index] = last;
         last.index = collider.index;
         colliders.RemoveAt(colliders.Count - 1);
+        collider.transform.CountPhysics(-1);
         collider.world = null;
         collider.index = -1;
         collider.queued = false;
@@ -120,6 +126,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds colliders that joined, moved to another owner or changed since the last step or query.</summary>
     internal void ResolvePending()
     {
+        if (pending.Count == 0 && massChanges.Count == 0)
+        {
+            return;
+        }
         foreach (var collider in pending)
         {
             Resolve(collider);

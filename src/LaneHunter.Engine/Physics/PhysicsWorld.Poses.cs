@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
 
     readonly List<Rigidbody> nestedBodies = [];
 
-    /// <summary>The newest transform stamp when poses were last exchanged with physics; no transform written since means nothing to take.</summary>
+    /// <summary>The newest stamp of a transform with physics on or below it when poses were last exchanged; none written since means nothing to take.</summary>
     long takenStamp = long.MinValue;
 
     /// <summary>
@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     /// <remarks>Note: a kinematic body sent less than a jump away is driven there by velocity, so it arrives during the step.</remarks>
     void TakeWrittenPoses()
     {
-        var latest = Transform.latestStamp;
+        var latest = Transform.latestPhysicsStamp;
         if (latest == takenStamp)
         {
             return;
@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
             WriteBack(body);
         }
         nestedBodies.Clear();
-        takenStamp = Transform.latestStamp;
+        takenStamp = Transform.latestPhysicsStamp;
         foreach (var body in bodies)
         {
             var stamp = body.transform.chainStamp;

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace LaneHunter.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // How far beyond the rays a fan looks for colliders: well above what rounding can make of a hit.
     const float FanMargin = 0.05f;
 
-    readonly List<ColliderShape> fanCandidates = [];
-    readonly List<BoxRayFrame?> fanFrames = [];
+    // How far a body's pose may stand from the pose its transforms give back: a thousand times what rounding does.
+    const float PoseMargin = 0.5f;
+
+    readonly List<RayTargets> fanTargets = [];
+    RayTargets? lastFanTargets;
     readonly DynamicTree.RayCastFilterPre rayFilterPre;
     readonly DynamicTree.RayCastFilterPost rayFilterPost;
     LayerMask rayMask;
@@ -31,6 +34,10 @@ public sealed partial class PhysicsWorld
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
+        if (NothingNearRay(origin, unit, length, mask))
+        {
+            return false;
+        }
         rayMask = mask;
         // Jitter measures the hit in units of the direction's length: with a unit direction, in world units.
         if (!world.DynamicTree.RayCast(origin, unit, MathF.Min(length, float.MaxValue), rayFilterPre, rayFilterPost, out var proxy, out var normal, out var lambda))
@@ -66,21 +73,16 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
-        fanCandidates.Clear();
-        fanFrames.Clear();
-        var sink = new CandidateSink(fanCandidates, mask);
-        world.DynamicTree.Query(ref sink, in box);
-        foreach (var shape in fanCandidates)
-        {
-            fanFrames.Add(BoxRayFrame.TryCreate(shape, out var frame) ? frame : null);
-        }
+        var targets = FanTargets(mask);
+        var candidates = targets.Gather(box, unit, FanMargin);
         var count = 0;
-        for (var i = 0; i < offsets.Length && fanCandidates.Count > 0; i++)
+        for (var i = 0; i < offsets.Length && candidates > 0; i++)
         {
             var rayOrigin = origin + spread * offsets[i];
-            for (var c = 0; c < fanCandidates.Count; c++)
+            var rayEnd = rayOrigin + reach;
+            for (var c = 0; c < candidates; c++)
             {
-                if (HitsCandidate(c, rayOrigin, unit, length))
+                if (targets.Hits(c, rayOrigin, rayEnd, length))
                 {
                     hits[i] = true;
                     count++;
@@ -91,29 +93,99 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    // Boxes take the exact slab test; any other shape the same test the tree's ray cast makes,
-    // with its rules: a hit at exactly the length does not count, nor one from inside the collider.
-    bool HitsCandidate(int candidate, Vector3 origin, Vector3 unit, float length)
+    /// <summary>
+    /// False when nothing of the mask but the body itself stands near any ray of a fan cast from a
+    /// point fixed on a moving body: from <paramref name="localOrigin"/> on the body, spread up to
+    /// <paramref name="halfWidth"/> either way along the right axis of <paramref name="localTurn"/>
+    /// on the body, <paramref name="length"/> along the body's forward axis. Such a fan hits nothing
+    /// and need not be cast; true when it may hit.
+    /// </summary>
+    /// <remarks>
+    /// Note: worked out from the body's own pose, not through the transforms below it, so it is
+    /// cheap; the margin covers by far what rounding puts between the two. A kinematic body may
+    /// lag its transform, and a scaled one carries its points elsewhere: for those it says true.
+    /// </remarks>
+    public bool MayFanHit(Rigidbody body, Vector3 localOrigin, Quaternion localTurn, float length, float halfWidth, LayerMask mask)
     {
-        if (fanFrames[candidate] is { } frame)
+        if (body.handle is not { } handle || body.isKinematic || body.world != this || !(length > 0f) || !float.IsFinite(length)
+            || !float.IsFinite(halfWidth) || !IsFiniteVector(localOrigin) || !HasUnitScale(body.transform))
         {
-            return frame.Hits(origin, unit, length);
+            return true;
         }
-        JVector rayOrigin = origin;
-        JVector rayDirection = unit;
-        return fanCandidates[candidate].RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+        TakeWrittenPoses();
+        ResolvePending();
+        Quaternion turn = handle.Orientation;
+        Vector3 position = handle.Position;
+        var origin = position + Vector3.Transform(localOrigin, turn);
+        var side = Vector3.Transform(Vector3.UnitX, turn * localTurn) * MathF.Abs(halfWidth);
+        var reach = Vector3.Transform(Vector3.UnitZ, turn) * length;
+        var margin = new Vector3(FanMargin + PoseMargin);
+        var box = new JBoundingBox(
+            Vector3.Min(Vector3.Min(origin - side, origin + side), Vector3.Min(origin - side + reach, origin + side + reach)) - margin,
+            Vector3.Max(Vector3.Max(origin - side, origin + side), Vector3.Max(origin - side + reach, origin + side + reach)) + margin);
+        return FanTargets(mask).AnyMeets(box, handle);
     }
 
-    /// <summary>Collects the tree's candidates of the mask that rays may hit.</summary>
-    struct CandidateSink(List<ColliderShape> candidates, LayerMask mask) : ISink<IDynamicTreeProxy>
+    static bool HasUnitScale(Scene.Transform transform)
     {
-        public void Add(in IDynamicTreeProxy proxy)
+        for (var t = transform; t is not null; t = t.parent)
         {
-            if (proxy is ColliderShape { collider: var collider } shape && !collider.isTrigger && !collider.isDestroyed && mask.Contains(collider.gameObject.layer))
+            if (t.localScale != Vector3.One)
             {
-                candidates.Add(shape);
+                return false;
             }
         }
+        return true;
+    }
+
+    /// <summary>
+    /// True when the fans' targets of a mask that holds every layer of <paramref name="mask"/> say
+    /// that none of their colliders stands near the ray: then the tree could find nothing either.
+    /// </summary>
+    /// <remarks>Note: the bot looks along the lanes for traffic, mostly at nothing; the fans' targets answer that for a binary search.</remarks>
+    bool NothingNearRay(Vector3 origin, Vector3 unit, float length, LayerMask mask)
+    {
+        if (!float.IsFinite(length))
+        {
+            return false;
+        }
+        foreach (var targets in fanTargets)
+        {
+            if ((targets.mask.value & mask.value) == mask.value)
+            {
+                targets.Refresh(colliders, shapeChanges, poseChanges);
+                var end = origin + unit * length;
+                var box = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(FanMargin), Vector3.Max(origin, end) + new Vector3(FanMargin));
+                return !targets.AnyMeets(box, own: null);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>
+    RayTargets FanTargets(LayerMask mask)
+    {
+        var targets = lastFanTargets;
+        if (targets?.mask != mask)
+        {
+            targets = null;
+            foreach (var kept in fanTargets)
+            {
+                if (kept.mask == mask)
+                {
+                    targets = kept;
+                    break;
+                }
+            }
+            if (targets is null)
+            {
+                targets = new RayTargets(mask);
+                fanTargets.Add(targets);
+            }
+            lastFanTargets = targets;
+        }
+        targets.Refresh(colliders, shapeChanges, poseChanges);
+        return targets;
     }
 
     bool AcceptsRayCandidate(IDynamicTreeProxy proxy) =>

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     void Resolve(Collider collider)
     {
         collider.queued = false;
+        poseChanges++;
         if (collider.world != this || collider.isDestroyed)
         {
             return;
@@ -42,6 +43,7 @@ public sealed partial class PhysicsWorld
         }
         var shape = collider.shape!;
         collider.owner = owner;
+        shapeChanges++;
         if (owner is null)
         {
             collider.staticBody = CreateStaticBody(collider.transform);
@@ -67,6 +69,8 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        shapeChanges++;
+        poseChanges++;
         shapesById.Remove(shape.ShapeId);
         if (collider.staticBody is not null)
         {

@@ -22,6 +22,12 @@ public sealed partial class PhysicsWorld
     float stepLength = GameTime.FixedStep;
     int liveBodies;
 
+    /// <summary>Counts shapes joining, changing or leaving physics, so what was gathered from them knows when it is stale.</summary>
+    long shapeChanges;
+
+    /// <summary>Counts every change of where shapes stand: every step and every shape taken in again (a pose taken from a transform queues its colliders), shape changes too.</summary>
+    long poseChanges;
+
     internal PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
@@ -99,6 +105,7 @@ public sealed partial class PhysicsWorld
             world.Step(step, multithreaded);
         }
         PullPoses(step);
+        poseChanges++;
         FindKinematicTriggerOverlaps();
         triggers.TakeEntries(triggerEntries);
     }

@@ -28,6 +28,7 @@ public abstract class Component
             if (enabledValue != value)
             {
                 enabledValue = value;
+                GameObject.ActivationChanged();
                 EnabledChanged();
             }
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneHunter.Engine.Scene;
 
 /// <summary>A named node of the scene: a transform, a layer and components.</summary>
@@ -7,20 +9,46 @@ namespace LaneHunter.Engine.Scene;
 /// </remarks>
 public sealed class GameObject
 {
+    static long layerChanges;
+    static long activationChanges;
+
     internal readonly List<Component> components = [];
     bool activeSelfValue = true;
+    int layerValue;
+
+    // Note: kept with the count of activation changes it was worked out at, so the frame loop's
+    // many asks (every callback of every component) walk up the hierarchy once per change.
+    bool activeInHierarchyValue;
+    long activeInHierarchyAt = long.MinValue;
 
     public GameObject(string name = "Object", int layer = 0)
     {
         this.name = name;
-        this.layer = layer;
+        layerValue = layer;
         transform = new Transform(this);
     }
 
     public string name { get; set; }
 
     /// <summary>Layer 0 to 31; colliders take their object's layer.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue != value)
+            {
+                layerValue = value;
+                Interlocked.Increment(ref layerChanges);
+            }
+        }
+    }
+
+    /// <summary>How many times any object changed its layer: what was sorted by layer before a change may be stale.</summary>
+    internal static long layerChangeCount => Volatile.Read(ref layerChanges);
+
+    /// <summary>How many times any object was shown or hidden or moved under another parent, or any component switched on or off: what could not run before may run now.</summary>
+    internal static long activationChangeCount => Volatile.Read(ref activationChanges);
 
     public Transform transform { get; }
 
@@ -38,20 +66,28 @@ public sealed class GameObject
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
+            var changes = activationChangeCount;
+            if (activeInHierarchyAt != changes)
             {
-                if (!t.gameObject.activeSelfValue)
-                {
-                    return false;
-                }
+                activeInHierarchyValue = IsActiveUpToRoot();
+                activeInHierarchyAt = changes;
             }
-            return true;
+            return activeInHierarchyValue;
         }
     }
 
     internal bool keepAcrossLoads { get; set; }
 
-    public void SetActive(bool value) => activeSelfValue = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelfValue != value)
+        {
+            activeSelfValue = value;
+            ActivationChanged();
+        }
+    }
+
+    internal static void ActivationChanged() => Interlocked.Increment(ref activationChanges);
 
     /// <summary>Adds a component; on a live object it is woken at once.</summary>
     public T AddComponent<T>() where T : Component, new()
@@ -71,6 +107,20 @@ public sealed class GameObject
     /// <summary>The first component of the given kind on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // Note: most look-ups ask for a sealed component class, which no other type can be: comparing
+        // the exact type is much cheaper than a cast test for each component passed on the way.
+        if (SealedClass<T>.isSealed)
+        {
+            var kind = typeof(T);
+            foreach (var component in components)
+            {
+                if (component.GetType() == kind && !component.isDestroyed)
+                {
+                    return Unsafe.As<T>(component);
+                }
+            }
+            return null;
+        }
         foreach (var component in components)
         {
             if (component is T match && !component.isDestroyed)
@@ -131,4 +181,21 @@ public sealed class GameObject
     }
 
     public override string ToString() => name;
+
+    bool IsActiveUpToRoot()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (!t.gameObject.activeSelfValue)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static class SealedClass<T>
+    {
+        public static readonly bool isSealed = typeof(T).IsSealed;
+    }
 }

@@ -11,6 +11,10 @@ namespace LaneHunter.Engine.Scene;
 public sealed class Transform
 {
     static long stampCounter;
+    static long physicsStampValue;
+
+    // Colliders and bodies on this object and below it: a write where there are none moves nothing in physics.
+    int physicsBelow;
 
     // The engine's own walks go through the list itself: a loop over the read-only view boxes its enumerator.
     internal readonly List<Transform> childList = [];
@@ -18,12 +22,15 @@ public sealed class Transform
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;
 
-    // Note: the matrices to and from world space are kept with the chain stamp they were made for,
-    // so the many reads of a frame (physics write-back, drivers, cameras) make them once per move.
+    // Note: the matrices to and from world space and the world rotation are kept with the chain
+    // stamp they were made for, so the many reads of a frame (physics write-back, drivers,
+    // cameras) make them once per move.
     Matrix4x4 toWorld;
     long toWorldStamp;
     Matrix4x4 fromWorld;
     long fromWorldStamp;
+    Quaternion toWorldRotation;
+    long toWorldRotationStamp;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -53,8 +60,8 @@ public sealed class Transform
     /// <summary>Stamp of the last change of this transform's own local pose or parent.</summary>
     public long stamp { get; private set; } = NextStamp();
 
-    /// <summary>The newest stamp of any transform: unchanged means no transform was written since it was read.</summary>
-    internal static long latestStamp => Interlocked.Read(ref stampCounter);
+    /// <summary>The newest stamp of a transform with a collider or body on it or below it: unchanged means physics has nothing to take.</summary>
+    internal static long latestPhysicsStamp => Volatile.Read(ref physicsStampValue);
 
     /// <summary>Newest stamp on the chain from this transform up to its root.</summary>
     public long chainStamp
@@ -118,7 +125,20 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is null ? localRotationValue : Quaternion.Normalize(parent.rotation * localRotationValue);
+        get
+        {
+            if (parent is null)
+            {
+                return localRotationValue;
+            }
+            var chain = chainStamp;
+            if (chain != toWorldRotationStamp)
+            {
+                toWorldRotation = Quaternion.Normalize(parent.rotation * localRotationValue);
+                toWorldRotationStamp = chain;
+            }
+            return toWorldRotation;
+        }
         set => localRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
     }
 
@@ -131,8 +151,18 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        // One stamp for both: neither local value depends on the other.
+        if (parent is null)
+        {
+            localRotationValue = worldRotation;
+            localPositionValue = worldPosition;
+        }
+        else
+        {
+            localRotationValue = Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * worldRotation);
+            localPositionValue = parent.InverseTransformPoint(worldPosition);
+        }
+        Touch();
     }
 
     /// <summary>Turns the object about its own vertical axis by the given degrees.</summary>
@@ -172,8 +202,11 @@ public sealed class Transform
         var worldPosition = position;
         var worldRotation = rotation;
         parent?.childList.Remove(this);
+        parent?.CountPhysics(-physicsBelow);
         parent = newParent;
         newParent?.childList.Add(this);
+        newParent?.CountPhysics(physicsBelow);
+        GameObject.ActivationChanged();
         if (keepWorldPose)
         {
             SetPositionAndRotation(worldPosition, worldRotation);
@@ -181,7 +214,27 @@ public sealed class Transform
         Touch();
     }
 
-    void Touch() => stamp = NextStamp();
+    /// <summary>Colliders and bodies joined (a positive change) or left (a negative one) physics on this object or below it.</summary>
+    internal void CountPhysics(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var t = this; t is not null; t = t.parent)
+        {
+            t.physicsBelow += change;
+        }
+    }
+
+    void Touch()
+    {
+        stamp = NextStamp();
+        if (physicsBelow > 0)
+        {
+            Volatile.Write(ref physicsStampValue, stamp);
+        }
+    }
 
     static long NextStamp() => Interlocked.Increment(ref stampCounter);
 }

@@ -24,8 +24,11 @@ public sealed partial class MediationAdManager : Component, IAdManager, IAwake, 
     public string bannerAdUnitId = "";
     public string interstitialAdUnitId = "";
 
+    /// <summary>The gap between interstitials of a manager that no scene authored otherwise.</summary>
+    public const float DefaultInterstitialDelay = 45f;
+
     /// <summary>Seconds after an interstitial is shown before the next may be shown.</summary>
-    public float interstitialDelay = 45f;
+    public float interstitialDelay = DefaultInterstitialDelay;
 
     public string rewardedAdUnitId = "";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Jobs;
@@ -64,8 +65,17 @@ public sealed class Autopilot : Component, IUpdate
     /// <summary>The player's passenger holder in a delivery run: it drives into the drop-off markers first.</summary>
     public VehiclePassenger? carrier;
 
-    /// <summary>How far ahead a target is worth chasing.</summary>
-    public float chaseRange = 250f;
+    /// <summary>How far ahead a target is worth chasing: as far as targets are marked.</summary>
+    public float chaseRange = 400f;
+
+    /// <summary>How far behind its centre a target still counts: one alongside is caught by moving over into it.</summary>
+    public float chaseBehind = 5f;
+
+    /// <summary>Share of the top speed it gasses up to while chasing, closer to the top: targets are fast.</summary>
+    public float chaseSpeedShare = 0.98f;
+
+    /// <summary>A target in another lane nearer ahead than this is not overtaken while the way over is shut: it holds back.</summary>
+    public float holdBackDistance = 14f;
 
     /// <summary>The target it is chasing this frame; ramming it is the point, so it does not brake for it.</summary>
     internal GameObject? chased;
@@ -74,6 +84,18 @@ public sealed class Autopilot : Component, IUpdate
     /// <remarks>It updates before the autopilot, so it has pressed or not by the time the autopilot looks.</remarks>
     public MenuBot? panels;
 
+    /// <summary>The bot's own draws, apart from the run's, so its mistakes never change what a seeded run draws; null: it makes none.</summary>
+    public RandomSource? mistakes;
+
+    /// <summary>Mistakes a minute of driving, on average: it looks away, holds the gas and drifts off to one side.</summary>
+    public float mistakesPerMinute;
+
+    /// <summary>How long each mistake lasts.</summary>
+    public float mistakeSeconds = 2.5f;
+
+    float mistakeLeft;
+    int mistakeSide;
+
     internal int targetLane = -1;
 
     /// <summary>+1 while steering towards +x, -1 towards -x, 0 while holding the lane.</summary>
@@ -81,7 +103,7 @@ public sealed class Autopilot : Component, IUpdate
 
     public void Update()
     {
-        if (panels is { isBusy: true } || !player.Exists() || lanes.Count == 0)
+        if (panels is { isBusy: true } || !player.Exists() || lanes.Count == 0 || MakesMistake())
         {
             return;
         }
@@ -103,7 +125,9 @@ public sealed class Autopilot : Component, IUpdate
         {
             if (goal is not null && NearestLane(goal.transform.position.X) != targetLane)
             {
-                MoveTowards(NearestLane(goal.transform.position.X), position, dropOff is null ? lookAhead : brakeDistance);
+                // The lane need only be free up to what it is after: the target itself is rammed, not avoided.
+                var reach = dropOff is null ? MathF.Min(lookAhead, MathF.Max(0f, goal.transform.position.Z - position.Z - noseOffset)) : brakeDistance;
+                MoveTowards(NearestLane(goal.transform.position.X), position, reach);
             }
             else if (IsBusy(targetLane, position, noseOffset, lookAhead))
             {
@@ -117,10 +141,50 @@ public sealed class Autopilot : Component, IUpdate
         }
         Steer(position.X, velocity.X, lanes[targetLane]);
         var topSpeed = player.GetComponent<VehicleStats>()?.maxSpeed ?? float.MaxValue;
-        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * topSpeedShare);
+        var share = chased is null ? topSpeedShare : chaseSpeedShare;
+        Throttle(position, current, lookAhead, brakeDistance, velocity.Z < topSpeed * share, IsPassing(chased, position, velocity, current));
     }
 
-    // The nearest living target ahead within the lanes it drives.
+    // Beside a target it could not yet reach, and faster: a player would let it come alongside.
+    bool IsPassing(GameObject? target, Vector3 position, Vector3 velocity, int current)
+    {
+        if (target is null || NearestLane(target.transform.position.X) == current || targetLane != current)
+        {
+            return false;
+        }
+        var ahead = target.transform.position.Z - position.Z;
+        var targetSpeed = target.GetComponent<Rigidbody>()?.velocity.Z ?? 0f;
+        return ahead < holdBackDistance && velocity.Z > targetSpeed;
+    }
+
+    // Now and then, only while the run is on, it plays badly on purpose, so a soak meets wrecks and game overs.
+    bool MakesMistake()
+    {
+        var step = engine.time.deltaTime;
+        if (mistakeLeft <= 0f)
+        {
+            if (mistakes is null || step <= 0f || control.worldManager is { isGameOver: true }
+                || mistakes.Range(0f, 1f) >= mistakesPerMinute / 60f * step)
+            {
+                return false;
+            }
+            mistakeSide = mistakes.Range(0, 2) * 2 - 1;
+            mistakeLeft = mistakeSeconds;
+        }
+        mistakeLeft -= step;
+        Hold(mistakeSide);
+        control.StopBrake();
+        control.StartGas();
+        if (mistakeLeft <= 0f)
+        {
+            // Back to its senses: it picks up from the lane it drifted to.
+            targetLane = -1;
+            steering = 0;
+        }
+        return true;
+    }
+
+    // The nearest living target ahead (or alongside) within the lanes it drives.
     GameObject? ReachableTarget(Vector3 position)
     {
         if (targets is null)
@@ -137,7 +201,7 @@ public sealed class Autopilot : Component, IUpdate
             }
             var at = vehicle.transform.position;
             var ahead = at.Z - position.Z;
-            if (ahead > -1f && ahead < best && MathF.Abs(lanes[NearestLane(at.X)] - at.X) < 2f)
+            if (ahead > -chaseBehind && ahead < best && MathF.Abs(lanes[NearestLane(at.X)] - at.X) < 2f)
             {
                 best = ahead;
                 nearest = vehicle;
@@ -196,7 +260,12 @@ public sealed class Autopilot : Component, IUpdate
         // Sideways pushes follow the vehicle's own right: after a knock has turned it far round
         // they would push along the road, and once it faces backwards they are mirrored.
         var right = player!.transform.right.X;
-        var command = MathF.Abs(right) < 0.95f ? 0 : right < 0f ? -steering : steering;
+        Hold(MathF.Abs(right) < 0.95f ? 0 : right < 0f ? -steering : steering);
+    }
+
+    // +1 holds steer-right, -1 steer-left, 0 neither.
+    void Hold(int command)
+    {
         if (command > 0)
         {
             control.StopMoveLeft();
@@ -215,10 +284,10 @@ public sealed class Autopilot : Component, IUpdate
     }
 
     // Boxed in (no lane to move to) or closing in fast: brake; a clear lane: gas; else keep the speed.
-    void Throttle(Vector3 position, int current, float lookAhead, float brakeDistance, bool belowTopSpeed)
+    void Throttle(Vector3 position, int current, float lookAhead, float brakeDistance, bool belowTopSpeed, bool holdBack)
     {
         var changing = targetLane != current;
-        var closing = IsBusy(current, position, noseOffset, brakeDistance)
+        var closing = holdBack || IsBusy(current, position, noseOffset, brakeDistance)
             || (changing && IsBusyAlongside(targetLane, position, brakeDistance));
         var ahead = IsBusy(current, position, noseOffset, lookAhead);
         if (closing || (ahead && !changing))

@@ -32,11 +32,13 @@ public sealed class MenuBot : Component, IUpdate
     /// <summary>The run's pause panel: a pause it did not make is the player's own, and it leaves it alone.</summary>
     public MenuScreen? pauseScreen;
 
+    /// <summary>Kept across the launch's scenes: each run scene has a bot of its own.</summary>
+    public BotLaunch launch = new(0);
+
     readonly List<(Button button, BotChoice choice)> choices = [];
     MenuScreen? lastScreen;
     double pressAt;
     bool isAnswered;
-    int offersSeen;
     float endlessSeconds;
 
     /// <summary>True on a frame it pressed, answered an offer, waited on an ad's close or paused: its hands were off the wheel.</summary>
@@ -81,12 +83,12 @@ public sealed class MenuBot : Component, IUpdate
             return false;
         }
         // A lone choice leaves nothing to draw.
-        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(BotDraws.Of(engine).Range(0, open));
+        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(launch.choices.Range(0, open));
         if (how.isOffer)
         {
             isAnswered = true;
-            offersSeen++;
-            if (offersSeen % how.lapseEvery == 0)
+            launch.offersSeen++;
+            if (launch.offersSeen % how.lapseEvery == 0)
             {
                 return true;
             }

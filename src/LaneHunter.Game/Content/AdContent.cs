@@ -8,6 +8,8 @@ namespace LaneHunter.Game.Content;
 /// <summary>The ad manager as every scene holds it, and the house content the local ad service shows.</summary>
 public static class AdContent
 {
+    public const float InterstitialGapSeconds = 180f;
+
     /// <summary>Lines about the game itself: the only thing the house ads ever advertise.</summary>
     public static readonly IReadOnlyList<string> houseLines =
     [
@@ -31,6 +33,8 @@ public static class AdContent
         manager.bannerAdUnitId = "house-banner";
         manager.interstitialAdUnitId = "house-interstitial";
         manager.rewardedAdUnitId = "house-rewarded";
+        // At most one interstitial in any three minutes of play.
+        manager.interstitialDelay = InterstitialGapSeconds;
         manager.switchedOff = PlayerOptions.IsOn(engine.store, StoreKeys.AdsOff);
         return holder;
     }

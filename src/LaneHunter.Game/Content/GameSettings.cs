@@ -12,6 +12,9 @@ namespace LaneHunter.Game.Content;
 /// <param name="replay">A replay plays: where the bot would play, its recorded hands press instead, and no autopilot drives.</param>
 public sealed record GameSettings(bool bot = false, bool mission = false, bool daily = false, bool replay = false)
 {
+    /// <summary>What the bot keeps across the launch's scenes; null without the bot.</summary>
+    public BotLaunch? botLaunch { get; init; }
+
     /// <summary>Puts the bot's hands for the screens on <paramref name="holder"/>: the menu bot, or in a replay of its launch the hands that press what it pressed; null for the latter and without a bot.</summary>
     public MenuBot? AddBotHands(GameObject holder, MenuNavigator navigator, WorldManager? run = null)
     {
@@ -29,6 +32,7 @@ public sealed record GameSettings(bool bot = false, bool mission = false, bool d
         var menuBot = holder.AddComponent<MenuBot>();
         menuBot.navigator = navigator;
         menuBot.run = run;
+        menuBot.launch = botLaunch ?? menuBot.launch;
         return menuBot;
     }
 }

@@ -112,10 +112,10 @@ public static class Hud
     /// canvas' middle) with a title at its head. Its lines and buttons go at depths below that top.
     /// </summary>
     public static GameObject EndPanel(Transform parent, string name, string title, Color titleColor, float top, float plateHeight,
-        float titleSize = 72f)
+        float titleSize = 72f, float width = EndPanelWidth)
     {
         var panel = Node(name, parent);
-        var plate = Panel(panel.transform, name + " Plate", centre, new(0.5f, 0f), new(0f, top), new(EndPanelWidth, plateHeight), new(18, 24, 38, 200));
+        var plate = Panel(panel.transform, name + " Plate", centre, new(0.5f, 0f), new(0f, top), new(width, plateHeight), new(18, 24, 38, 200));
         plate.order = EndOrder;
         var heading = Text(panel.transform, name + " Title", title, centre, new(0f, top + 55f), titleSize, TextAlignment.Center, titleColor);
         heading.order = EndOrder + 1;
@@ -142,13 +142,13 @@ public static class Hud
         return button;
     }
 
-    /// <summary>Three star slots on a panel and the stars over them, first to third, the middle one raised, centred at <paramref name="y"/>.</summary>
-    public static List<GameObject> Stars(GameObject panel, float y)
+    /// <summary>Three star slots on a panel and the stars over them, first to third, the middle one raised, centred at <paramref name="x"/>, <paramref name="y"/>.</summary>
+    public static List<GameObject> Stars(GameObject panel, float y, float x = 0f)
     {
         var stars = new List<GameObject>();
         for (var i = 0; i < 3; i++)
         {
-            var offset = new Vector2((i - 1) * 110f, y + (i == 1 ? -7f : 7f));
+            var offset = new Vector2(x + (i - 1) * 110f, y + (i == 1 ? -7f : 7f));
             var slot = Panel(panel.transform, $"Star Slot {i + 1}", centre, centre, offset, new(92f, 92f), starSlot);
             slot.roundness = 1f;
             slot.order = EndOrder + 1;

@@ -16,10 +16,10 @@ public static class Layers
     /// <summary>What a traffic driver's rays see: vehicles, not the road.</summary>
     public static LayerMask obstacles => LayerMask.Of(Traffic, Player);
 
-    /// <summary>What the player's vehicle treats as hittable.</summary>
-    public static LayerMask playerTargets => LayerMask.Of(Traffic, Debris);
+    /// <summary>What the player's vehicle treats as hittable: the traffic, the props and the shoulders' barriers.</summary>
+    public static LayerMask playerTargets => LayerMask.Of(Traffic, Debris, Barrier);
 
-    /// <summary>What a traffic vehicle treats as hittable.</summary>
+    /// <summary>What a traffic vehicle treats as hittable; a car pushed onto the shoulder only stops at a barrier.</summary>
     public static LayerMask trafficTargets => LayerMask.Of(Traffic, Player, Debris);
 
     public static void Configure(CollisionMatrix matrix)

@@ -7,7 +7,8 @@ namespace LaneHunter.Game.Damage;
 
 /// <summary>
 /// A roadside prop that stands whole until a vehicle drives into its volume: then its parts
-/// take over from the whole, become solid and fly off with some of the striker's speed.
+/// take over from the whole, become solid and fly off with some of the striker's speed, which
+/// the striker loses.
 /// </summary>
 public sealed class BreakOnImpact : Component, ITriggerEnter
 {
@@ -28,6 +29,9 @@ public sealed class BreakOnImpact : Component, ITriggerEnter
 
     /// <summary>Upward speed the parts are kicked with.</summary>
     public float lift = 4f;
+
+    /// <summary>Share of its speed along the ground that the striker keeps: driving through a prop slows it.</summary>
+    public float keptSpeed = 1f;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -58,5 +62,6 @@ public sealed class BreakOnImpact : Component, ITriggerEnter
                 part.angularVelocity = new Vector3(random.Range(-6f, 6f), random.Range(-6f, 6f), random.Range(-6f, 6f));
             }
         }
+        striker.velocity *= new Vector3(keptSpeed, 1f, keptSpeed);
     }
 }

@@ -125,8 +125,13 @@ public sealed class ConnectionManager : Component, IStart, IUpdate
         }
     }
 
+    // Behind a full-screen ad the scene waits: the next run does not start unseen.
     void FaderIn(float step)
     {
+        if (engine.host.ads is { isFullscreenShown: true })
+        {
+            return;
+        }
         fadePanel!.alpha += step;
         if (fadePanel.alpha >= 1f)
         {

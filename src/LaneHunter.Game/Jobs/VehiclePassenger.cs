@@ -51,6 +51,9 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
     int dropOffCurrentSize;
     DropOff? currentDropOff;
 
+    /// <summary>A caught vehicle took a slot, with its drop-off marker ahead.</summary>
+    public event Action<GameObject>? boarded;
+
     /// <summary>A passenger was delivered at its marker.</summary>
     public event Action<GameObject>? delivered;
 
@@ -100,6 +103,7 @@ public sealed partial class VehiclePassenger : Component, IAwake, IUpdate
         AssignDropOff(slot);
         passengers[slot] = passenger;
         passedBy[slot] = false;
+        boarded?.Invoke(passenger);
         // Joining a marker that is already behind would ride for ever: the passenger leaves at once.
         if (dropOffPoints[slot] is { } marker && transform.position.Z > marker.transform.position.Z)
         {

@@ -91,7 +91,7 @@ public sealed class MissionData : Component, IStart
         starCount = StarsShown();
         if (progressText.Exists())
         {
-            progressText.text = !unlocked ? "LOCKED" : completed && fastestTime > 0f ? "YOURS " + Clock(fastestTime) : completed ? "WON" : "NEW";
+            progressText.text = !unlocked ? "LOCKED" : completed && fastestTime > 0f ? "YOURS " + ProgressRules.TimeTaken(fastestTime) : completed ? "WON" : "NEW";
         }
         for (var i = 0; i < stars.Count && i < 3; i++)
         {

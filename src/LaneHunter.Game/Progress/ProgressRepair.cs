@@ -25,6 +25,7 @@ public static class ProgressRepair
         // After the bests: they decide the locks.
         Int(store, log, StoreKeys.SelectedVehicleId, stored => VehicleToDrive(store, stored, vehicleLocks));
         Int(store, log, StoreKeys.PlayTimes, ProgressRules.PlayCount);
+        Int(store, log, StoreKeys.RunsPlayed, ProgressRules.PlayCount);
         Int(store, log, StoreKeys.GraphicsQuality, PlayerOptions.QualityLevel);
         Int(store, log, StoreKeys.TextSize, PlayerOptions.NearestTextSize);
         Int(store, log, StoreKeys.WindowWidth, stored => PlayerOptions.WindowSide(stored, WindowSize.standard.width));

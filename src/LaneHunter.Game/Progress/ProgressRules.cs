@@ -44,6 +44,13 @@ public static class ProgressRules
         }
     }
 
+    /// <summary>
+    /// A time taken as minutes and seconds, a second begun counted whole, as the star times are read:
+    /// 20.1 s is 00:21, and misses a best of 20.
+    /// </summary>
+    public static string TimeTaken(float seconds) =>
+        MinutesAndSeconds(float.IsFinite(seconds) ? Math.Max(0, (int)MathF.Ceiling(MathF.Round(seconds * 10f) / 10f)) : 0);
+
     /// <summary>Whole seconds as minutes and seconds, "{0:D2}:{1:D2}".</summary>
     public static string MinutesAndSeconds(int seconds) =>
         string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
@@ -98,6 +105,15 @@ public static class ProgressRules
 
     /// <summary>The count after one more play; it stays at <see cref="MostPlays"/> once there.</summary>
     public static int NextPlayCount(int stored) => Math.Min(PlayCount(stored), MostPlays - 1) + 1;
+
+    /// <summary>Runs a new player finishes before the first interstitial may show.</summary>
+    public const int RunsWithoutInterstitial = 3;
+
+    /// <summary>One more run started, in the stored count.</summary>
+    public static void CountRun(IProgressStore store) => store.SetInt(StoreKeys.RunsPlayed, NextPlayCount(store.GetInt(StoreKeys.RunsPlayed)));
+
+    /// <summary>Leaving the results of a run may bring an interstitial only after a player's first runs.</summary>
+    public static bool MayShowInterstitial(IProgressStore store) => PlayCount(store.GetInt(StoreKeys.RunsPlayed)) > RunsWithoutInterstitial;
 
     /// <summary>Any number but 0 means the player chose to rate.</summary>
     public static bool IsRated(IProgressStore store) => store.GetInt(StoreKeys.Rated) != 0;

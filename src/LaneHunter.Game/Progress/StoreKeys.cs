@@ -87,11 +87,29 @@ public static class StoreKeys
     /// <summary>Integer: not 0 when the player switched the ads off; read when the game starts.</summary>
     public const string AdsOff = "adsOff";
 
+    /// <summary>Integer: runs the player has started; the first ones end without an interstitial.</summary>
+    public const string RunsPlayed = "runsPlayed";
+
+    /// <summary>Integer: 1 once the hint of the driving controls has shown, at the start of the first run.</summary>
+    public const string HintControlsSeen = "hintControlsSeen";
+
+    /// <summary>Integer: 1 once the hint to ram the marked car has shown.</summary>
+    public const string HintCatchSeen = "hintCatchSeen";
+
+    /// <summary>Integer: 1 once the hint to drive a fare into its drop-off marker has shown.</summary>
+    public const string HintDropOffSeen = "hintDropOffSeen";
+
+    /// <summary>Integer: 1 once the hint to tow the wreck to the depot has shown.</summary>
+    public const string HintTowSeen = "hintTowSeen";
+
     /// <summary>Integer: best points of the daily run of the day, as dailyBest20260131.</summary>
     public static string DailyBest(DateOnly day) => DailyBestPrefix + day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Integer: best points of an endless run at the level.</summary>
     public static string Highscore(int level) => HighscorePrefix + Number(level);
+
+    /// <summary>Integer: the longest chain of near misses in a run at the level, as nearMissBest2.</summary>
+    public static string NearMissBest(int level) => "nearMissBest" + Number(level);
 
     /// <summary>Integer: 1 when the mission may be started.</summary>
     public static string MissionUnlocked(int mission) => MissionPrefix + Number(mission) + UnlockedSuffix;
@@ -138,6 +156,11 @@ public static class StoreKeys
         [GraphicsQuality] = StoredKind.Int,
         [Vsync] = StoredKind.Int,
         [AdsOff] = StoredKind.Int,
+        [RunsPlayed] = StoredKind.Int,
+        [HintControlsSeen] = StoredKind.Int,
+        [HintCatchSeen] = StoredKind.Int,
+        [HintDropOffSeen] = StoredKind.Int,
+        [HintTowSeen] = StoredKind.Int,
     };
 
     /// <summary>Every key the game may have saved by <paramref name="today"/>: the fixed ones, each level's best, each mission's and today's daily best.</summary>

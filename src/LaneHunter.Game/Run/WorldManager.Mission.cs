@@ -123,11 +123,10 @@ public sealed partial class WorldManager : IOnDestroy
         }
         if (winTimeText is not null)
         {
-            // A second begun counts whole, as the star times are read: 20.1 s is 00:21, and misses a best of 20.
-            winTimeText.text = ProgressRules.MinutesAndSeconds((int)MathF.Ceiling(MathF.Round(timeTaken * 10f) / 10f));
+            winTimeText.text = ProgressRules.TimeTaken(timeTaken);
         }
         Invoke(nameof(ShowWinInteractable), WinMessageSeconds);
-        isReadOutDetached = true;
+        DetachReadOuts();
     }
 
     void ShowWinInteractable() => ShowEndButtons(winPanel, winButtonsPanel);

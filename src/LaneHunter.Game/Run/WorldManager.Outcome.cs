@@ -4,6 +4,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Damage;
+using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Game.Run;
 
@@ -27,12 +28,11 @@ public sealed partial class WorldManager
 
     internal int reviveCounter;
     internal float rewardTime;
+    double reviveOfferEndsAt;
+    bool resultsLeft;
 
     /// <summary>The distance and points read-outs stand as they were at the end of a run; the distance and the completions go on counting.</summary>
     internal bool isReadOutDetached;
-
-    /// <summary>What the run had made when it ended, as the read-outs showed it; on the end buttons' panel.</summary>
-    public Label? endFiguresText;
 
     /// <summary>Shown at the end of a run when the car was wrecked (or lost), hidden when a mission's time ran out.</summary>
     public List<GameObject> wreckedOnly = [];
@@ -43,8 +43,17 @@ public sealed partial class WorldManager
     /// <summary>The run is over, and why; only a wreck may be undone by a revive.</summary>
     public event Action<WorldManager, RunEnd>? runEnded;
 
+    /// <summary>The run's read-outs stand at the end panel: what the run made is what they show.</summary>
+    public event Action<WorldManager>? readOutsStood;
+
     /// <summary>The player's vehicle is back on the road after a rewarded video.</summary>
     public event Action<WorldManager>? revived;
+
+    /// <summary>A wreck's revive offer came up.</summary>
+    public event Action<WorldManager>? reviveOffered;
+
+    /// <summary>The end of a run's buttons came up, after a game over or a win.</summary>
+    public event Action<WorldManager>? endShown;
 
     IAdManager? ads => engine.services.Find<IAdManager>();
 
@@ -100,6 +109,8 @@ public sealed partial class WorldManager
             ResetAnimator(revivePanel);
             revivePanel?.SetActive(true);
             Invoke(nameof(ShowGameOverPanel), ReviveOfferSeconds);
+            reviveOfferEndsAt = engine.time.time + ReviveOfferSeconds;
+            reviveOffered?.Invoke(this);
         }
         else
         {
@@ -118,11 +129,21 @@ public sealed partial class WorldManager
         ResetAnimator(gameOverPanel);
         gameOverPanel?.SetActive(true);
         Invoke(nameof(ShowGameOverInteractable), GameOverMessageSeconds);
-        isReadOutDetached = true;
+        DetachReadOuts();
         ShowHowTheRunEnded();
     }
 
-    // Why the run ended and what it had made by then; a completion that comes later counts, but is not shown as if in time.
+    // From here the read-outs stand, and the run's figures with them: its results show the same.
+    void DetachReadOuts()
+    {
+        if (!isReadOutDetached)
+        {
+            isReadOutDetached = true;
+            readOutsStood?.Invoke(this);
+        }
+    }
+
+    // Why the run ended; the results show what it had made by then.
     void ShowHowTheRunEnded()
     {
         var timeUp = isMission && clock.ticksLeft <= 0;
@@ -134,22 +155,58 @@ public sealed partial class WorldManager
         {
             part.SetActive(!timeUp);
         }
-        if (endFiguresText is not null)
-        {
-            endFiguresText.text = PointsCaption() + " · " + DistanceCaption();
-        }
     }
 
     void ShowGameOverInteractable() => ShowEndButtons(gameOverPanel, gameOverButtonsPanel);
 
-    // The end of a run's message gives way to its buttons, with the banner and an interstitial.
+    // The end of a run's message gives way to its buttons, with the banner; the interstitial waits for the player to leave.
     void ShowEndButtons(GameObject? message, GameObject? buttons)
     {
         ads?.ShowBanner();
-        ads?.ShowInterstitial();
         message?.SetActive(false);
         ResetAnimator(buttons);
         buttons?.SetActive(true);
+        endShown?.Invoke(this);
+    }
+
+    /// <summary>Seconds left of the revive offer's countdown; 0 once it has run out, or when none was made.</summary>
+    public float reviveSecondsLeft => (float)Math.Max(0d, reviveOfferEndsAt - engine.time.time);
+
+    /// <summary>
+    /// The revive offer's "no thanks": the run ends at once. The results come up now instead of after
+    /// the offer's and the message's delays, with the same panels and ad requests in the same order.
+    /// </summary>
+    public void DeclineRevive()
+    {
+        if (!isGameOver || isWon || revivePanel is not { activeSelf: true })
+        {
+            return;
+        }
+        revivePanel.SetActive(false);
+        reviveOfferEndsAt = 0d;
+        // A video skipped or still playing revives no one once the player has said no.
+        CancelInvoke(nameof(CheckForAdsCompletion));
+        if (gameOverButtonsPanel is { activeSelf: true })
+        {
+            return;
+        }
+        CancelInvoke(nameof(ShowGameOverPanel));
+        CancelInvoke(nameof(ShowGameOverInteractable));
+        ShowGameOverPanel();
+        ShowGameOverInteractable();
+        // The message's own delay has nothing left to bring.
+        CancelInvoke(nameof(ShowGameOverInteractable));
+    }
+
+    /// <summary>The player leaves the results: the moment for an interstitial, never in a player's first runs.</summary>
+    public void LeaveResults()
+    {
+        // A second press on the way out asks for nothing more.
+        if (!resultsLeft && ProgressRules.MayShowInterstitial(engine.store))
+        {
+            ads?.ShowInterstitial();
+        }
+        resultsLeft = true;
     }
 
     void CheckForAdsCompletion()
@@ -174,6 +231,7 @@ public sealed partial class WorldManager
         gameOverButtonsPanel?.SetActive(false);
         gameOverPanel?.SetActive(false);
         revivePanel?.SetActive(false);
+        reviveOfferEndsAt = 0d;
         playerControlPanel?.SetActive(true);
         player.GetComponent<Obstacles>()?.Revive();
         music?.Play();

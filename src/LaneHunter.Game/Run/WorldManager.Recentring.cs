@@ -20,7 +20,8 @@ public sealed partial class WorldManager
         latestChunkPos -= zRetractment;
         var carrier = player.GetComponent<VehiclePassenger>();
         // Passengers ride with the player (or with its trailing tow slot): their rows must not shift them again.
-        IReadOnlyList<GameObject?> riding = carrier is null ? [] : carrier.passengers;
+        // Not [] here: against the list of the other branch it would make a new empty list at every shift.
+        IReadOnlyList<GameObject?> riding = carrier is null ? Array.Empty<GameObject?>() : carrier.passengers;
         foreach (var spawner in vehicleSpawners)
         {
             spawner.RetractZExcept(zRetractment, riding);

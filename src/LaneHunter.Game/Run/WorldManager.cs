@@ -104,6 +104,7 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
         ApplyLevel(selectManager.level);
         PlayLevelMusic(selectManager.level);
         ReadRunParameters();
+        ProgressRules.CountRun(engine.store);
         runStarted?.Invoke(this);
     }
 
@@ -165,8 +166,6 @@ public sealed partial class WorldManager : Component, IStart, IUpdate
             part.SetActive(!isMission);
         }
     }
-
-    string DistanceCaption() => string.Format(CultureInfo.CurrentCulture, DistanceFormat, Math.Round(distanceTravelled, MidpointRounding.AwayFromZero));
 
     void DistanceChecker()
     {

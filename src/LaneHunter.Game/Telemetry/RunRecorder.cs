@@ -27,6 +27,9 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
 
     public RunTally tally { get; } = new();
 
+    /// <summary>The figures of the last run; they stand still once it is over, for its results.</summary>
+    public RunFigures lastRun { get; private set; } = new();
+
     /// <summary>How often each scene was entered.</summary>
     public SceneVisits visits => SceneVisits.Of(engine);
 
@@ -48,16 +51,30 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
                 world.runStarted += CountRun;
                 world.scored += (run, gained) => tally.AddPoints(gained, run.points);
                 world.runEnded += CountEnd;
-                world.revived += _ => tally.revives++;
+                world.readOutsStood += CloseRun;
+                world.revived += CountRevive;
+                world.reviveOffered += _ => tally.reviveOffers++;
+                world.endShown += _ => tally.runEnds++;
                 world.won += CountWin;
                 world.runLeft += CountLeft;
                 break;
             case TargetSpawner targets:
                 targets.marked += _ => tally.targetsMarked++;
-                targets.caught += _ => tally.targetsCaught++;
+                targets.caught += _ =>
+                {
+                    tally.targetsCaught++;
+                    lastRun.CountCatch();
+                };
+                break;
+            case NearMissWatch nearMisses:
+                nearMisses.nearMissed += CountNearMiss;
                 break;
             case VehiclePassenger carrier:
-                carrier.delivered += _ => tally.delivered++;
+                carrier.delivered += _ =>
+                {
+                    tally.delivered++;
+                    lastRun.CountDelivery();
+                };
                 carrier.leftInAnger += _ => tally.angryLeaves++;
                 break;
             case Obstacles body:
@@ -72,9 +89,30 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
         }
     }
 
+    // A game-over message can come up while the revive's video still plays; only a run left over is over for good.
+    void CountLeft(WorldManager run)
+    {
+        if (run.isGameOver && !run.isWon)
+        {
+            tally.gameOvers++;
+            if (run.isMission)
+            {
+                tally.missionsLost++;
+            }
+        }
+    }
+
+    void CountNearMiss(NearMissWatch watch, int chain)
+    {
+        tally.nearMisses++;
+        tally.longestChain = Math.Max(tally.longestChain, chain);
+        lastRun.CountNearMiss();
+    }
+
     void CountRun(WorldManager run)
     {
         tally.runs++;
+        lastRun = new RunFigures { level = run.selectManager.level, isMission = run.isMission, bestBefore = run.selectManager.highscore };
         // Only the day's run draws its road apart from the launch's draws, from the day's seed.
         if (run.roadRandom is { } road)
         {
@@ -107,15 +145,26 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
     {
         tally.wins++;
         tally.starsEarned += stars;
+        lastRun.isWon = true;
+        lastRun.stars = stars;
+        lastRun.timeTaken = run.timeTaken;
     }
 
-    // A mission is lost when its run is left over and not won; one left while driving was only abandoned.
-    void CountLeft(WorldManager run)
+    // The run's figures when its read-outs stand: the distance goes on counting under the wreck, the results do not.
+    void CloseRun(WorldManager run)
     {
-        if (run.isMission && run.isGameOver && !run.isWon)
-        {
-            tally.missionsLost++;
-        }
+        lastRun.distance = run.distanceTravelled;
+        lastRun.points = run.points;
+        lastRun.completions = run.targetCompleted;
+        lastRun.target = run.scoreTarget;
+        lastRun.isOver = true;
+        lastRun.ends++;
+    }
+
+    void CountRevive(WorldManager run)
+    {
+        tally.revives++;
+        lastRun.isOver = false;
     }
 
     /// <summary>The game's figures of the launch so far, for the run summary; those of the road only while a run is on.</summary>
@@ -130,6 +179,11 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["timeOuts"] = tally.timeOuts,
             ["fallsOut"] = tally.fallsOut,
             ["revives"] = tally.revives,
+            ["reviveOffers"] = tally.reviveOffers,
+            // An offer is taken by one revive at most.
+            ["revivesDeclined"] = tally.reviveOffers - tally.revives,
+            ["gameOvers"] = tally.gameOvers,
+            ["runEnds"] = tally.runEnds,
             ["wins"] = tally.wins,
             ["missionsStarted"] = tally.missionsStarted,
             ["missionsWon"] = tally.wins,
@@ -140,6 +194,8 @@ public sealed class RunRecorder : Component, IAwake, IOnDestroy
             ["targetsCaught"] = tally.targetsCaught,
             ["delivered"] = tally.delivered,
             ["angryLeaves"] = tally.angryLeaves,
+            ["nearMisses"] = tally.nearMisses,
+            ["longestChain"] = tally.longestChain,
             ["points"] = tally.points,
             ["best"] = tally.best,
             ["wrecks"] = tally.wrecks,

@@ -12,6 +12,15 @@ public sealed class RunTally
     /// <summary>Runs that ended with the player's car fallen out of the world.</summary>
     public int fallsOut;
     public int revives;
+
+    /// <summary>Revive offers that came up; those not taken were declined or let lapse.</summary>
+    public int reviveOffers;
+
+    /// <summary>Runs left over and not won: over for good.</summary>
+    public int gameOvers;
+
+    /// <summary>End of a run's buttons shown, after a game over or a win.</summary>
+    public int runEnds;
     public int wins;
     public int completions;
 
@@ -40,6 +49,11 @@ public sealed class RunTally
 
     /// <summary>Passengers that left in anger after their marker was passed.</summary>
     public int angryLeaves;
+
+    public int nearMisses;
+
+    /// <summary>The longest chain of near misses of any run.</summary>
+    public int longestChain;
 
     public int wrecks;
     public int brokenProps;

@@ -119,6 +119,13 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     {
         leftMinusRight = 0;
         var offsets = FanOffsets();
+        // Nothing near enough for any ray to hit: the fan would find nothing, so it is not laid out.
+        // Worth asking only while cruising: a driver that saw something at the last step most likely sees it still.
+        if (driveMode == 0 && offsets.Length > 0 && sightOrigin.parent == transform && unitControl.body is { } body && body.transform == transform
+            && !engine.physics.MayFanHit(body, sightOrigin.localPosition, sightOrigin.localRotation, sightRange, MathF.Max(MathF.Abs(offsets[0]), MathF.Abs(offsets[^1])), obstaclesLayer))
+        {
+            return 0;
+        }
         Span<bool> hits = stackalloc bool[offsets.Length];
         var count = engine.physics.RaycastFan(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, hits);
         for (var i = 0; i < offsets.Length && count > 0; i++)

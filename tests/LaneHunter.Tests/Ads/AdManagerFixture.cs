@@ -4,7 +4,7 @@ using LaneHunter.Game.Content;
 
 namespace LaneHunter.Tests.Ads;
 
-/// <summary>An engine whose host has a scripted ad service, and the game's ad manager over it.</summary>
+/// <summary>An engine whose host has a scripted ad service, and the game's ad manager over it with the manager's own gates.</summary>
 public abstract class AdManagerFixture() : EngineFixture(ads: new ScriptedAdService())
 {
     protected ScriptedAdService service => (ScriptedAdService)engine.host.ads!;
@@ -14,6 +14,8 @@ public abstract class AdManagerFixture() : EngineFixture(ads: new ScriptedAdServ
     {
         var holder = AdContent.Manager(engine);
         var manager = holder.GetComponent<MediationAdManager>()!;
+        // The manager's own gate: the scenes' longer gap between interstitials is theirs, tested with the run's end.
+        manager.interstitialDelay = MediationAdManager.DefaultInterstitialDelay;
         configure?.Invoke(manager);
         engine.Spawn(holder);
         Tick(2);

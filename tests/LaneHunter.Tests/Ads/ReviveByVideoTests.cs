@@ -2,6 +2,7 @@ using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Run;
+using LaneHunter.Game.Telemetry;
 using LaneHunter.Tests.Run.Outcome;
 
 namespace LaneHunter.Tests.Ads;
@@ -16,6 +17,35 @@ public sealed class ReviveByVideoTests() : OutcomeFixture(new ScriptedAdService(
         engine.Spawn(AdContent.Manager(engine));
         Tick(2);
         return StartOutcomeRun();
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void Recorder_DeathsOfARunTakenOrDeclined_CountOffersRevivesGameOversAndEnds(bool watch, int revives, int declined)
+    {
+        var recorder = RunRecorder.Of(engine);
+        var world = StartWithAds();
+        Kill();
+        if (watch)
+        {
+            world.Revive();
+            RunSeconds(1f);
+            service.FinishVideo();
+            RunSeconds(3.5f);
+            Kill();
+        }
+        RunSeconds(8f);
+        engine.Destroy(world.gameObject);
+        Tick();
+
+        var figures = recorder.Figures();
+        Assert.Equal(revives + 1, figures["deaths"]);
+        Assert.Equal(1, figures["reviveOffers"]);
+        Assert.Equal(revives, figures["revives"]);
+        Assert.Equal(declined, figures["revivesDeclined"]);
+        Assert.Equal(1, figures["gameOvers"]);
+        Assert.Equal(1, figures["runEnds"]);
     }
 
     [Fact]

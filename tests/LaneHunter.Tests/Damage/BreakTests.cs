@@ -49,7 +49,7 @@ public sealed class BreakTests : PhysicsFixture
     }
 
     [Fact]
-    public void Prop_DrivenInto_StandsWholeUntilThenFliesApartAhead()
+    public void Prop_DrivenInto_StandsWholeUntilThenFliesApartAheadAndSlowsTheCar()
     {
         Ground(100f, Layers.Road);
         var prop = RoadsideProps.Bin();
@@ -63,8 +63,16 @@ public sealed class BreakTests : PhysicsFixture
         Assert.False(prop.GetComponent<Breakable>()!.isBroken);
         Spawn(car);
 
-        RunSeconds(0.6f);
+        var frames = 0;
+        while (!prop.GetComponent<Breakable>()!.isBroken && frames++ < 60)
+        {
+            Tick();
+        }
+        var speedAfter = body.velocity.Z;
+        RunSeconds(0.5f);
 
+        Assert.Equal(20f * prop.GetComponent<BreakOnImpact>()!.keptSpeed, speedAfter, 0.01f);
+        Assert.True(speedAfter < 20f);
         Assert.True(prop.GetComponent<Breakable>()!.isBroken);
         Assert.False(prop.GetComponent<MeshRenderer>()!.enabled);
         var pieces = new List<Rigidbody>();

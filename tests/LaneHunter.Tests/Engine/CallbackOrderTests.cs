@@ -64,6 +64,7 @@ public sealed class CallbackOrderTests : EngineFixture
     [InlineData("component disabled")]
     [InlineData("object inactive")]
     [InlineData("parent inactive")]
+    [InlineData("moved out from under an inactive parent")]
     public void FrameCallbacks_SwitchedOff_NoneUntilSwitchedBackOn(string how)
     {
         var parent = new GameObject("parent");
@@ -71,11 +72,23 @@ public sealed class CallbackOrderTests : EngineFixture
         target.transform.SetParent(parent.transform);
         var probe = Probe.On(target, calls);
         engine.Spawn(parent);
+        void MoveOutOrHideParent(bool on)
+        {
+            if (on)
+            {
+                target.transform.SetParent(null);
+            }
+            else
+            {
+                parent.SetActive(false);
+            }
+        }
         Action<bool> switchTo = how switch
         {
             "component disabled" => on => probe.enabled = on,
             "object inactive" => target.SetActive,
-            _ => parent.SetActive,
+            "parent inactive" => parent.SetActive,
+            _ => MoveOutOrHideParent,
         };
 
         switchTo(false);

@@ -39,6 +39,14 @@ public sealed class LookupTests : EngineFixture
     }
 
     [Fact]
+    public void GetComponent_ByBaseClassOrInterface_FindsTheFirstThatIsOne()
+    {
+        Assert.IsType<Seat>(root.GetComponent<Component>());
+        Assert.Same(leftLeaf.GetComponent<Wheel>(), leftLeaf.GetComponent<IRolls>());
+        Assert.Null(root.GetComponent<IRolls>());
+    }
+
+    [Fact]
     public void GetComponent_DestroyedObjectOrComponent_NotFound()
     {
         engine.Spawn(root);
@@ -93,7 +101,11 @@ public sealed class LookupTests : EngineFixture
     {
     }
 
-    internal sealed class Wheel : Component
+    interface IRolls
+    {
+    }
+
+    internal sealed class Wheel : Component, IRolls
     {
     }
 }

@@ -4,6 +4,7 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Scenes;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Traffic;
@@ -111,7 +112,7 @@ public sealed class GarageTests : EngineFixture
     [InlineData(99, 0, false)]
     [InlineData(100, 0, true)]
     [InlineData(100, 200, true)]
-    public void PlayScreen_EasyBest_UnlocksNormalAtItsThreshold(int easyBest, int normalBest, bool normalOpen)
+    public void PlayScreen_EasyBest_UnlocksEveryJobOfNormalAtItsThreshold(int easyBest, int normalBest, bool normalOpen)
     {
         engine.store.SetInt("highscore0", easyBest);
         engine.store.SetInt("highscore1", normalBest);
@@ -119,12 +120,41 @@ public sealed class GarageTests : EngineFixture
 
         Click("PLAY Button");
 
-        Assert.Equal(normalOpen, Shown("NORMAL Button").GetComponent<Button>()!.interactable);
+        foreach (var job in new[] { "CHASE", "TAXI", "TOW" })
+        {
+            Assert.True(Shown($"EASY {job} Button").GetComponent<Button>()!.interactable);
+            Assert.Equal(normalOpen, Shown($"NORMAL {job} Button").GetComponent<Button>()!.interactable);
+            Assert.Equal(normalBest >= 200, Shown($"HARD {job} Button").GetComponent<Button>()!.interactable);
+        }
         Assert.Equal(normalOpen, !engine.objects.Single(o => o.name == "NORMAL Lock").activeSelf);
         var hardOpen = normalBest >= 200;
-        Assert.Equal(hardOpen, Shown("HARD Button").GetComponent<Button>()!.interactable);
         Assert.Equal(hardOpen ? "" : "200 $", engine.objects.Single(o => o.name == "HARD Needed").GetComponent<Label>()!.text);
         Assert.Equal(hardOpen ? "" : "NORMAL", engine.objects.Single(o => o.name == "HARD Level").GetComponent<Label>()!.text);
+    }
+
+    [Theory]
+    [InlineData("EASY CHASE Button", "Chase", 0)]
+    [InlineData("NORMAL TAXI Button", "Taxi", 1)]
+    [InlineData("CRAZY TOW Button", "Tow", 3)]
+    public void PlayScreen_JobButton_StartsAnEndlessRunOfThatJobAtThatLevel(string button, string scene, int level)
+    {
+        for (var below = 0; below < 3; below++)
+        {
+            engine.store.SetInt($"highscore{below}", 300);
+        }
+        engine.store.SetInt(StoreKeys.NearMissBest(level), 7);
+        LoadMenu();
+        Click("PLAY Button");
+        Assert.Equal("×7", Shown($"{Levels.NameOf(level)} Chain").GetComponent<Label>()!.text);
+
+        Click(button);
+        RunSeconds(1.5f);
+
+        Assert.Equal(scene, engine.currentScene);
+        var world = Find<WorldManager>();
+        Assert.Equal(level, world.selectManager.level);
+        Assert.False(world.isMission);
+        AssertNoExceptions();
     }
 
     [Fact]
@@ -155,7 +185,7 @@ public sealed class GarageTests : EngineFixture
 
         Click("SELECT Button");
         Click("PLAY Button");
-        Click("EASY Button");
+        Click("EASY CHASE Button");
         RunSeconds(1.5f);
 
         Assert.Equal("Hunter", Find<WorldManager>().player.name);

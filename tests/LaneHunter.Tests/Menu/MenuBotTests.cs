@@ -121,6 +121,21 @@ public sealed class MenuBotTests : EngineFixture
     }
 
     [Fact]
+    public void Offer_CountedAcrossTheLaunch_LapsesAtTheNextScenesFirstOffer()
+    {
+        BotChoice.Offer(Add("Offer", weight: null)).lapseEvery = 2;
+        bot.thinkSeconds = 0f;
+        // The bot of an earlier run scene answered one; a run sees one offer at most.
+        bot.launch = new BotLaunch(Seed) { offersSeen = 1 };
+        engine.Spawn(root);
+
+        Tick(10);
+
+        Assert.Equal(0, PressesOf("Offer"));
+        Assert.Equal(2, bot.launch.offersSeen);
+    }
+
+    [Fact]
     public void PauseScreen_ItDidNotMake_IsLeftAlone()
     {
         Add("Menu", weight: 1);

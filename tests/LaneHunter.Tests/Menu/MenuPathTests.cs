@@ -3,6 +3,7 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Flow;
@@ -80,7 +81,7 @@ public sealed class MenuPathTests : EngineFixture
     [InlineData("Down Enter Escape", MainTitle, false)]
     [InlineData("Down Down Enter Down Enter", MainTitle, false)]
     [InlineData("Down Down Down Enter Backspace Escape", MainTitle, true)]
-    [InlineData("Enter Right Right Right Right Down Enter", MainTitle, false)]
+    [InlineData("Enter Right Right Right Right Down Down Down Enter", MainTitle, false)]
     [InlineData("Up Down Down Down Down Down Down Down Enter", MainTitle, true)]
     public void MenuKeys_FromTheMainScreen_LeadToTheScreenOrQuit(string keys, string screen, bool quits)
     {

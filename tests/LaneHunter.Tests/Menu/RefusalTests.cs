@@ -36,14 +36,16 @@ public sealed class RefusalTests : EngineFixture
 
     int thumps => ((RecordingAudioOutput)engine.audio.output).CountOf("thump");
 
+    // Any job of the locked level: the level's one lock panel says it.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void LockedLevelCard_PressedByEnterOrPointer_SaysWhatItNeedsAndStays(bool byEnter)
+    [InlineData(true, "NORMAL CHASE Button")]
+    [InlineData(false, "NORMAL CHASE Button")]
+    [InlineData(true, "NORMAL TOW Button")]
+    public void LockedLevelsJob_PressedByEnterOrPointer_SaysWhatItNeedsAndStays(bool byEnter, string job)
     {
         var navigator = StartMenu();
         var screen = ShowScreen(navigator, "PLAY");
-        var card = screen.buttons.Single(b => b.gameObject.name == "NORMAL Button");
+        var card = screen.buttons.Single(b => b.gameObject.name == job);
 
         if (byEnter)
         {

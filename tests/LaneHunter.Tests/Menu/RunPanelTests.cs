@@ -5,18 +5,20 @@ using LaneHunter.Game.Content;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Flow;
 using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Progress;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Menu;
 
-/// <summary>The run's panels with the local ad service: the revive offer and an interstitial over the end buttons, by the keys and by the bot.</summary>
+/// <summary>The run's panels with the local ad service: the revive offer, the results and the interstitial on leaving them, by the keys and by the bot.</summary>
 public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(AdServiceMode.Ok, AdContent.houseLines, latency: 0.1f))
 {
     IAdService ads => host.ads!;
 
-    // A Chase run whose ads have loaded.
-    WorldManager StartRun(bool bot)
+    // A Chase run whose ads have loaded; a player with this many runs before it.
+    WorldManager StartRun(bool bot, int runsBefore = 0)
     {
+        engine.store.SetInt(StoreKeys.RunsPlayed, runsBefore);
         LaneHunterGame.Setup(engine, bot: bot);
         engine.LoadSceneNow(SceneNames.Chase);
         RunSeconds(1f);
@@ -30,14 +32,14 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
         RunSeconds(WorldManager.UsualCrashSlowSeconds);
     }
 
-    // No revive is offered: the run goes from the wreck to the end buttons and the interstitial with them.
+    // No revive is offered: the run goes from the wreck to its results, with no interstitial yet.
     void WreckForGood(WorldManager world)
     {
         world.maxRevive = 0;
         Wreck(world);
         RunSeconds(2.05f);
         Assert.True(world.gameOverButtonsPanel!.activeSelf);
-        Assert.True(ads.isFullscreenShown);
+        Assert.False(ads.isFullscreenShown);
     }
 
     void Tap(Key key)
@@ -62,21 +64,28 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     }
 
     [Fact]
-    public void Enter_OnAnInterstitial_ClosesItOnceItCanAndReachesNothingBehind()
+    public void NoThanks_OnTheReviveOffer_BringsTheResultsAtOnceAndRetryDrivesAgainWithinASecond()
     {
         var world = StartRun(bot: false);
-        WreckForGood(world);
-        var connection = Single<ConnectionManager>();
+        Wreck(world);
+        Tick();
 
+        // Both keys within one frame, as a quick player's come.
+        input.Tap(Key.Right);
+        input.Tap(Key.Enter);
+        Tick(2);
+        Assert.False(world.revivePanel!.activeSelf);
+        Assert.True(world.gameOverButtonsPanel!.activeSelf);
+        Assert.Same(world.gameOverButtonsPanel, Single<MenuNavigator>().current!.gameObject);
+        RunSeconds(0.5f);
+        Assert.False(Single<ConnectionManager>().isLeaving);
         Tap(Key.Enter);
-        Assert.True(ads.isFullscreenShown);
-        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
-        Tap(Key.Enter);
-        Assert.False(ads.isFullscreenShown);
-        Assert.False(connection.isLeaving);
-        Tap(Key.Enter);
+        RunSeconds(1f);
 
-        Assert.True(connection.isLeaving);
+        var next = Single<WorldManager>();
+        Assert.NotSame(world, next);
+        Assert.False(next.isGameOver);
+        AssertNoExceptions();
     }
 
     /// <summary>What closes a full-screen ad: Enter, Escape, the pad's A and B.</summary>
@@ -105,20 +114,26 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     [MemberData(nameof(DismissInputs))]
     public void DismissInput_OnAnInterstitial_ClosesItOnceItMayAndNothingBehindHearsIt(Key key, PadInput pad)
     {
-        var world = StartRun(bot: false);
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
         WreckForGood(world);
         var connection = Single<ConnectionManager>();
+        // Leaving the results asks for the interstitial; the next run waits behind it.
+        Tap(Key.Enter);
+        Assert.Equal((true, true), (ads.isFullscreenShown, connection.isLeaving));
 
         Dismiss(key, pad);
         // Too early to close; and Escape paused the finished run under the ad.
         Assert.Equal((true, false), (ads.isFullscreenShown, world.isPaused));
         RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Assert.Same(world, Single<WorldManager>());
         Dismiss(key, pad);
 
         Assert.False(ads.isFullscreenShown);
-        // Nor did Enter press RETRY behind it.
-        Assert.Equal((false, false), (world.isPaused, connection.isLeaving));
-        Assert.True(world.gameOverButtonsPanel!.activeSelf);
+        Assert.False(world.isPaused);
+        RunSeconds(ConnectionManager.FadeSeconds + 0.1f);
+        // RETRY, as pressed: no key behind the ad went to MENU.
+        Assert.Equal(SceneNames.Chase, engine.currentScene);
+        Assert.NotSame(world, Single<WorldManager>());
     }
 
     [Theory]
@@ -142,19 +157,52 @@ public sealed class RunPanelTests() : EngineFixture(ads: new SimulatedAdService(
     }
 
     [Fact]
-    public void Bot_AtTheEndOfARun_WaitsOnTheInterstitialThenPressesAnEndButton()
+    public void Retry_InAPlayersFirstThreeRuns_LeavesWithoutAnInterstitial()
     {
-        var world = StartRun(bot: true);
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial - 1);
         WreckForGood(world);
-        var connection = Single<ConnectionManager>();
 
-        RunSeconds(SimulatedAdService.InterstitialCloseDelay - 0.1f);
-        Assert.True(ads.isFullscreenShown);
-        Assert.False(connection.isLeaving);
-        RunSeconds(0.2f);
+        Tap(Key.Enter);
 
         Assert.False(ads.isFullscreenShown);
+        Assert.True(Single<ConnectionManager>().isLeaving);
+    }
+
+    [Fact]
+    public void Retry_TwiceInThreeMinutesOfPlay_BringsOneInterstitial()
+    {
+        var world = StartRun(bot: false, runsBefore: ProgressRules.RunsWithoutInterstitial);
+        WreckForGood(world);
+        Tap(Key.Enter);
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay);
+        Tap(Key.Enter);
+        RunSeconds(ConnectionManager.FadeSeconds + 1f);
+
+        var next = Single<WorldManager>();
+        RunSeconds(AdContent.InterstitialGapSeconds - 20f);
+        WreckForGood(next);
+        Tap(Key.Enter);
+
+        Assert.False(ads.isFullscreenShown);
+        Assert.True(Single<ConnectionManager>().isLeaving);
+    }
+
+    [Fact]
+    public void Bot_LeavingTheResults_WaitsOnTheInterstitialThenLeaves()
+    {
+        var world = StartRun(bot: true, runsBefore: ProgressRules.RunsWithoutInterstitial);
+        world.maxRevive = 0;
+        Wreck(world);
+        RunSeconds(2.05f);
+        var connection = Single<ConnectionManager>();
+        Assert.True(ads.isFullscreenShown);
         Assert.True(connection.isLeaving);
+
+        RunSeconds(SimulatedAdService.InterstitialCloseDelay + ConnectionManager.FadeSeconds + 0.2f);
+
+        // Retry or the menu, whichever the bot drew: the scene has changed.
+        Assert.False(ads.isFullscreenShown);
+        Assert.NotSame(connection, Single<ConnectionManager>());
         AssertNoExceptions();
     }
 

@@ -15,12 +15,12 @@ public sealed class StoreKeysTests
     }
 
     [Theory]
-    [InlineData(2, "highscore2", "mission2Unlocked", "mission2Completed", "mission2FastestTime")]
-    [InlineData(0, "highscore0", "mission0Unlocked", "mission0Completed", "mission0FastestTime")]
-    [InlineData(12, "highscore12", "mission12Unlocked", "mission12Completed", "mission12FastestTime")]
-    [InlineData(12345, "highscore12345", "mission12345Unlocked", "mission12345Completed", "mission12345FastestTime")]
-    [InlineData(-1, "highscore-1", "mission-1Unlocked", "mission-1Completed", "mission-1FastestTime")]
-    public void CompositeKeys_AnyCulture_UsePlainDecimalNumbers(int number, string highscore, string unlocked, string completed, string fastest)
+    [InlineData(2, "highscore2", "mission2Unlocked", "mission2Completed", "mission2FastestTime", "nearMissBest2")]
+    [InlineData(0, "highscore0", "mission0Unlocked", "mission0Completed", "mission0FastestTime", "nearMissBest0")]
+    [InlineData(12, "highscore12", "mission12Unlocked", "mission12Completed", "mission12FastestTime", "nearMissBest12")]
+    [InlineData(12345, "highscore12345", "mission12345Unlocked", "mission12345Completed", "mission12345FastestTime", "nearMissBest12345")]
+    [InlineData(-1, "highscore-1", "mission-1Unlocked", "mission-1Completed", "mission-1FastestTime", "nearMissBest-1")]
+    public void CompositeKeys_AnyCulture_UsePlainDecimalNumbers(int number, string highscore, string unlocked, string completed, string fastest, string nearMissBest)
     {
         var saved = CultureInfo.CurrentCulture;
         // A culture with a group separator and its own minus sign must not leak into the keys.
@@ -31,6 +31,7 @@ public sealed class StoreKeysTests
             Assert.Equal(unlocked, StoreKeys.MissionUnlocked(number));
             Assert.Equal(completed, StoreKeys.MissionCompleted(number));
             Assert.Equal(fastest, StoreKeys.MissionFastestTime(number));
+            Assert.Equal(nearMissBest, StoreKeys.NearMissBest(number));
         }
         finally
         {

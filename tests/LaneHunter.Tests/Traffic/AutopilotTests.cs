@@ -1,9 +1,12 @@
 using System.Numerics;
 using LaneHunter.Engine.Physics;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Vehicles;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Traffic;
@@ -14,6 +17,7 @@ public sealed class AutopilotTests : EngineFixture
     readonly GameObject player;
     readonly Rigidbody body;
     readonly ContactCounter contacts;
+    readonly Autopilot autopilot;
 
     public AutopilotTests()
     {
@@ -32,7 +36,7 @@ public sealed class AutopilotTests : EngineFixture
 
         var control = new GameObject("Control").AddComponent<PlayerControl>();
         control.SetPlayer(player);
-        var autopilot = control.gameObject.AddComponent<Autopilot>();
+        autopilot = control.gameObject.AddComponent<Autopilot>();
         autopilot.control = control;
         autopilot.player = player;
         autopilot.lanes = RoadLayout.forwardLanes;
@@ -72,6 +76,38 @@ public sealed class AutopilotTests : EngineFixture
         Assert.False(float.IsNaN(passedAt));
         Assert.True(MathF.Abs(passedAt - RoadLayout.ForwardLane(1)) > 3f);
         Assert.Equal(0, contacts.count);
+        AssertNoExceptions();
+    }
+
+    // Ahead in the next lane, or alongside and just behind, where moving over is the catch.
+    [Theory]
+    [InlineData(50f, 12f)]
+    [InlineData(-3f, 24f)]
+    public void TargetInTheNextLane_IsCaught(float ahead, float speed)
+    {
+        var target = engine.Spawn(TestTraffic.Car("Target", speed));
+        target.transform.position = new Vector3(RoadLayout.ForwardLane(2), 0f, ahead);
+        var body = target.GetComponent<Obstacles>()!;
+        body.target = true;
+        autopilot.targets = new GameObject("Targets").AddComponent<TargetSpawner>();
+        autopilot.targets.targetList.Add(target);
+
+        RunSeconds(8f);
+
+        Assert.True(body.isDead, $"the target is at z {target.transform.position.Z}, the player at {player.transform.position.Z}");
+        AssertNoExceptions();
+    }
+
+    [Fact]
+    public void Mistake_ItHoldsTheGasAndDriftsOffItsLane_DrawingOnlyFromItsOwnDice()
+    {
+        autopilot.mistakes = new RandomSource(9);
+        autopilot.mistakesPerMinute = 6000f;
+
+        RunSeconds(1.5f);
+
+        Assert.True(MathF.Abs(player.transform.position.X - RoadLayout.ForwardLane(1)) > 2f, $"x {player.transform.position.X}");
+        Assert.Equal(new RandomSource(1).Range(0, 1000), engine.random.Range(0, 1000));
         AssertNoExceptions();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content.Props;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Game.Content.Chunks;
@@ -40,6 +41,7 @@ public static class TunnelChunk
 
         var tunnel = RoadPieces.Template("Tunnel Chunk", length, meshes, draw);
         AddLamps(tunnel, inner, length);
+        PropRow.Add(tunnel, length, seed: 1314);
         // The side walls, the mouths' frames and the hill all stand at the inner face.
         var walls = tunnel.AddComponent<RoadsideWalls>();
         walls.halfWidth = inner;

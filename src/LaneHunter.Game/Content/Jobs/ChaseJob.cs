@@ -14,12 +14,16 @@ namespace LaneHunter.Game.Content.Jobs;
 /// <summary>The job of the Chase run: targets among the traffic on the player's side, people on them, and the arrow to the nearest.</summary>
 public static class ChaseJob
 {
+    const float SpawnChance = 15f;
+
     /// <summary>The target spawner, offered every vehicle of the rows that drive the player's way.</summary>
     public static TargetSpawner Targets(WorldManager world, IEnumerable<VehicleSpawner> rows, bool highVisibility)
     {
         var holder = new GameObject("Targets");
         var spawner = holder.AddComponent<TargetSpawner>();
         spawner.worldManager = world;
+        // With one target about, about every tenth new car is one more: a new mark every half minute or sooner at every level.
+        spawner.spawnChance = SpawnChance;
         spawner.targetModel = JobLooks.Indicator(highVisibility);
         spawner.avatarModel = PersonFigures.Figure();
         spawner.completedEffectModel = JobLooks.CompletionBurst();

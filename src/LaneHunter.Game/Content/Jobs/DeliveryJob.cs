@@ -14,6 +14,9 @@ public static class DeliveryJob
     /// <summary>Draw weight of each fare in a row; a hatchback's is 3.</summary>
     const int FareWeight = 5;
 
+    /// <summary>A fare dawdles, looking for a ride: even half as fast again as a target, it stays within reach, and does not run so far ahead that its row stops bringing traffic.</summary>
+    const float FareCruise = 15f;
+
     static readonly string[] farePaints = ["#ffffff", "#7bdff2", "#ff99c8"];
 
     /// <summary>Shoulders on either side, where a delivered car pulls over.</summary>
@@ -49,6 +52,9 @@ public static class DeliveryJob
     {
         var fare = TrafficCars.Hatchback(paint);
         fare.name = "Fare";
+        var stats = fare.GetComponent<VehicleStats>()!;
+        stats.curMaxSpeed = FareCruise;
+        stats.maxSpeed = FareCruise;
         fare.GetComponent<Obstacles>()!.willRevive = true;
         var jumper = fare.AddComponent<AvatarJumper>();
         jumper.controller = fare.GetComponent<VehicleController>()!;

@@ -72,7 +72,8 @@ public static class MissionsScreen
             entry.stars.Add(star);
         }
         MenuLook.Line(screen, $"Mission {mission.index} Objective", mission.objective, at + new Vector2(0f, 2f), 19f, null, order);
-        var times = $"BEST {MissionData.Clock(mission.timeBest)}  ·  GOOD {MissionData.Clock(mission.timeGood)}";
+        // Targets to drive for, not records: the player's own time shows beside the stars.
+        var times = $"★★★ UNDER {MissionData.Clock(mission.timeBest)}  ·  ★★ UNDER {MissionData.Clock(mission.timeGood)}";
         MenuLook.Line(screen, $"Mission {mission.index} Times", times, at + new Vector2(0f, 30f), 15f, muted, order);
         entry.progressText = Hud.Text(screen.transform, $"Mission {mission.index} Progress", "", new(0.5f, 0.5f),
             at + new Vector2(-cardSize.X / 2f + 14f, -28f), 15f, TextAlignment.Left, muted);

@@ -8,8 +8,8 @@ using LaneHunter.Game.Damage;
 namespace LaneHunter.Game.Content.Props;
 
 /// <summary>
-/// Things on the shoulder that burst apart when a vehicle drives into them: cones, bins, signs,
-/// fence sections and lamp posts. Each stands drawn in one piece; its parts are drawn and solid
+/// Things on the shoulder that burst apart when a vehicle drives into them, and slow it: cones,
+/// bins, signs, fence sections and lamp posts. Each stands drawn in one piece; its parts are drawn and solid
 /// only once it breaks, so a standing prop costs one draw and no physics but its trigger.
 /// </summary>
 public static class RoadsideProps
@@ -21,17 +21,17 @@ public static class RoadsideProps
     static readonly Color binGreen = Color.Hex("#2f7d4f");
     static readonly Color signBlue = Color.Hex("#1f5fbf");
 
-    public static GameObject Cone() => Prop("Cone",
+    public static GameObject Cone() => Prop("Cone", keptSpeed: 0.85f,
         new PropPart("Cone", new(0f, 0.45f, 0f), new(0.6f, 0.9f, 0.6f), mesh => mesh
             .Box(new(0f, -0.42f, 0f), new(0.7f, 0.06f, 0.7f), coneOrange)
             .Cone(new(0f, -0.4f, 0f), 0.3f, 0.85f, coneOrange)
             .Box(new(0f, 0f, 0f), new(0.36f, 0.12f, 0.36f), Palette.laneWhite)));
 
-    public static GameObject Bin() => Prop("Bin",
+    public static GameObject Bin() => Prop("Bin", keptSpeed: 0.75f,
         new PropPart("Bin Body", new(0f, 0.5f, 0f), new(0.7f, 1f, 0.7f), mesh => mesh.Box(Vector3.Zero, new(0.7f, 1f, 0.7f), binGreen)),
         new PropPart("Bin Lid", new(0f, 1.07f, 0f), new(0.8f, 0.14f, 0.8f), mesh => mesh.Box(Vector3.Zero, new(0.8f, 0.14f, 0.8f), binGreen.Shade(0.8f))));
 
-    public static GameObject Sign() => Prop("Sign",
+    public static GameObject Sign() => Prop("Sign", keptSpeed: 0.7f,
         new PropPart("Sign Post", new(0f, 1.1f, 0f), new(0.14f, 2.2f, 0.14f), mesh => mesh.Box(Vector3.Zero, new(0.12f, 2.2f, 0.12f), Palette.railing)),
         new PropPart("Sign Plate", new(0f, 2.5f, 0f), new(0.08f, 1f, 1.4f), mesh => mesh
             .Box(Vector3.Zero, new(0.06f, 1f, 1.4f), signBlue)
@@ -48,17 +48,18 @@ public static class RoadsideProps
         {
             parts.Add(new PropPart($"Fence Rail {height}", new(0f, height, 0f), new(0.08f, 0.14f, 3f), mesh => mesh.Box(Vector3.Zero, new(0.06f, 0.14f, 3f), Palette.fence)));
         }
-        return Prop("Fence", [.. parts]);
+        return Prop("Fence", keptSpeed: 0.6f, [.. parts]);
     }
 
     /// <summary>A lamp post whose arm reaches over the road on the side given by <paramref name="towardsRoad"/> (-1 or +1 in x).</summary>
-    public static GameObject LampPost(float towardsRoad) => Prop("Lamp Post",
+    public static GameObject LampPost(float towardsRoad) => Prop("Lamp Post", keptSpeed: 0.55f,
         new PropPart("Lamp Pole", new(0f, 3f, 0f), new(0.3f, 6f, 0.3f), mesh => mesh.Column(new(0f, -3f, 0f), 0.13f, 6f, Palette.lampPost)),
         new PropPart("Lamp Head", new(towardsRoad * 0.9f, 6.05f, 0f), new(2f, 0.3f, 0.4f), mesh => mesh
             .Box(Vector3.Zero, new(2f, 0.14f, 0.2f), Palette.lampPost)
             .Box(new(towardsRoad * 0.75f, -0.12f, 0f), new(0.7f, 0.16f, 0.4f), Palette.lampGlow)));
 
-    static GameObject Prop(string name, params PropPart[] parts)
+    // keptSpeed: the share of its speed a car keeps as it bursts through, less for the heavier props.
+    static GameObject Prop(string name, float keptSpeed, params PropPart[] parts)
     {
         var prop = new GameObject(name, Layers.Debris);
         var whole = new MeshBuilder();
@@ -97,6 +98,7 @@ public static class RoadsideProps
         strike.breakable = breakable;
         strike.whole = standing;
         strike.strikers = LayerMask.Of(Layers.Player, Layers.Traffic);
+        strike.keptSpeed = keptSpeed;
         return prop;
     }
 

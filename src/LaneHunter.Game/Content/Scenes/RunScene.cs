@@ -14,6 +14,7 @@ using LaneHunter.Game.Content.Jobs;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Flow;
+using LaneHunter.Game.Hints;
 using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
@@ -31,17 +32,26 @@ public static class RunScene
     // Three of them and their focus rings fit the end panels' plate.
     const float EndButtonWidth = 180f;
 
+    // Low enough to leave the results room above them.
+    const float EndButtonHeight = 72f;
+
     // The top of the centre panels of the end of a run, from the canvas' middle, and the height of the
     // game-over buttons' panel, below which the revive offer hangs: all between the HUD's top row and
     // the speed read-out.
     const float EndPanelTop = -230f;
     const float RunOverHeight = 300f;
 
+    // The win's buttons' panel, with its stars, time and results, reaches down to the speed read-out.
+    const float WinHeight = 436f;
+
     // "MISSION COMPLETE" within the panel's 640.
     const float WinTitleSize = 54f;
 
     // Far enough along the first chunk that the camera and the traffic behind stand on road.
     const float StartZ = 120f;
+
+    // A soak's bot drives badly now and then, so it meets wrecks, game overs and revive offers.
+    const float BotMistakesPerMinute = 1f;
 
     // A soak's bot leaves an endless run that it survives this long, to go on to the other scenes.
     const float BotEndlessRunSeconds = 240f;
@@ -145,6 +155,10 @@ public static class RunScene
 
         var drivingHud = new List<UIElement>();
         var hud = BuildHud(worldManager, selectManager, control, vehicleSelection, exits, drivingHud);
+        var nearMisses = world.AddComponent<NearMissWatch>();
+        nearMisses.world = worldManager;
+        nearMisses.rows = [.. worldManager.vehicleSpawners, .. worldManager.backVehicleSpawners];
+        drivingHud.Add(NearMissHud.Build(hud.transform, nearMisses).text!);
         // Placed before the rest of the scene wakes, so every part of it starts with the player's vehicle.
         engine.Spawn(vehicleSelection.gameObject);
         var player = vehicleSelection.player;
@@ -156,6 +170,11 @@ public static class RunScene
         var arrow = ChaseJob.Arrow(hud.transform, camera, player, targets, highVisibility);
         arrow.carrier = carrier;
         arrow.keepClear = drivingHud;
+        var hints = hud.AddComponent<FirstRunHints>();
+        hints.world = worldManager;
+        hints.targets = targets;
+        hints.carrier = carrier;
+        HintPanels.Build(hud.transform, hints);
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
         // The panels' hand goes first, so the autopilot knows whether it took this frame.
         var panels = settings.AddBotHands(control.gameObject, hud.GetComponent<MenuNavigator>()!, worldManager);
@@ -178,6 +197,8 @@ public static class RunScene
             autopilot.targets = targets;
             autopilot.carrier = carrier;
             autopilot.panels = panels;
+            autopilot.mistakes = settings.botLaunch?.random;
+            autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
@@ -260,7 +281,7 @@ public static class RunScene
 
         var navigator = hud.AddComponent<MenuNavigator>();
         navigator.screens.Add(pauseScreen);
-        AddEndPanels(root, world, exits, navigator);
+        AddEndPanels(root, world, exits, navigator, UnlockTable.Of([.. vehicleSelection.vehicles.Select(static v => v.name)]));
         navigator.focusRing = MenuLook.FocusRing(root);
         ButtonSounds.Attach(hud);
         return hud;
@@ -268,32 +289,43 @@ public static class RunScene
 
     // Game over, the revive offer and a mission's win. The revive offer stays up beside the game-over
     // panels, so it hangs below the taller of them; the pause sets them all aside while it is up.
-    // The focus starts on retry after a game over and on next after a win, so Enter goes on.
-    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator)
+    // The focus starts on retry after a game over and on next after a win, so Enter goes on. The
+    // buttons' panels carry the run's results.
+    static void AddEndPanels(Transform root, WorldManager world, RunExits exits, MenuNavigator navigator, List<Unlock> unlocks)
     {
         var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
         world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
         world.gameOverPanel = gameOver;
 
-        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight);
+        var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight, width: ResultsPanel.Width);
         world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
-        world.endFiguresText = Hud.EndLine(overButtons, "Run Over Figures", "", EndPanelTop + 137f, 30f);
-        navigator.screens.Add(EndChoices(overButtons, EndPanelTop + 207f, focused: 0,
+        ResultsPanel.RunOver(overButtons, world, unlocks, Missions.all.Count, EndPanelTop);
+        // Left of the results' lines on the right.
+        var runOverButtons = new Vector2(ResultsPanel.LeftColumn, EndPanelTop + 222f);
+        navigator.screens.Add(EndChoices(overButtons, world, runOverButtons, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
-        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 276f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
+        Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 283f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
         world.gameOverButtonsPanel = overButtons;
 
         var revive = Hud.Node("Revive", root);
         var reviveTop = EndPanelTop + RunOverHeight + 8f;
-        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(520f, 130f), Hud.panelBack);
+        var plate = Hud.Panel(revive.transform, "Revive Plate", new(0.5f, 0.5f), new(0.5f, 0f), new(0f, reviveTop), new(560f, 130f), Hud.panelBack);
         plate.order = 5;
-        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(0f, reviveTop + 24f), 30f, TextAlignment.Center, Hud.accent).order = 6;
-        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(0f, reviveTop + 86f), world.Revive);
+        Hud.Text(revive.transform, "Revive Title", "SECOND CHANCE?", new(0.5f, 0.5f), new(-40f, reviveTop + 24f), 30f, TextAlignment.Center, Hud.accent).order = 6;
+        var countdown = revive.AddComponent<ReviveCountdown>();
+        countdown.world = world;
+        countdown.label = Hud.Text(revive.transform, "Revive Countdown", "", new(0.5f, 0.5f), new(215f, reviveTop + 24f), 34f, TextAlignment.Center, Hud.accent);
+        countdown.label.order = 6;
+        var reviveButton = Hud.EndButton(revive, "Revive Button", "WATCH & REVIVE", new(-120f, reviveTop + 86f), world.Revive);
         reviveButton.size = new(280f, 72f);
-        BotChoice.Offer(reviveButton).lapseEvery = ReviveLapseEvery;
+        BotChoice.Offer(reviveButton, weight: 2).lapseEvery = ReviveLapseEvery;
+        var noThanks = Hud.EndButton(revive, "No Thanks Button", "NO THANKS", new(150f, reviveTop + 86f), world.DeclineRevive);
+        noThanks.size = new(220f, 72f);
+        noThanks.color = MenuLook.button;
+        BotChoice.Offer(noThanks);
         revive.SetActive(false);
         world.revivePanel = revive;
 
@@ -301,37 +333,45 @@ public static class RunScene
         Hud.EndLine(win, "Win Line", "Well driven!", EndPanelTop + 125f);
         world.winPanel = win;
 
-        // The stars and the time stay up with the buttons.
-        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent, EndPanelTop, 395f, WinTitleSize);
-        world.winStars = Hud.Stars(winButtons, EndPanelTop + 137f);
-        Hud.EndLine(winButtons, "Win Time Caption", "TIME TAKEN", EndPanelTop + 196f, 20f, Hud.accent);
-        world.winTimeText = Hud.EndLine(winButtons, "Win Time", "", EndPanelTop + 225f, 30f);
-        navigator.screens.Add(EndChoices(winButtons, EndPanelTop + 303f, focused: 1,
+        // The stars and the time stay up with the buttons, beside the results.
+        var winButtons = Hud.EndPanel(root, "Win Buttons", "MISSION COMPLETE", Hud.accent, EndPanelTop, WinHeight, WinTitleSize, ResultsPanel.Width);
+        world.winStars = Hud.Stars(winButtons, EndPanelTop + 140f, ResultsPanel.LeftColumn);
+        Hud.Text(winButtons.transform, "Win Time Caption", "TIME TAKEN", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 208f), 20f, TextAlignment.Center, Hud.accent).order = 6;
+        world.winTimeText = Hud.Text(winButtons.transform, "Win Time", "", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 238f), 30f);
+        world.winTimeText.order = 6;
+        ResultsPanel.Win(winButtons, world, unlocks, Missions.all.Count, EndPanelTop);
+        navigator.screens.Add(EndChoices(winButtons, world, new(0f, EndPanelTop + 345f), focused: 1,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
-        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 372f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
+        Glyphs.Prompts(winButtons.transform, "Win Hint", new(0.5f, 0.5f), new(0f, EndPanelTop + 406f), 30f, 6, (Control.MenuRight, "MOVE"), (Control.Confirm, "CHOOSE"));
         world.winButtonsPanel = winButtons;
 
         // Under the end panels' buttons, which take the keys once they show beside the offer.
         var reviveScreen = revive.AddComponent<MenuScreen>();
+        reviveScreen.columns = 2;
         reviveScreen.buttons.Add(reviveButton);
+        reviveScreen.buttons.Add(noThanks);
         navigator.screens.Add(reviveScreen);
     }
 
-    // A row of end buttons at y, left to right, that the keys move over, starting on the focused one
-    // (drawn as the main choice); the bot draws one of them.
-    static MenuScreen EndChoices(GameObject panel, float y, int focused, params (string caption, Action click)[] choices)
+    // A row of end buttons centred at a point, left to right, that the keys move over, starting on the
+    // focused one (drawn as the main choice); the bot draws one of them. Each leaves the results.
+    static MenuScreen EndChoices(GameObject panel, WorldManager world, Vector2 at, int focused, params (string caption, Action click)[] choices)
     {
         var screen = panel.AddComponent<MenuScreen>();
         screen.columns = choices.Length;
         screen.focusIndex = focused;
         for (var i = 0; i < choices.Length; i++)
         {
-            var (caption, click) = choices[i];
-            var x = (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, y), click);
-            button.size = new(EndButtonWidth, 84f);
+            var (caption, exit) = choices[i];
+            var x = at.X + (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
+            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, at.Y), () =>
+            {
+                world.LeaveResults();
+                exit();
+            });
+            button.size = new(EndButtonWidth, EndButtonHeight);
             if (i != focused)
             {
                 button.color = MenuLook.button;

@@ -12,6 +12,7 @@ public static class EffectRecipes
     public const float ClickLength = 0.06f;
     public const float ThumpLength = 0.18f;
     public const float CompletionLength = 0.5f;
+    public const float NearMissLength = 0.42f;
 
     public static float HornLength(int variant) => 0.35f + 0.12f * variant;
 
@@ -116,6 +117,17 @@ public static class EffectRecipes
         var root = 76f + 2f * variant;
         buffer.Tone(Waveform.Triangle, 0f, CompletionLength, Tuning.Frequency(root), Tuning.Frequency(root), 0.5f, Envelope.Strike(0.15f));
         buffer.Tone(Waveform.Triangle, 0.09f, 0.41f, Tuning.Frequency(root + 7f), Tuning.Frequency(root + 7f), 0.5f, Envelope.Strike(0.18f));
+        return buffer.Finish();
+    }
+
+    /// <summary>A car rushing past and a quick rising zing; each variant a step higher, for a longer chain.</summary>
+    public static float[] NearMiss(int variant)
+    {
+        var buffer = new SampleBuffer(NearMissLength, 1000 + variant);
+        buffer.Noise(0f, NearMissLength, 0.55f, new Envelope(0.1f, 0f, 0.28f), 0.5f, 0.12f);
+        var root = Tuning.Frequency(79f + 3f * variant);
+        buffer.Tone(Waveform.Triangle, 0.04f, 0.3f, root, root * 1.5f, 0.45f, Envelope.Strike(0.12f));
+        buffer.Tone(Waveform.Sine, 0.12f, 0.28f, root * 2f, root * 2f, 0.2f, Envelope.Strike(0.1f));
         return buffer.Finish();
     }
 }

@@ -29,6 +29,9 @@ public static class SoundBank
 
     public static readonly IReadOnlyList<AudioClip> completions = Family(SoundFamilies.Completion, EffectRecipes.CompletionLength, EffectRecipes.Completion, 3);
 
+    /// <summary>A near miss; the variant steps up as the chain grows.</summary>
+    public static readonly IReadOnlyList<AudioClip> nearMisses = Family(SoundFamilies.NearMiss, EffectRecipes.NearMissLength, EffectRecipes.NearMiss, 3);
+
     /// <summary>The engine's looping hum.</summary>
     public static readonly AudioClip engine = new(SoundFamilies.Engine, SoundFamilies.Engine, EffectRecipes.EngineLength, EffectRecipes.Engine);
 
@@ -43,7 +46,7 @@ public static class SoundBank
 
     /// <summary>Every clip above, for a host that makes them all ahead of need: those a run starts with first.</summary>
     public static readonly IReadOnlyList<AudioClip> all =
-        [engine, .. music, .. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, loseJingle, reviveJingle, winJingle];
+        [engine, .. music, .. hits, .. crashes, .. explosions, .. horns, .. clicks, .. thumps, .. swooshes, .. completions, .. nearMisses, loseJingle, reviveJingle, winJingle];
 
     static AudioClip[] Family(string family, float seconds, Func<int, float[]> recipe, int variants = Variants) =>
         Family(family, _ => seconds, recipe, variants);

@@ -12,6 +12,7 @@ public static class SoundFamilies
     public const string Thump = "thump";
     public const string Swoosh = "swoosh";
     public const string Completion = "completion";
+    public const string NearMiss = "nearMiss";
     public const string Lose = "lose";
     public const string Revive = "revive";
     public const string Win = "win";

@@ -148,6 +148,30 @@ public sealed class TransformSyncTests : PhysicsFixture
         Assert.Same(road, ground.collider.gameObject);
     }
 
+    // Physics takes a write only where a collider or body is at or below the written object, so the count must follow reparenting.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ColliderBelowAMovedParent_IsSeenWhereTheParentTookIt(bool reparented)
+    {
+        var first = Spawn(new GameObject("First Holder"));
+        var second = Spawn(new GameObject("Second Holder"));
+        var wall = Box("Wall", new Vector3(0f, 1f, 300f), new Vector3(4f, 2f, 1f), mass: 0f);
+        wall.transform.SetParent(first.transform, keepWorldPose: true);
+        Spawn(wall);
+        if (reparented)
+        {
+            wall.transform.SetParent(second.transform, keepWorldPose: true);
+        }
+        var eye = new Vector3(0f, 1f, 0f);
+        Assert.False(physics.Raycast(eye, Vector3.UnitZ, 20f, LayerMask.everything));
+
+        (reparented ? second : first).transform.position = new Vector3(0f, 0f, -290f);
+
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 20f, LayerMask.everything, out var hit));
+        Assert.Same(wall, hit.collider.gameObject);
+    }
+
     [Fact]
     public void KinematicRider_BelowAMovingBody_RidesInTheSameStep()
     {

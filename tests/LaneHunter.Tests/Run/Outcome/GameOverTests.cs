@@ -37,11 +37,117 @@ public sealed class GameOverTests : OutcomeFixture
         RunSeconds(2f);
 
         Assert.Equal("Revive Game Over Buttons", Shown(world));
-        Assert.Equal(["ShowBanner", "ShowInterstitial"], ads.requests);
+        Assert.Equal(["ShowBanner"], ads.requests);
     }
 
     [Fact]
-    public void Death_TheEndSaysTheCarIsWreckedWithThePointsAndDistanceItHadMade()
+    public void ReviveOffer_CountsItsFiveSecondsDownInScaledTime()
+    {
+        var world = StartOutcomeRun(new AdManagerDouble());
+        Kill();
+        Assert.Equal(5f, world.reviveSecondsLeft, 0.05f);
+
+        RunSeconds(2f);
+        Assert.Equal(3f, world.reviveSecondsLeft, 0.05f);
+        world.Pause();
+        RunSeconds(2f);
+        Assert.Equal(3f, world.reviveSecondsLeft, 0.05f);
+        world.Pause();
+        RunSeconds(3.5f);
+
+        Assert.Equal(0f, world.reviveSecondsLeft);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(5.5f)]
+    public void DeclineRevive_WhileTheOfferIsUp_ShowsTheButtonsAtOnceWithTheBannerOnce(float after)
+    {
+        var ads = new AdManagerDouble();
+        var world = StartOutcomeRun(ads);
+        Kill();
+        RunSeconds(after);
+
+        world.DeclineRevive();
+        Assert.Equal("Game Over Buttons", Shown(world));
+        Assert.Equal(0f, world.reviveSecondsLeft);
+        RunSeconds(8f);
+
+        Assert.Equal("Game Over Buttons", Shown(world));
+        Assert.Equal(["ShowBanner"], ads.requests);
+        Assert.False(world.IsInvoking("ShowGameOverPanel") || world.IsInvoking("ShowGameOverInteractable"));
+    }
+
+    [Fact]
+    public void DeclineRevive_AfterTheButtonsCame_OnlyClosesTheOffer()
+    {
+        var ads = new AdManagerDouble();
+        var world = StartOutcomeRun(ads);
+        Kill();
+        RunSeconds(7.5f);
+
+        world.DeclineRevive();
+
+        Assert.Equal("Game Over Buttons", Shown(world));
+        Assert.Equal(["ShowBanner"], ads.requests);
+    }
+
+    [Fact]
+    public void DeclineRevive_WhileTheVideoPlays_ARewardAfterwardsRevivesNoOne()
+    {
+        var ads = new AdManagerDouble();
+        var world = StartOutcomeRun(ads);
+        Kill();
+        world.Revive();
+        RunSeconds(1f);
+
+        world.DeclineRevive();
+        ads.pendingReward = true;
+        RunSeconds(1f);
+
+        Assert.True(obstacles.isDead);
+        Assert.True(world.isGameOver);
+    }
+
+    [Fact]
+    public void DeclineRevive_WithoutAnOffer_ChangesNothing()
+    {
+        var ads = new AdManagerDouble();
+        var world = StartOutcomeRun(ads);
+
+        world.DeclineRevive();
+        Assert.False(world.isGameOver);
+        Kill();
+        world.DeclineRevive();
+        world.DeclineRevive();
+
+        Assert.Equal("Game Over Buttons", Shown(world));
+        Assert.Equal(["ShowBanner"], ads.requests);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(40, true)]
+    public void LeaveResults_AfterThePlayersFirstThreeRuns_AsksForOneInterstitial(int runsBefore, bool asks)
+    {
+        engine.store.SetInt("runsPlayed", runsBefore);
+        var ads = new AdManagerDouble { rewardedReady = false };
+        var world = StartOutcomeRun(ads);
+        Kill();
+        RunSeconds(2.1f);
+        Assert.Equal(["ShowBanner"], ads.requests);
+
+        world.LeaveResults();
+        world.LeaveResults();
+
+        Assert.Equal(runsBefore + 1, engine.store.GetInt("runsPlayed"));
+        Assert.Equal(asks ? 1 : 0, ads.requests.Count(r => r == "ShowInterstitial"));
+    }
+
+    [Fact]
+    public void Death_TheEndSaysTheCarIsWreckedAndTheReadOutsKeepThePointsAndDistanceItHadMade()
     {
         var world = StartOutcomeRun();
         world.AddTargetCompletion();
@@ -52,7 +158,7 @@ public sealed class GameOverTests : OutcomeFixture
         world.distanceTravelled = 1400f;
         Tick();
 
-        Assert.Equal(("11 $", "1,340 m", "11 $ · 1,340 m"), (pointsLabel.text, distance.text, figuresLabel.text));
+        Assert.Equal(("11 $", "1,340 m"), (pointsLabel.text, distance.text));
         Assert.Equal((false, true), (timeUpLine.activeSelf, wreckedLine.activeSelf));
     }
 

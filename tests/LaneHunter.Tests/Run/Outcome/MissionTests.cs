@@ -78,7 +78,7 @@ public sealed class MissionTests : OutcomeFixture
         world.AddTargetCompletion();
 
         Assert.Equal(2f, world.targetCompleted);
-        Assert.Equal(("1/2", "1/2 · 0 m"), (pointsLabel.text, figuresLabel.text));
+        Assert.Equal("1/2", pointsLabel.text);
         Assert.Equal((true, false), (timeUpLine.activeSelf, wreckedLine.activeSelf));
         Assert.False(world.isWon);
     }

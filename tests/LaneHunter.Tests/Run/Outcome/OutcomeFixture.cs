@@ -24,7 +24,6 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
     protected Label pointsLabel { get; } = Spawnable<Label>("Points");
     protected Label flashLabel { get; } = Spawnable<Label>("Flash");
     protected Label timeLabel { get; } = Spawnable<Label>("Time");
-    protected Label figuresLabel { get; } = Spawnable<Label>("Figures");
     protected Label winTimeLabel { get; } = Spawnable<Label>("Win Time");
 
     /// <summary>The end panels' line for a wreck and the one for a mission lost on time.</summary>
@@ -41,7 +40,7 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
         obstacles = player.AddComponent<Obstacles>();
         // As the player's own car: its wreck stays for the whole run.
         obstacles.fadeOutTime = 999999f;
-        engine.SpawnAll([distance.gameObject, pointsLabel.gameObject, flashLabel.gameObject, timeLabel.gameObject, figuresLabel.gameObject,
+        engine.SpawnAll([distance.gameObject, pointsLabel.gameObject, flashLabel.gameObject, timeLabel.gameObject,
             winTimeLabel.gameObject, wreckedLine, timeUpLine]);
         return StartRun([ChunkType("A")], configure: w =>
         {
@@ -58,7 +57,6 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
             w.winPanel = Panel("Win");
             w.winButtonsPanel = Panel("Win Buttons");
             w.winStars = [Panel("Star 1"), Panel("Star 2"), Panel("Star 3")];
-            w.endFiguresText = figuresLabel;
             w.winTimeText = winTimeLabel;
             w.wreckedOnly = [wreckedLine];
             w.timeUpOnly = [timeUpLine];

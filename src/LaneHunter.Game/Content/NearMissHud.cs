@@ -1,0 +1,30 @@
+using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
+using LaneHunter.Game.Content.Sounds;
+using LaneHunter.Game.Run;
+
+namespace LaneHunter.Game.Content;
+
+/// <summary>The run's near misses on screen: a flash under the points, and the level's longest chain beside the best.</summary>
+public static class NearMissHud
+{
+    static readonly Color flashColor = Color.Hex("#7bdff2");
+
+    public static NearMissFlash Build(Transform hud, NearMissWatch watch)
+    {
+        var flash = Hud.Node("Near Miss", hud).AddComponent<NearMissFlash>();
+        flash.watch = watch;
+        var panel = Hud.Node("Near Miss Flash", flash.transform);
+        flash.text = Hud.Text(panel.transform, "Near Miss Text", "NEAR MISS", new(0.5f, 0f), new(0f, 146f), 30f, TextAlignment.Center, flashColor);
+        panel.SetActive(false);
+        flash.panel = panel;
+        // In the best panel, on its left, across from the points best.
+        Hud.Text(flash.transform, "Chain Best Caption", "CHAIN", new(1f, 0f), new(-325f, 40f), 20f, TextAlignment.Left, Hud.accent);
+        flash.bestText = Hud.Text(flash.transform, "Chain Best", "×0", new(1f, 0f), new(-325f, 78f), 28f, TextAlignment.Left);
+        flash.speaker = flash.gameObject.AddComponent<AudioSource>();
+        flash.sounds = [.. SoundBank.nearMisses];
+        return flash;
+    }
+}

@@ -1,0 +1,109 @@
+using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Rendering;
+using LaneHunter.Engine.Scene;
+using LaneHunter.Game;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Jobs;
+using LaneHunter.Game.Damage;
+using LaneHunter.Game.Hints;
+using LaneHunter.Game.Input;
+using LaneHunter.Game.Jobs;
+using LaneHunter.Game.Progress;
+
+namespace LaneHunter.Tests.Hints;
+
+/// <summary>The hints of a new player's first runs, in the real run scenes.</summary>
+public sealed class FirstRunHintsTests : EngineFixture
+{
+    FirstRunHints Load(string scene)
+    {
+        LaneHunterGame.Setup(engine, bot: false);
+        engine.LoadSceneNow(scene);
+        Tick();
+        return Single<FirstRunHints>();
+    }
+
+    [Fact]
+    public void FirstChaseRun_ShowsTheControlsThenRamTheMarkedCar_AndNoLaterRunShowsThemAgain()
+    {
+        var hints = Load(SceneNames.Chase);
+        Assert.Same(hints.controlsHint, hints.current);
+        Assert.True(hints.controlsHint!.activeSelf);
+        RunSeconds(hints.showSeconds);
+        // The run's first targets were marked as its traffic was placed.
+        Assert.Same(hints.catchHint, hints.current);
+        Assert.False(hints.controlsHint.activeSelf);
+        RunSeconds(hints.showSeconds);
+        Assert.Null(hints.current);
+        Assert.Equal((1, 1), (engine.store.GetInt(StoreKeys.HintControlsSeen), engine.store.GetInt(StoreKeys.HintCatchSeen)));
+
+        hints = Load(SceneNames.Chase);
+        var shown = new HashSet<GameObject>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            Tick();
+            if (hints.current is { } panel)
+            {
+                shown.Add(panel);
+            }
+        }
+
+        Assert.Empty(shown);
+        AssertNoExceptions();
+    }
+
+    [Fact]
+    public void ControlsHint_ShowsTheKeysOrThePadsButtonsByTheDeviceUsedLast()
+    {
+        var hints = Load(SceneNames.Chase);
+        var glyphs = new List<ControlGlyph>();
+        hints.controlsHint!.GetComponentsInChildren(glyphs);
+        var gas = glyphs.Single(g => g.control == Control.Gas);
+        Tick();
+        Assert.True(gas.keyCap.activeSelf);
+
+        input.Press(PadInput.RightTrigger);
+        Tick(2);
+
+        Assert.True(gas.padButton.activeSelf);
+        Assert.False(gas.keyCap.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Taxi", false)]
+    [InlineData("Tow", true)]
+    public void FirstFareAboard_ShowsTheCarriersOwnHint(string scene, bool tows)
+    {
+        engine.store.SetInt(StoreKeys.HintControlsSeen, 1);
+        engine.store.SetInt(StoreKeys.HintCatchSeen, 1);
+        var hints = Load(scene);
+        Assert.Null(hints.current);
+        var fare = engine.Instantiate(DeliveryJob.Fare(Color.white), null);
+        fare.transform.position = hints.carrier!.transform.position + new System.Numerics.Vector3(0f, 0f, 12f);
+
+        hints.carrier.PutPassenger(fare);
+
+        Assert.Same(tows ? hints.towHint : hints.dropOffHint, hints.current);
+        Assert.Equal(tows ? 0 : 1, engine.store.GetInt(StoreKeys.HintDropOffSeen));
+        Assert.Equal(tows ? 1 : 0, engine.store.GetInt(StoreKeys.HintTowSeen));
+    }
+
+    [Fact]
+    public void Wreck_WhileAHintWaits_HidesTheHintsAndTheWaitingOneComesInALaterRun()
+    {
+        var hints = Load(SceneNames.Chase);
+        Assert.Same(hints.controlsHint, hints.current);
+
+        Single<Game.Run.WorldManager>().player.GetComponent<Obstacles>()!.Dead();
+        Tick(2);
+        Assert.Null(hints.current);
+        Assert.False(hints.controlsHint!.activeSelf);
+        RunSeconds(hints.showSeconds * 2f);
+        Assert.False(hints.catchHint!.activeSelf);
+        Assert.Equal(0, engine.store.GetInt(StoreKeys.HintCatchSeen));
+
+        hints = Load(SceneNames.Chase);
+
+        Assert.Same(hints.catchHint, hints.current);
+    }
+}
