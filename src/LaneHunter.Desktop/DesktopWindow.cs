@@ -5,6 +5,7 @@ using LaneHunter.Desktop.Hosting;
 using LaneHunter.Desktop.Input;
 using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
+using LaneHunter.Desktop.Replay;
 using LaneHunter.Desktop.UI;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
@@ -22,6 +23,8 @@ internal sealed class DesktopWindow : IDisposable
 
     const double FramesPerSecond = 60.0;
 
+    const float StepsPerSecond = 10_000f;
+
     readonly LaunchOptions options;
     readonly CancellationToken stop;
     readonly RaylibInput input = new();
@@ -33,6 +36,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly FramePacer? pacer;
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
+    readonly ReplayViewer? viewer;
     readonly FirstUseWarmUp warmUp;
     bool shotFailed;
 
@@ -49,7 +53,10 @@ internal sealed class DesktopWindow : IDisposable
         {
             log.Info("mouse: the button is read once a frame; a click shorter than a frame may be missed");
         }
-        session = GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
+        session = options.replay is { } path
+            ? GameSession.StartReplay(options, path, () => new DesktopHostServices(log, null), log, crash, audio)
+            : GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
+        viewer = session?.replay is { } player ? new ReplayViewer(player) : null;
     }
 
     /// <summary>Runs until the window is closed, the game quits, a signal asks to stop or the run's limit is reached; the exit code.</summary>
@@ -72,7 +79,14 @@ internal sealed class DesktopWindow : IDisposable
             engine.ui.canvasSize = UISystem.CanvasFor(windowSize);
             HandleHostKeys(engine.host);
 
-            engine.Tick(Raylib.GetFrameTime());
+            if (viewer is null)
+            {
+                engine.Tick(RecordedStep(Raylib.GetFrameTime()));
+            }
+            else if (!viewer.Advance())
+            {
+                break;
+            }
             frames++;
             seconds += engine.time.unscaledDeltaTime;
 
@@ -87,6 +101,7 @@ internal sealed class DesktopWindow : IDisposable
             {
                 painter.Draw(engine, scale);
                 overlay.Draw(engine, painter, frameTimes, renderer.drawCalls, renderer.triangles, scale);
+                viewer?.Draw(painter, scale, windowSize.X);
             }
             if (options.screenshot is { } shot && frames == options.screenshotFrame)
             {
@@ -131,6 +146,9 @@ internal sealed class DesktopWindow : IDisposable
             host.fullScreen = !host.fullScreen;
         }
     }
+
+    // Rounded to a tenth of a millisecond, which no one sees and which packs a recording's steps into far fewer bytes.
+    static float RecordedStep(float frameTime) => MathF.Round(frameTime * StepsPerSecond) / StepsPerSecond;
 
     static bool Report(bool saved, string path, string? failure)
     {

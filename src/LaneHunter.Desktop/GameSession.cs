@@ -6,6 +6,7 @@ using LaneHunter.Engine.Audio;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Engine;
 using LaneHunter.Game;
@@ -17,13 +18,17 @@ internal sealed class GameSession
 {
     readonly LaunchOptions options;
 
-    GameSession(GameEngine engine, LaunchOptions options)
+    GameSession(GameEngine engine, LaunchOptions options, TapePlayer? replay = null)
     {
         this.engine = engine;
         this.options = options;
+        this.replay = replay;
     }
 
     public GameEngine engine { get; }
+
+    /// <summary>The replay this launch plays, or null for a launch that plays the game (and records it).</summary>
+    public TapePlayer? replay { get; }
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
     /// <param name="hostWith">Makes the host services around the local ad service of the --ads mode (none when off).</param>
@@ -43,6 +48,8 @@ internal sealed class GameSession
             store = OpenStore(options, log),
         });
         crash.Watch(engine, seed);
+        LaneHunterGame.StartRecording(engine, new TapeLaunch(seed, options.scene, options.mission, options.bot, options.ads, options.adLatency, engine.host.today),
+            ReplayFolder(options));
         LaneHunterGame.Setup(engine, bot: options.bot);
         if (options.mission is { } mission)
         {
@@ -58,10 +65,40 @@ internal sealed class GameSession
         return new GameSession(engine, options);
     }
 
+    /// <summary>Builds an engine for the replay in <paramref name="path"/> and begins it as its launch began; null (with one message) when the file cannot be played.</summary>
+    /// <param name="hostWith">Makes the host services the replay's host stands in front of.</param>
+    public static GameSession? StartReplay(LaunchOptions options, string path, Func<IHostServices> hostWith, GameLog log, CrashReport crash, IAudioOutput? audio = null)
+    {
+        InputTape? tape = null;
+        var launch = TapeFile.TryRead(path, out var bytes, out var error) ? LaneHunterGame.ReadReplay(bytes, out tape, out error) : null;
+        if (launch is null || tape is null)
+        {
+            Terminal.errors.WriteLine($"Cannot play the replay '{path}': {error}.");
+            return null;
+        }
+        var frames = tape.Frames();
+        var ads = launch.ads == AdServiceMode.Off ? null : new SimulatedAdService(launch.ads, LaneHunterGame.houseAdLines, launch.seed, launch.adLatency);
+        var engine = new GameEngine(new EngineOptions
+        {
+            seed = launch.seed,
+            input = new TapeInput(frames.frame),
+            host = new ReplayHost(hostWith(), frames.frame, launch.today, ads),
+            log = log,
+            audio = audio,
+            store = LaneHunterGame.ReplayStore(tape),
+        });
+        crash.Watch(engine, launch.seed);
+        var player = new TapePlayer(engine, frames);
+        LaneHunterGame.SetupReplay(engine, player, launch);
+        log.Info($"replay: {path}, {tape.frameCount} frames from seed {launch.seed} in {launch.scene}{(launch.bot ? ", played by the bot" : "")}");
+        return new GameSession(engine, options, player);
+    }
+
     /// <summary>Writes the summary when one was asked for, with the window's frame figures when there was one; the exit code of the launch.</summary>
     public int Finish(IReadOnlyDictionary<string, object?>? windowFigures = null)
     {
         engine.store.Flush();
+        LaneHunterGame.KeepLastReplay(engine);
         if (options.summary is null)
         {
             return 0;
@@ -92,6 +129,10 @@ internal sealed class GameSession
 
     // Only the seed of a run without --seed is drawn outside the engine; the summary records it.
     static int FreshSeed() => RandomNumberGenerator.GetInt32(1, int.MaxValue);
+
+    // Replays are kept beside the saved progress, and only where it is kept on disk.
+    static string? ReplayFolder(LaunchOptions options) =>
+        options.headless && options.dataDir is null ? null : Path.Combine(options.dataDir ?? UserFolder.Data(), "replays");
 
     // A headless run (a soak, a benchmark) leaves the player's own progress alone unless it is given a folder.
     static IProgressStore OpenStore(LaunchOptions options, GameLog log) =>

@@ -52,6 +52,11 @@ public sealed class LaunchCommand
     };
     readonly Option<string> dataDir = new("--data-dir") { Description = "Folder of the saved progress (a headless run keeps it in memory unless given)", HelpName = "DIR" };
     readonly Option<string> stateDir = new("--state-dir") { Description = "Folder of the log and the crash files (a headless run writes none unless given)", HelpName = "DIR" };
+    readonly Option<string> replay = new("--replay")
+    {
+        Description = "Play a replay: a run the game kept, or a crash file (Space pauses, F goes faster, Escape leaves)",
+        HelpName = "FILE",
+    };
     readonly Option<string> writeIcon = new("--write-icon") { Description = "Write the game's icon to FILE (.png) and end", HelpName = "FILE", Hidden = true };
     readonly Option<string> screenshot = new("--screenshot") { Description = "Save a screenshot of frame --at-frame to FILE (.png)", HelpName = "FILE" };
     readonly Option<long> atFrame = new("--at-frame") { Description = $"Frame of the --screenshot (default {DefaultScreenshotFrame})", HelpName = "N" };
@@ -89,6 +94,13 @@ public sealed class LaunchCommand
         mission.CustomParser = r => Read<int>(r, int.TryParse, NumberStyles.Integer, static n => LaneHunterGame.missionNumbers.Contains(n),
             $"--mission needs the number of a mission: {string.Join(", ", LaneHunterGame.missionNumbers)}");
         dataDir.Validators.Add(r => CheckFolder(r, "--data-dir"));
+        replay.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
+            {
+                r.AddError("--replay needs a file name.");
+            }
+        });
         stateDir.Validators.Add(r => CheckFolder(r, "--state-dir"));
         screenshot.Validators.Add(r => CheckOutput(r, "--screenshot", needsPng: true));
         summary.Validators.Add(r => CheckOutput(r, "--summary", needsPng: false));
@@ -98,7 +110,7 @@ public sealed class LaunchCommand
         {
             option.Hidden = true;
         }
-        foreach (var option in new Option[] { seed, scene, dataDir, stateDir, verbose }.Concat(testing).Append(writeIcon))
+        foreach (var option in new Option[] { seed, scene, replay, dataDir, stateDir, verbose }.Concat(testing).Append(writeIcon))
         {
             root.Add(option);
         }
@@ -150,6 +162,7 @@ public sealed class LaunchCommand
             uncapped = result.GetValue(uncapped),
             ads = Given(result, ads) ?? AdServiceMode.Ok,
             adLatency = Given(result, adLatency) ?? DefaultAdLatency,
+            replay = result.GetValue(replay),
             verbose = result.GetValue(verbose),
         };
     }
@@ -157,9 +170,18 @@ public sealed class LaunchCommand
     void CheckCombination(CommandResult result)
     {
         var isHeadless = result.GetValue(headless);
-        if (isHeadless && result.GetResult(frames) is null && result.GetResult(seconds) is null)
+        var isReplay = result.GetResult(replay) is not null;
+        if (isHeadless && !isReplay && result.GetResult(frames) is null && result.GetResult(seconds) is null)
         {
             result.AddError("--headless needs --frames or --seconds, or it would never end.");
+        }
+        // A replay brings its own start and settings, and touches no saved progress.
+        foreach (var own in new Option[] { seed, scene, mission, bot, ads, adLatency, dataDir })
+        {
+            if (isReplay && result.GetResult(own) is not null)
+            {
+                result.AddError($"--replay plays the run as it began; leave out {own.Name}.");
+            }
         }
         if (isHeadless && result.GetResult(uncapped) is not null)
         {

@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>Real seconds the ad service takes to initialise and to load each ad.</summary>
     public float adLatency { get; init; } = LaunchCommand.DefaultAdLatency;
 
+    /// <summary>A replay file to play instead of the game.</summary>
+    public string? replay { get; init; }
+
     /// <summary>The terminal also shows the diagnostic lines (each pause, …).</summary>
     public bool verbose { get; init; }
 

@@ -10,6 +10,9 @@ public sealed partial class GameEngine
     readonly Action<Component, Exception> reportCallback;
     bool frameRunning;
 
+    /// <summary>Raised every frame right after the input snapshot, before anything reads it: a recording of the launch takes it here.</summary>
+    public event Action? inputCaptured;
+
     /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, sound, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The frame figures (F3) measure what a frame and its physics really cost.")]
@@ -55,6 +58,7 @@ public sealed partial class GameEngine
 
         // 3. Input snapshot, then the on-screen buttons it presses.
         input.Capture(inputSource);
+        inputCaptured?.Invoke();
         GiveInputToAd();
         ui.ProcessPointer();
 

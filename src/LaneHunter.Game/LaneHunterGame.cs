@@ -1,5 +1,6 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Bot;
 using LaneHunter.Game.Content;
@@ -8,6 +9,7 @@ using LaneHunter.Game.Content.Scenes;
 using LaneHunter.Game.Content.Sounds;
 using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Progress;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Telemetry;
 
 namespace LaneHunter.Game;
@@ -76,10 +78,12 @@ public static class LaneHunterGame
 
     /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
-    public static void Setup(GameEngine engine, bool bot = false)
+    public static void Setup(GameEngine engine, bool bot = false) => Setup(engine, new GameSettings(bot: bot));
+
+    static void Setup(GameEngine engine, GameSettings chosen)
     {
         // The bot's mistakes draw from a generator of their own, so the run's draws stay those of its seed.
-        var chosen = new GameSettings(bot: bot) { botLaunch = bot ? new BotLaunch(engine.random.seed) : null };
+        chosen = chosen with { botLaunch = chosen.bot ? new BotLaunch(engine.random.seed) : null };
         Layers.Configure(engine.physics.matrix);
         ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);
         SavedOptions.Apply(engine);
@@ -90,6 +94,58 @@ public static class LaneHunterGame
                 RunRecorder.Of(e).SceneEntered(name);
                 build(e, chosen);
             });
+        }
+    }
+
+    /// <summary>Records the launch from its first frame on: call on a fresh engine, before <see cref="Setup(GameEngine, bool)"/>, so the saved values it starts from are those before any mending.</summary>
+    /// <param name="keepIn">The folder the last and the best runs' replays are kept in; null keeps none.</param>
+    public static void StartRecording(GameEngine engine, TapeLaunch launch, string? keepIn)
+    {
+        var header = ReplayStart.Header(launch, engine.store, StoreKeys.All(launch.today, Missions.all.Count));
+        var tape = RunTape.Record(engine, new TapeRecorder(engine, header));
+        if (keepIn is not null)
+        {
+            ReplayKeeper.Start(engine, tape, keepIn);
+        }
+    }
+
+    /// <summary>Keeps the recording so far as the last run's replay, where replays are kept (the end of the game does).</summary>
+    public static void KeepLastReplay(GameEngine engine) => ReplayKeeper.Of(engine)?.KeepLast();
+
+    /// <summary>The launch's recording so far as a replay file's bytes; null when it records none.</summary>
+    public static byte[]? RecordingSoFar(GameEngine engine) => RunTape.Of(engine)?.Write();
+
+    /// <summary>Reads a replay file: how its launch began, or null with one plain reason (damaged, not a replay, other rules …).</summary>
+    public static TapeLaunch? ReadReplay(ReadOnlySpan<byte> file, out InputTape? tape, out string? error)
+    {
+        if (!TapeFormat.TryRead(file, out tape, out error))
+        {
+            return null;
+        }
+        var launch = ReplayStart.Read(tape!.header, sceneBuilders.ContainsKey, out error);
+        if (launch?.mission is { } mission && Missions.Numbered(mission) is null)
+        {
+            error = $"it starts mission {mission}, which the game does not have";
+            return null;
+        }
+        return launch;
+    }
+
+    /// <summary>The replay's own store, holding the saved values its launch began with; nothing a replay does reaches the player's progress.</summary>
+    public static IProgressStore ReplayStore(InputTape tape) => ReplayStart.Store(tape.header);
+
+    /// <summary>Sets the game up on an engine built for a replay and begins it as its launch began.</summary>
+    public static void SetupReplay(GameEngine engine, TapePlayer player, TapeLaunch launch)
+    {
+        RunTape.Play(engine, player);
+        Setup(engine, new GameSettings(bot: launch.bot, replay: true));
+        if (launch.mission is { } mission)
+        {
+            StartMission(engine, mission);
+        }
+        else
+        {
+            engine.LoadSceneNow(launch.scene);
         }
     }
 

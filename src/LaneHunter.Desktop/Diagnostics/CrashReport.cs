@@ -4,6 +4,8 @@ using System.Text;
 using LaneHunter.Desktop.Hosting;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Replay;
+using LaneHunter.Game;
 
 namespace LaneHunter.Desktop.Diagnostics;
 
@@ -78,7 +80,28 @@ internal sealed class CrashReport(string? folder, GameLog log, IReadOnlyList<str
         {
             line(logLine);
         }
+        if (ReplaySoFar() is { } replay)
+        {
+            line("");
+            text.Append(replay);
+        }
         return text.ToString();
+    }
+
+    // The launch's recording, so the crash can be played again: lanehunter --replay on this very file.
+    string? ReplaySoFar()
+    {
+        // The crash may come from another thread while the frame goes on recording.
+        try
+        {
+            return engine is not null && LaneHunterGame.RecordingSoFar(engine) is { } tape
+                ? "Replay of the launch so far (play it with: lanehunter --replay on this file):\n" + TapeFile.AsTextBlock(tape)
+                : null;
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return $"No replay: the recording could not be read ({exception.Message}).";
+        }
     }
 
     string[] LastLogLines()

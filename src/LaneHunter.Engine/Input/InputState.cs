@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>The pointer's presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => pointerEventList;
 
+    /// <summary>The key is down now.</summary>
+    public bool IsKeyHeld(Key key) => keyHeld[(int)key];
+
+    /// <summary>The pad input is down now.</summary>
+    public bool IsPadHeld(PadInput pad) => padHeld[(int)pad];
+
     /// <summary>The device the player used last: a key going down, a pad input going down, the pointer moving (two frames running) or clicking; the keyboard until any of them.</summary>
     public InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
 

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Menu.Navigation;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Bot;
@@ -45,7 +46,17 @@ public sealed class MenuBot : Component, IUpdate
 
     bool isLeaving => leaveEndlessRunAfter > 0f && endlessSeconds >= leaveEndlessRunAfter;
 
-    public void Update() => isBusy = navigator.CloseAd() || PressChoice() || LeaveEndlessRun();
+    public void Update() => isBusy = CloseAd() || PressChoice() || LeaveEndlessRun();
+
+    bool CloseAd()
+    {
+        if (!navigator.CloseAd())
+        {
+            return false;
+        }
+        RunTape.Of(engine)?.Note(TapeNote.CloseAd);
+        return true;
+    }
 
     bool PressChoice()
     {
@@ -72,7 +83,7 @@ public sealed class MenuBot : Component, IUpdate
             return false;
         }
         // A lone choice leaves nothing to draw.
-        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(engine.random.Range(0, open));
+        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(BotDraws.Of(engine).Range(0, open));
         if (how.isOffer)
         {
             isAnswered = true;
@@ -83,6 +94,7 @@ public sealed class MenuBot : Component, IUpdate
             }
         }
         navigator.Press(chosen);
+        RunTape.Of(engine)?.Note(TapeNote.Press, (byte)screen.buttons.IndexOf(chosen));
         return true;
     }
 
@@ -141,6 +153,7 @@ public sealed class MenuBot : Component, IUpdate
         if (!world.isPaused)
         {
             world.Pause();
+            RunTape.Of(engine)?.Note(TapeNote.Pause);
         }
         return true;
     }

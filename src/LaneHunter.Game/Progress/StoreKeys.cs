@@ -163,6 +163,26 @@ public static class StoreKeys
         [HintTowSeen] = StoredKind.Int,
     };
 
+    /// <summary>Every key the game may have saved by <paramref name="today"/>: the fixed ones, each level's best, each mission's and today's daily best.</summary>
+    public static IEnumerable<string> All(DateOnly today, int missions)
+    {
+        foreach (var key in fixedKinds.Keys)
+        {
+            yield return key;
+        }
+        for (var level = 0; level < Levels.Count; level++)
+        {
+            yield return Highscore(level);
+        }
+        for (var mission = 1; mission <= missions; mission++)
+        {
+            yield return MissionUnlocked(mission);
+            yield return MissionCompleted(mission);
+            yield return MissionFastestTime(mission);
+        }
+        yield return DailyBest(today);
+    }
+
     /// <summary>The kind the game keeps a key as; null for a key that is not the game's.</summary>
     public static StoredKind? KindOf(string key)
     {

@@ -1,5 +1,6 @@
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Input;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Game.Vehicle;
@@ -44,6 +45,10 @@ public sealed class PlayerControl : Component, IUpdate
     // Later commands win: right over left, brake over gas.
     public void Update()
     {
+        if (RunTape.Of(engine) is { } tape)
+        {
+            HoldAsTaped(tape);
+        }
         var input = engine.controls;
         if (input.IsHeld(Control.SteerLeft) || isLefting)
         {
@@ -72,5 +77,16 @@ public sealed class PlayerControl : Component, IUpdate
             worldManager?.Pause();
             engine.log.Debug("pause");
         }
+    }
+
+    // Whoever holds the commands (a hold button, the autopilot), the tape keeps what this frame reads, and a replay reads it back.
+    void HoldAsTaped(RunTape tape)
+    {
+        var held = (byte)((isLefting ? 1 : 0) | (isRighting ? 2 : 0) | (isGassing ? 4 : 0) | (isBraking ? 8 : 0));
+        held = tape.Holds(held);
+        isLefting = (held & 1) != 0;
+        isRighting = (held & 2) != 0;
+        isGassing = (held & 4) != 0;
+        isBraking = (held & 8) != 0;
     }
 }

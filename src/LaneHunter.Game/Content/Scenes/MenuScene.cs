@@ -29,10 +29,7 @@ public static class MenuScene
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.connection = connection;
         navigator.focusRing = MenuLook.FocusRing(ui.transform);
-        if (settings.bot)
-        {
-            ui.AddComponent<MenuBot>().navigator = navigator;
-        }
+        settings.AddBotHands(ui, navigator);
         var menu = new MenuContext(engine, ui.transform, navigator, connection, selection)
         {
             locker = vehicles.locker!,

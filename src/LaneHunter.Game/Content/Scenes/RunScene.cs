@@ -176,16 +176,20 @@ public static class RunScene
         hints.carrier = carrier;
         HintPanels.Build(hud.transform, hints);
         control.gameObject.AddComponent<HornControl>().unitSounds = player?.GetComponent<UnitSoundController>();
-        if (settings.bot)
+        // The panels' hand goes first, so the autopilot knows whether it took this frame.
+        var panels = settings.AddBotHands(control.gameObject, hud.GetComponent<MenuNavigator>()!, worldManager);
+        if (panels is not null)
         {
-            // The panels' hand goes first, so the autopilot knows whether it took this frame.
-            var panels = control.gameObject.AddComponent<MenuBot>();
-            panels.navigator = hud.GetComponent<MenuNavigator>()!;
             panels.thinkSeconds = 0f;
-            panels.run = worldManager;
             panels.launch = settings.botLaunch ?? panels.launch;
             panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
             panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
+        }
+        if (settings.bot)
+        {
+            // In a replay it drives nothing, as the tape's holds overrule it, but it still looks: its
+            // ray casts bring the physics world's pending moves in mid-frame, and the next step
+            // depends on when, so a replay must cast them at the same moments.
             var autopilot = control.gameObject.AddComponent<Autopilot>();
             autopilot.control = control;
             autopilot.player = player;

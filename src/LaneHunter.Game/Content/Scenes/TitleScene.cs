@@ -31,10 +31,7 @@ public static class TitleScene
 
         var navigator = ui.AddComponent<MenuNavigator>();
         navigator.focusRing = MenuLook.FocusRing(ui.transform);
-        if (settings.bot)
-        {
-            ui.AddComponent<MenuBot>().navigator = navigator;
-        }
+        settings.AddBotHands(ui, navigator);
         var prompt = RatingPrompt.Build(ui.transform);
         navigator.screens.Add(prompt);
         ButtonSounds.Attach(ui);

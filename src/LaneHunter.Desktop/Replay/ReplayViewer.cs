@@ -1,0 +1,67 @@
+using System.Numerics;
+using LaneHunter.Desktop.UI;
+using LaneHunter.Engine.Replay;
+using Raylib_cs;
+using EngineColor = LaneHunter.Engine.Rendering.Color;
+
+namespace LaneHunter.Desktop.Replay;
+
+/// <summary>
+/// The window's hands on a replay: Space pauses, F goes faster (×1, ×2, ×4), Escape leaves. The
+/// keys never reach the game, which plays the recorded ones; the canvas says REPLAY.
+/// </summary>
+internal sealed class ReplayViewer(TapePlayer player)
+{
+    static readonly int[] speeds = [1, 2, 4];
+    static readonly EngineColor banner = EngineColor.Hex("#ffd633");
+    static readonly EngineColor hint = EngineColor.Hex("#e8f6ff");
+    static readonly EngineColor outline = new(0, 0, 0, 200);
+
+    int speedIndex;
+    bool isPaused;
+    bool isLeaving;
+
+    public int speed => speeds[speedIndex];
+
+    /// <summary>Plays the window frame's share of the tape; false once the tape has ended or the player left.</summary>
+    public bool Advance()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            isLeaving = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            isPaused = !isPaused;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F))
+        {
+            speedIndex = (speedIndex + 1) % speeds.Length;
+        }
+        if (isLeaving)
+        {
+            return false;
+        }
+        // Faster is more recorded frames a window frame, each with its own recorded step: the same run, sooner.
+        for (var i = 0; i < speed && !isPaused; i++)
+        {
+            if (!player.Step())
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Draws the banner at the top centre, under the points, where no panel of the run stands.</summary>
+    public void Draw(UIPainter painter, float scale, float windowWidth)
+    {
+        var size = 30f * scale;
+        var text = isPaused ? "REPLAY - PAUSED" : speed == 1 ? "REPLAY" : $"REPLAY \u00d7{speed}";
+        Centred(painter, text, windowWidth, 84f * scale, size, banner);
+        Centred(painter, "Space pause   F faster   Esc leave", windowWidth, 84f * scale + size * 1.2f, size * 0.6f, hint);
+    }
+
+    static void Centred(UIPainter painter, string text, float windowWidth, float top, float size, EngineColor color) =>
+        painter.Text(text, new Vector2((windowWidth - painter.Measure(text, size).X) / 2f, top), size, color, outline);
+}
