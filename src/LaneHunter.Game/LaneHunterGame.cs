@@ -82,7 +82,7 @@ public static class LaneHunterGame
 
     static void Setup(GameEngine engine, GameSettings chosen)
     {
-        // The bot's mistakes draw from a generator of their own, so the run's draws stay those of its seed.
+        // The bot draws from generators of its own, so the run's draws stay those of its seed.
         chosen = chosen with { botLaunch = chosen.bot ? new BotLaunch(engine.random.seed) : null };
         Layers.Configure(engine.physics.matrix);
         ProgressRepair.Run(engine.store, engine.log, Garage.Locks(), engine.host.today);

@@ -8,6 +8,12 @@ public sealed class BotLaunch(int seed)
 {
     public RandomSource random { get; } = new(seed);
 
+    /// <summary>
+    /// The menu bot's choices, apart from the autopilot's mistakes: a replay presses what the menu bot
+    /// pressed without choosing, and the autopilot, which still looks in a replay, then draws as it did.
+    /// </summary>
+    public RandomSource choices { get; } = new(seed);
+
     /// <summary>Revive offers answered so far; a run sees one at most, so a count per scene would never reach a lapse.</summary>
     public int offersSeen;
 }

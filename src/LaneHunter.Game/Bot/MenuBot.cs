@@ -83,7 +83,7 @@ public sealed class MenuBot : Component, IUpdate
             return false;
         }
         // A lone choice leaves nothing to draw.
-        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(BotDraws.Of(engine).Range(0, open));
+        var (chosen, how) = choices.Count == 1 ? choices[0] : Drawn(launch.choices.Range(0, open));
         if (how.isOffer)
         {
             isAnswered = true;

@@ -32,6 +32,7 @@ public sealed record GameSettings(bool bot = false, bool mission = false, bool d
         var menuBot = holder.AddComponent<MenuBot>();
         menuBot.navigator = navigator;
         menuBot.run = run;
+        menuBot.launch = botLaunch ?? menuBot.launch;
         return menuBot;
     }
 }

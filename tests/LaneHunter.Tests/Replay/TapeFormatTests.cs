@@ -75,8 +75,19 @@ public sealed class TapeFormatTests
         Assert.True(refused > 0);
     }
 
+    // Built here, not as theory data: the test runner would copy such files into every case's name.
+    [Fact]
+    public void HugeFiles_AreRefused_WithoutFillingTheMemory()
+    {
+        Assert.True(LaneHunterGame.ReadReplay(new byte[TapeFormat.MostFileBytes + 1], out _, out var big) is null);
+        Assert.Contains("bigger than", big, StringComparison.Ordinal);
+        // A few hundred kilobytes that would unpack to 200 MiB of nothing.
+        Assert.True(LaneHunterGame.ReadReplay(Packed(new byte[200 << 20]), out _, out var bomb) is null);
+        Assert.Contains("unpacks to more than", bomb, StringComparison.Ordinal);
+    }
+
     [Theory]
-    [MemberData(nameof(HostileFiles))]
+    [MemberData(nameof(HostileFiles), DisableDiscoveryEnumeration = true)]
     public void HostileFile_IsRefused_SayingWhy(string what, byte[] file, string reason)
     {
         Assert.True(LaneHunterGame.ReadReplay(file, out _, out var error) is null, what);
@@ -91,9 +102,6 @@ public sealed class TapeFormatTests
             { "text", "hello, this is no replay"u8.ToArray(), "not a LaneHunter replay" },
             { "a later format", [.. "LHREPLAY"u8, 9, 0], "format 9" },
             { "a mark and no more", [.. "LHREPLAY"u8, 1, 0], "ends before its first frame" },
-            { "bigger than any replay", new byte[TapeFormat.MostFileBytes + 1], "bigger than" },
-            // A few hundred kilobytes that would unpack to 200 MiB of nothing.
-            { "a packing bomb", Packed(new byte[200 << 20]), "unpacks to more than" },
             { "a week of frames in no bytes", Packed([0, 0x80, 0xBF, 0xA6, 0x11, 0]), "ends inside a frame" },
             { "frames that stop short of their bytes", TapeFormat.Write(WithStart(), [0, 0], 1), "frames take" },
             { "a byte changed", Changed(sample.Value, 40), "do not match their check" },

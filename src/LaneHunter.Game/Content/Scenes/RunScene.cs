@@ -181,7 +181,6 @@ public static class RunScene
         if (panels is not null)
         {
             panels.thinkSeconds = 0f;
-            panels.launch = settings.botLaunch ?? panels.launch;
             panels.leaveEndlessRunAfter = BotEndlessRunSeconds;
             panels.pauseScreen = worldManager.pausePanel!.GetComponent<MenuScreen>();
         }
