@@ -33,27 +33,26 @@ internal sealed class WindowBenchmark : IDisposable
     const int LiveTickFrames = 120;
     const float AdLatency = 1f;
 
-    // Every quality, and the bare frame.
-    static readonly WindowVariant[] variants =
-        [.. Enum.GetValues<GraphicsQuality>().Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)), new WindowVariant("bare", null)];
-
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly int framesPerRound;
     readonly int rounds;
     readonly string? shotsFolder;
+    readonly WindowVariant[] variants;
 
-    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder)
+    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder, bool compareText)
     {
         this.framesPerRound = framesPerRound;
         this.rounds = rounds;
         this.shotsFolder = shotsFolder;
+        variants = Variants(compareText);
         painter = new UIPainter(GameFont.Read(), Console.Error.WriteLine);
     }
 
     /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
     /// <param name="shotsFolder">Where each scene's frozen frame is saved at each quality (scene-quality.png); null saves none.</param>
-    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, Action<WindowResult> report)
+    /// <param name="compareText">Also draws each quality with every label glyph by glyph, beside the textures of steady text.</param>
+    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, bool compareText, Action<WindowResult> report)
     {
         if (!WindowedLaunch.TryOpen())
         {
@@ -61,7 +60,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText);
             var results = new List<WindowResult>();
             foreach (var scene in scenes)
             {
@@ -92,7 +91,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(0, 0, null);
+            using var bench = new WindowBenchmark(0, 0, null, compareText: false);
             return bench.MeasurePileUp(wrecks, seconds);
         }
         finally
@@ -157,6 +156,7 @@ internal sealed class WindowBenchmark : IDisposable
     IEnumerable<WindowResult> Measure(WindowScene scene)
     {
         var engine = NewEngine(scene);
+        painter.cachesSteadyText = true;
         var ticks = new List<double>();
         for (var frame = 1; frame <= scene.freezeFrame; frame++)
         {
@@ -184,6 +184,7 @@ internal sealed class WindowBenchmark : IDisposable
                 {
                     GraphicsQualities.Apply(engine.rendering, quality);
                 }
+                painter.cachesSteadyText = !variant.directText;
                 for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
                 {
                     var cpuBefore = ProcessClock.milliseconds;
@@ -201,6 +202,12 @@ internal sealed class WindowBenchmark : IDisposable
             foreach (var variant in variants.Where(v => !v.isBare))
             {
                 GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
+                painter.cachesSteadyText = !variant.directText;
+                // Frames first, so the steady text is drawn from its textures in the shot.
+                for (var frame = 0; frame <= TextCache<TextTexture>.SteadyFrames; frame++)
+                {
+                    DrawFrame(engine, bare: false);
+                }
                 SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{variant.name}.png"));
             }
         }
@@ -222,6 +229,19 @@ internal sealed class WindowBenchmark : IDisposable
             phases[bare].medianCpu,
             drawn[v.i].drawCalls,
             drawn[v.i].triangles)).ToList();
+    }
+
+    // Every quality (and each again with direct text, when asked), and the bare frame.
+    static WindowVariant[] Variants(bool compareText)
+    {
+        var qualities = Enum.GetValues<GraphicsQuality>();
+        var variants = qualities.Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)).ToList();
+        if (compareText)
+        {
+            variants.AddRange(qualities.Select(static q => new WindowVariant($"{GraphicsQualities.NameOf(q)}-direct", q, directText: true)));
+        }
+        variants.Add(new WindowVariant("bare", null));
+        return [.. variants];
     }
 
     static GameEngine NewEngine(WindowScene scene)
