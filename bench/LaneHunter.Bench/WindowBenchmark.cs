@@ -204,7 +204,7 @@ internal sealed class WindowBenchmark : IDisposable
                 GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
                 painter.cachesSteadyText = !variant.directText;
                 // Frames first, so the steady text is drawn from its textures in the shot.
-                for (var frame = 0; frame <= TextCache<TextTexture>.SteadyFrames; frame++)
+                for (var frame = 0; frame <= TextCache<TextTexture>.SteadyFrames + 1; frame++)
                 {
                     DrawFrame(engine, bare: false);
                 }
@@ -275,6 +275,7 @@ internal sealed class WindowBenchmark : IDisposable
         var size = WindowSize();
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        painter.MakeSteadyTexts();
         if (bare)
         {
             Raylib.ClearBackground(Color.SkyBlue);
@@ -296,6 +297,7 @@ internal sealed class WindowBenchmark : IDisposable
     {
         var size = WindowSize();
         Raylib.BeginDrawing();
+        painter.MakeSteadyTexts();
         renderer.Draw(engine, size);
         painter.Draw(engine, UISystem.Scale(size));
         if (!Screenshot.TrySave(path, out var failure))

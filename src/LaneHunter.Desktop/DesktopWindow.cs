@@ -91,6 +91,7 @@ internal sealed class DesktopWindow : IDisposable
             seconds += engine.time.unscaledDeltaTime;
 
             Raylib.BeginDrawing();
+            painter.MakeSteadyTexts();
             // From the second frame on, so the first one is shown as soon as it can be.
             if (frames > 1)
             {

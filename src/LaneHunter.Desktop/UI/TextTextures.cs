@@ -56,6 +56,10 @@ internal sealed class TextTextures : IDisposable
         }
     }
 
+    /// <summary>Makes the textures of the runs that came due; call at the start of a frame, before the scene is sent.</summary>
+    /// <remarks>Note: the copy out of the render texture waits until llvmpipe has drawn everything sent before it; with nothing sent yet, that is only the run.</remarks>
+    public void MakeDue() => cache.MakeDue();
+
     /// <summary>Call once at the end of each painted frame.</summary>
     public void EndFrame() => cache.EndFrame();
 

@@ -82,6 +82,9 @@ internal sealed class UIPainter : IDisposable
 
     public Vector2 Measure(string text, float pixelSize) => font.Measure(text, pixelSize);
 
+    /// <summary>Makes the textures of the labels whose text came to stand in the last frame; call after the frame begins, before the scene is drawn.</summary>
+    public void MakeSteadyTexts() => steadyTexts.MakeDue();
+
     /// <summary>Goes once through the drawing of steady text from its textures, unseen (see <see cref="TextTextures.WarmUp"/>).</summary>
     public void WarmUpSteadyText() => steadyTexts.WarmUp();
 

@@ -5,6 +5,10 @@ namespace LaneHunter.Tests.Desktop;
 
 public sealed class TextCacheTests
 {
+    // Frames of a steady run until it is drawn from its texture: it comes due in the last of its
+    // steady frames and is made at the start of the next.
+    const int FramesToTexture = TextCache<FakeTexture>.SteadyFrames + 2;
+
     static readonly TextRun distance = new("156 m", 28f, EngineColor.white, new EngineColor(20, 24, 36, 220), 0);
 
     [Fact]
@@ -14,10 +18,10 @@ public sealed class TextCacheTests
         using var cache = textures.Cache();
         var owner = new object();
 
-        var direct = Frames(cache, owner, distance, TextCache<FakeTexture>.SteadyFrames);
+        var direct = Frames(cache, owner, distance, FramesToTexture - 1);
         var fromTexture = Frames(cache, owner, distance, 100);
 
-        Assert.Equal(TextCache<FakeTexture>.SteadyFrames, direct.Count(static drawnFromTexture => !drawnFromTexture));
+        Assert.All(direct, Assert.False);
         Assert.All(fromTexture, Assert.True);
         Assert.Equal([distance], textures.made);
         Assert.Equal(1, cache.textureCount);
@@ -32,6 +36,7 @@ public sealed class TextCacheTests
 
         for (var frame = 0; frame < 200; frame++)
         {
+            cache.MakeDue();
             Assert.False(cache.TryGet(owner, distance with { text = $"{frame} m" }, out _));
             cache.EndFrame();
         }
@@ -58,9 +63,9 @@ public sealed class TextCacheTests
         var textures = new FakeTextures();
         using var cache = textures.Cache();
         var owner = new object();
-        Frames(cache, owner, distance, TextCache<FakeTexture>.SteadyFrames + 1);
+        Frames(cache, owner, distance, FramesToTexture);
 
-        var afterChange = Frames(cache, owner, changed, TextCache<FakeTexture>.SteadyFrames + 1);
+        var afterChange = Frames(cache, owner, changed, FramesToTexture);
 
         Assert.True(afterChange.SkipLast(1).All(static drawnFromTexture => !drawnFromTexture), change);
         Assert.True(afterChange[^1], change);
@@ -76,8 +81,9 @@ public sealed class TextCacheTests
         using var cache = textures.Cache();
         var hiddenBriefly = new object();
         var gone = new object();
-        for (var frame = 0; frame <= TextCache<FakeTexture>.SteadyFrames; frame++)
+        for (var frame = 0; frame < FramesToTexture; frame++)
         {
+            cache.MakeDue();
             cache.TryGet(hiddenBriefly, distance, out _);
             cache.TryGet(gone, distance, out _);
             cache.EndFrame();
@@ -105,7 +111,7 @@ public sealed class TextCacheTests
         var owner = new object();
 
         var drawn = Frames(cache, owner, distance, 200);
-        Frames(cache, owner, distance with { text = "157 m" }, TextCache<FakeTexture>.SteadyFrames + 1);
+        Frames(cache, owner, distance with { text = "157 m" }, FramesToTexture);
 
         Assert.All(drawn, Assert.False);
         Assert.Equal(2, textures.made.Count);
@@ -119,9 +125,10 @@ public sealed class TextCacheTests
         var owners = Enumerable.Range(0, 10).Select(static _ => new object()).ToArray();
 
         var madeByFrame = new List<int>();
-        for (var frame = 0; frame < TextCache<FakeTexture>.SteadyFrames + 10; frame++)
+        for (var frame = 0; frame < FramesToTexture + 10; frame++)
         {
             var before = textures.made.Count;
+            cache.MakeDue();
             foreach (var owner in owners)
             {
                 cache.TryGet(owner, distance, out _);
@@ -139,8 +146,8 @@ public sealed class TextCacheTests
     {
         var textures = new FakeTextures();
         var cache = textures.Cache();
-        Frames(cache, new object(), distance, TextCache<FakeTexture>.SteadyFrames + 1);
-        Frames(cache, new object(), distance with { text = "CRAZY" }, TextCache<FakeTexture>.SteadyFrames + 1);
+        Frames(cache, new object(), distance, FramesToTexture);
+        Frames(cache, new object(), distance with { text = "CRAZY" }, FramesToTexture);
 
         cache.Dispose();
 
@@ -153,6 +160,7 @@ public sealed class TextCacheTests
         var drawn = new List<bool>();
         for (var frame = 0; frame < frames; frame++)
         {
+            cache.MakeDue();
             drawn.Add(cache.TryGet(owner, run, out var texture) && texture!.run == run);
             cache.EndFrame();
         }
