@@ -6,10 +6,11 @@ namespace LaneHunter.Desktop.UI;
 
 /// <summary>Draws the canvas's steady text runs from textures of their own instead of glyph by glyph.</summary>
 /// <remarks>
-/// Note: on a software rasteriser the distance-field pass costs per pixel and per glyph sent; a
-/// run drawn back from a texture at one texel a pixel costs a plain sample and one quad. The run
-/// is made with its colours premultiplied, so drawing it over the scene with a fade gives the
-/// pixels the direct pass would. It is made in a render texture and copied into a plain one:
+/// Note: a run drawn back from a texture at one texel a pixel is one quad to send instead of a
+/// quad a glyph and a shader switch; under llvmpipe that took a tenth to half a millisecond off
+/// the frame's submission, while the frame, bound by the rasteriser, stayed within the noise.
+/// The run is made with its colours premultiplied, so drawing it over the scene with a fade gives
+/// the pixels the direct pass would. It is made in a render texture and copied into a plain one:
 /// llvmpipe waits for the whole frame's rasterising before it samples a texture that can be
 /// rendered to, which took the parallel raster away from every frame.
 /// </remarks>
