@@ -34,9 +34,14 @@ public sealed partial class PhysicsWorld
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
-        if (NothingNearRay(origin, unit, length, mask))
+        if (CoveringFanTargets(mask, length) is { } targets)
         {
-            return false;
+            if (targets.Nearest(origin, unit, length, mask, FanMargin, out var nearestNormal, out var distance) is not { } nearest)
+            {
+                return false;
+            }
+            hit = new RaycastHit(origin + unit * distance, nearestNormal, distance, nearest.collider);
+            return true;
         }
         rayMask = mask;
         // Jitter measures the hit in units of the direction's length: with a unit direction, in world units.
@@ -139,27 +144,26 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// True when the fans' targets of a mask that holds every layer of <paramref name="mask"/> say
-    /// that none of their colliders stands near the ray: then the tree could find nothing either.
+    /// The fans' targets of a mask that holds every layer of <paramref name="mask"/>, brought up
+    /// to date, when there are any and the length is finite: every collider a ray of the mask can
+    /// hit is among them.
     /// </summary>
-    /// <remarks>Note: the bot looks along the lanes for traffic, mostly at nothing; the fans' targets answer that for a binary search.</remarks>
-    bool NothingNearRay(Vector3 origin, Vector3 unit, float length, LayerMask mask)
+    /// <remarks>Note: the bot looks along the lanes for traffic; the fans' targets answer that with a binary search and a few shapes instead of a walk down the physics tree past the road.</remarks>
+    RayTargets? CoveringFanTargets(LayerMask mask, float length)
     {
         if (!float.IsFinite(length))
         {
-            return false;
+            return null;
         }
         foreach (var targets in fanTargets)
         {
             if ((targets.mask.value & mask.value) == mask.value)
             {
                 targets.Refresh(colliders, shapeChanges, poseChanges);
-                var end = origin + unit * length;
-                var box = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(FanMargin), Vector3.Max(origin, end) + new Vector3(FanMargin));
-                return !targets.AnyMeets(box, own: null);
+                return targets;
             }
         }
-        return false;
+        return null;
     }
 
     /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>

@@ -54,7 +54,7 @@ public sealed class RaycastFanTests : PhysicsFixture
         Assert.True(anyHit > 100, "the layout should give the fans plenty to hit");
     }
 
-    // Once fans have gathered their targets, a single ray that finds none of them near gives up early: it must answer as before.
+    // Once fans have gathered their targets, a single ray of their layers is cast among them, not down the tree: it must answer as before, hit for hit.
     [Fact]
     public void Raycast_OnceFansHaveGatheredTheirTargets_AnswersAsBefore()
     {
@@ -66,14 +66,14 @@ public sealed class RaycastFanTests : PhysicsFixture
             rays.Add((new Vector3(layout.Range(-12f, 12f), layout.Range(0.2f, 1.4f), layout.Range(-5f, 115f)),
                 new Vector3(MathF.Sin(yaw), layout.Range(-0.2f, 0.2f), MathF.Cos(yaw)), layout.Range(2f, 40f), i % 2 == 0 ? LayerMask.Of(Traffic) : LayerMask.Of(8)));
         }
-        var before = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+        var before = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit : (RaycastHit?)null).ToList();
         Span<bool> hits = stackalloc bool[1];
         physics.RaycastFan(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10f, [0f], LayerMask.everything, hits);
 
-        var after = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+        var after = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit : (RaycastHit?)null).ToList();
 
         Assert.Equal(before, after);
-        Assert.True(before.Count(name => name is not null) > 30, "the layout should give the rays plenty to hit");
+        Assert.True(before.Count(hit => hit is not null) > 30, "the layout should give the rays plenty to hit");
     }
 
     [Fact]
