@@ -63,6 +63,19 @@ public sealed partial class PhysicsWorld
     public int RaycastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits)
     {
         hits.Clear();
+        return CastFan(origin, spread, direction, length, offsets, mask, hits, firstHitEnds: false);
+    }
+
+    /// <summary>
+    /// True when any ray of the fan that <see cref="RaycastFan"/> would cast hits: the rays are
+    /// cast only until one does.
+    /// </summary>
+    /// <remarks>Note: a driver waiting behind a car only asks whether its way is still blocked; its first ray to hit tells.</remarks>
+    public bool AnyFanRayHits(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask) =>
+        CastFan(origin, spread, direction, length, offsets, mask, [], firstHitEnds: true) > 0;
+
+    int CastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits, bool firstHitEnds)
+    {
         var directionLength = direction.Length();
         if (offsets.IsEmpty || mask.isEmpty || !(directionLength > 0f) || !float.IsFinite(directionLength) || !(length > 0f)
             || !IsFiniteVector(origin) || !IsFiniteVector(spread))
@@ -89,6 +102,10 @@ public sealed partial class PhysicsWorld
             {
                 if (targets.Hits(c, rayOrigin, rayEnd, length))
                 {
+                    if (firstHitEnds)
+                    {
+                        return 1;
+                    }
                     hits[i] = true;
                     count++;
                     break;

@@ -24,7 +24,7 @@ public sealed class RaycastFanTests : PhysicsFixture
     }
 
     [Fact]
-    public void RaycastFan_AnswersEveryRayAsASingleRaycastWould()
+    public void RaycastFan_AnswersEveryRayAsASingleRaycastWould_AndAnyFanRayHitsWhenOneDoes()
     {
         var layout = new RandomSource(5);
         float[] offsets = [-1.5f, -1.2f, -0.9f, -0.6f, -0.3f, 0f, 0.3f, 0.6f, 0.9f, 1.2f, 1.5f];
@@ -49,6 +49,7 @@ public sealed class RaycastFanTests : PhysicsFixture
                 expected += single ? 1 : 0;
             }
             Assert.Equal(expected, count);
+            Assert.Equal(count > 0, physics.AnyFanRayHits(origin, right, forward, length, offsets, mask));
             anyHit += count;
         }
         Assert.True(anyHit > 100, "the layout should give the fans plenty to hit");
@@ -77,7 +78,7 @@ public sealed class RaycastFanTests : PhysicsFixture
     }
 
     [Fact]
-    public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep()
+    public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep_AndAnyFanRayHitsWhenOneDoes()
     {
         var layout = new RandomSource(9);
         for (var i = 0; i < 30; i++)
@@ -103,6 +104,7 @@ public sealed class RaycastFanTests : PhysicsFixture
                 {
                     Assert.Equal(physics.Raycast(origin + Vector3.UnitX * offsets[i], forward, 25f, LayerMask.Of(Traffic)), hits[i]);
                 }
+                Assert.Equal(count > 0, physics.AnyFanRayHits(origin, Vector3.UnitX, forward, 25f, offsets, LayerMask.Of(Traffic)));
                 anyHit += count;
             }
         }
