@@ -63,28 +63,40 @@ public sealed partial class PhysicsWorld
     public int RaycastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits)
     {
         hits.Clear();
-        return CastFan(origin, spread, direction, length, offsets, mask, hits, firstHitEnds: false);
+        Collider? unused = null;
+        return CastFan(origin, spread, direction, length, offsets, mask, hits, firstHitEnds: false, ref unused);
     }
 
     /// <summary>
     /// True when any ray of the fan that <see cref="RaycastFan"/> would cast hits: the rays are
-    /// cast only until one does.
+    /// cast only until one does. <paramref name="lastHit"/> is tried first, and is left holding
+    /// the collider hit, or null when none was.
     /// </summary>
-    /// <remarks>Note: a driver waiting behind a car only asks whether its way is still blocked; its first ray to hit tells.</remarks>
-    public bool AnyFanRayHits(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask) =>
-        CastFan(origin, spread, direction, length, offsets, mask, [], firstHitEnds: true) > 0;
+    /// <remarks>
+    /// Note: a driver waiting behind a car only asks whether its way is still blocked, and the car
+    /// that blocked it at the last step most likely blocks it still: that one is tried alone before
+    /// the colliders near the fan are looked up, by the same test they would get.
+    /// </remarks>
+    public bool AnyFanRayHits(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, ref Collider? lastHit) =>
+        CastFan(origin, spread, direction, length, offsets, mask, [], firstHitEnds: true, ref lastHit) > 0;
 
-    int CastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits, bool firstHitEnds)
+    int CastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits, bool firstHitEnds, ref Collider? lastHit)
     {
         var directionLength = direction.Length();
         if (offsets.IsEmpty || mask.isEmpty || !(directionLength > 0f) || !float.IsFinite(directionLength) || !(length > 0f)
             || !IsFiniteVector(origin) || !IsFiniteVector(spread))
         {
+            lastHit = null;
             return 0;
         }
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
+        if (firstHitEnds && lastHit is not null && FanHits(lastHit, origin, spread, unit, length, offsets, mask))
+        {
+            return 1;
+        }
+        lastHit = null;
         var first = origin + spread * offsets[0];
         var last = origin + spread * offsets[^1];
         var reach = unit * length;
@@ -104,6 +116,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (firstHitEnds)
                     {
+                        lastHit = targets.CandidateCollider(c);
                         return 1;
                     }
                     hits[i] = true;
@@ -113,6 +126,26 @@ public sealed partial class PhysicsWorld
             }
         }
         return count;
+    }
+
+    /// <summary>True when a ray of the fan hits the collider, tested as a gathered candidate of the mask would be.</summary>
+    bool FanHits(Collider collider, Vector3 origin, Vector3 spread, Vector3 unit, float length, ReadOnlySpan<float> offsets, LayerMask mask)
+    {
+        if (collider.world != this || collider.isDestroyed || collider.isTrigger || collider.shape is not { RigidBody: not null } shape
+            || !mask.Contains(collider.gameObject.layer))
+        {
+            return false;
+        }
+        var isBox = shape.TakeRayFrame();
+        var boxDirection = isBox ? shape.rayFrame.BoxDirection(unit) : unit;
+        foreach (var offset in offsets)
+        {
+            if (shape.RayHits(isBox, origin + spread * offset, unit, boxDirection, length))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -160,14 +160,11 @@ internal sealed class RayTargets(LayerMask mask)
             candidateDirections[candidate] = candidateIsBox[candidate] ? shape.rayFrame.BoxDirection(unit) : unit;
             directed[candidate] = true;
         }
-        if (candidateIsBox[candidate])
-        {
-            return shape.rayFrame.Hits(origin, candidateDirections[candidate], length);
-        }
-        JVector rayOrigin = origin;
-        JVector rayDirection = unit;
-        return shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+        return shape.RayHits(candidateIsBox[candidate], origin, unit, candidateDirections[candidate], length);
     }
+
+    /// <summary>The collider of a gathered candidate.</summary>
+    public Collider CandidateCollider(int candidate) => shapes[candidates[candidate]].collider;
 
     void TakeMembers(List<Collider> colliders)
     {

@@ -36,6 +36,9 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     internal float patience;
 
     float[]? fanOffsets;
+
+    // What the fan hit at the last step it was cast until a hit: it is tried first at the next.
+    Collider? lastBlocker;
     float fanWidth;
 
     /// <summary>0 cruising, 1 waiting behind an obstacle, 2 moving sideways around it.</summary>
@@ -127,7 +130,7 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         {
             return false;
         }
-        return engine.physics.AnyFanRayHits(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer);
+        return engine.physics.AnyFanRayHits(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, ref lastBlocker);
     }
 
     /// <summary>Casts every ray of the fan ahead; returns how many hit.</summary>

@@ -30,6 +30,8 @@ public sealed class RaycastFanTests : PhysicsFixture
         float[] offsets = [-1.5f, -1.2f, -0.9f, -0.6f, -0.3f, 0f, 0.3f, 0.6f, 0.9f, 1.2f, 1.5f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         var anyHit = 0;
+        // Carried from fan to fan: what one fan hit is tried first by the next, which may or may not hit it.
+        Collider? remembered = null;
         for (var fan = 0; fan < 300; fan++)
         {
             var origin = new Vector3(layout.Range(-12f, 12f), layout.Range(0.2f, 1.4f), layout.Range(-5f, 115f));
@@ -49,7 +51,7 @@ public sealed class RaycastFanTests : PhysicsFixture
                 expected += single ? 1 : 0;
             }
             Assert.Equal(expected, count);
-            Assert.Equal(count > 0, physics.AnyFanRayHits(origin, right, forward, length, offsets, mask));
+            Assert.Equal(count > 0, physics.AnyFanRayHits(origin, right, forward, length, offsets, mask, ref remembered));
             anyHit += count;
         }
         Assert.True(anyHit > 100, "the layout should give the fans plenty to hit");
@@ -92,6 +94,7 @@ public sealed class RaycastFanTests : PhysicsFixture
         float[] offsets = [-1.5f, -0.75f, 0f, 0.75f, 1.5f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         var anyHit = 0;
+        var remembered = new Collider?[20];
         for (var step = 0; step < 60; step++)
         {
             Tick();
@@ -104,7 +107,7 @@ public sealed class RaycastFanTests : PhysicsFixture
                 {
                     Assert.Equal(physics.Raycast(origin + Vector3.UnitX * offsets[i], forward, 25f, LayerMask.Of(Traffic)), hits[i]);
                 }
-                Assert.Equal(count > 0, physics.AnyFanRayHits(origin, Vector3.UnitX, forward, 25f, offsets, LayerMask.Of(Traffic)));
+                Assert.Equal(count > 0, physics.AnyFanRayHits(origin, Vector3.UnitX, forward, 25f, offsets, LayerMask.Of(Traffic), ref remembered[fan]));
                 anyHit += count;
             }
         }
@@ -180,6 +183,10 @@ public sealed class RaycastFanTests : PhysicsFixture
         float[] offsets = [-1f, 0f, 1f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         Assert.Equal(comesIntoView ? 0 : 3, physics.RaycastFan(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), hits));
+        // A fan cast until a hit remembers the wall it hit and tries it first the next time.
+        Collider? remembered = null;
+        Assert.Equal(!comesIntoView, physics.AnyFanRayHits(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), ref remembered));
+        Assert.Equal(comesIntoView ? null : wall.GetComponent<BoxCollider>(), remembered);
 
         switch (change)
         {
@@ -219,5 +226,6 @@ public sealed class RaycastFanTests : PhysicsFixture
         }
 
         Assert.Equal(comesIntoView ? 3 : 0, physics.RaycastFan(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), hits));
+        Assert.Equal(comesIntoView, physics.AnyFanRayHits(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), ref remembered));
     }
 }
