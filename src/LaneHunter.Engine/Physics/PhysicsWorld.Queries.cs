@@ -92,17 +92,17 @@ public sealed partial class PhysicsWorld
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
-        if (firstHitEnds && lastHit is not null && FanHits(lastHit, origin, spread, unit, length, offsets, mask))
-        {
-            return 1;
-        }
-        lastHit = null;
         var first = origin + spread * offsets[0];
         var last = origin + spread * offsets[^1];
         var reach = unit * length;
         var box = new JBoundingBox(
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
+        if (firstHitEnds && lastHit is not null && FanHits(lastHit, box, origin, spread, unit, length, offsets, mask))
+        {
+            return 1;
+        }
+        lastHit = null;
         var targets = FanTargets(mask);
         var candidates = targets.Gather(box, unit, FanMargin);
         var count = 0;
@@ -128,11 +128,11 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
-    /// <summary>True when a ray of the fan hits the collider, tested as a gathered candidate of the mask would be.</summary>
-    bool FanHits(Collider collider, Vector3 origin, Vector3 spread, Vector3 unit, float length, ReadOnlySpan<float> offsets, LayerMask mask)
+    /// <summary>True when a ray of the fan hits the collider, tested as a gathered candidate of the mask would be: only if its bounds meet the fan's <paramref name="box"/>.</summary>
+    bool FanHits(Collider collider, in JBoundingBox box, Vector3 origin, Vector3 spread, Vector3 unit, float length, ReadOnlySpan<float> offsets, LayerMask mask)
     {
         if (collider.world != this || collider.isDestroyed || collider.isTrigger || collider.shape is not { RigidBody: not null } shape
-            || !mask.Contains(collider.gameObject.layer))
+            || !mask.Contains(collider.gameObject.layer) || !RayTargets.Meets(shape.WorldBoundingBox, box))
         {
             return false;
         }

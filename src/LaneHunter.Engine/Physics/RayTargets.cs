@@ -247,7 +247,8 @@ internal sealed class RayTargets(LayerMask mask)
         return low;
     }
 
-    static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
+    /// <summary>True when the two boxes overlap or touch.</summary>
+    public static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
         && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
         && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
