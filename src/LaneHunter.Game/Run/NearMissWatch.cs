@@ -105,7 +105,7 @@ public sealed class NearMissWatch : Component, IStart, IUpdate
                 var before = along - closing * step;
                 var crossed = (before > 0f && along <= 0f) || (before < 0f && along >= 0f);
                 // Most cars cross nothing in a frame: only those that do are asked the rest.
-                if (!crossed || MathF.Abs(closing) < passingSpeed || vehicle.GetComponent<Obstacles>() is { isDead: true })
+                if (!crossed || !(MathF.Abs(closing) >= passingSpeed) || vehicle.GetComponent<Obstacles>() is { isDead: true })
                 {
                     continue;
                 }
