@@ -61,9 +61,9 @@ public sealed class GhostTrack
             return false;
         }
         var after = FirstAfter(time);
-        if (after == 0)
+        if (after == 0 || after == samples.Count)
         {
-            pose = samples[0];
+            pose = samples[Math.Min(after, samples.Count - 1)];
             return true;
         }
         var (a, b) = (samples[after - 1], samples[after]);
