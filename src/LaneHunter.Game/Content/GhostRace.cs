@@ -12,8 +12,8 @@ namespace LaneHunter.Game.Content;
 /// <summary>The daily run's race against the day's best: the ghost car's look, and the gap's read-out beside the speed.</summary>
 public static class GhostRace
 {
-    // Pale blue and see-through over the car's own colours: plainly not a car to dodge.
-    static readonly Color tint = new(150, 215, 255, 110);
+    // One pale blue, see-through, over the whole car: plainly not a car to dodge, whatever its paint.
+    static readonly Color tint = new(170, 228, 255, 120);
     static readonly Color caption = Color.Hex("#9fdcff");
     static readonly Color ahead = Color.Hex("#7be495");
 
@@ -47,14 +47,17 @@ public static class GhostRace
         recorder.world = world;
         recorder.day = today;
         recorder.vehicle = selection.shownIndex;
-        if (GhostFile.Read(keeper.DailyPath(today), today, selection.vehicles.Count, engine.log) is { } track)
+        if (GhostFile.Read(engine, keeper.DailyPath(today), selection.vehicles.Count) is { } track)
         {
             car.track = track;
-            car.body.mesh = selection.vehicles[track.vehicle].GetComponent<MeshRenderer>()?.mesh;
+            car.body.mesh = selection.vehicles[track.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
             car.body.material = new Material("Ghost", tint);
         }
         return ghost;
     }
+
+    // The car's shape in white, for the ghost's tint to colour alone.
+    static Mesh Unpainted(Mesh mesh) => new(mesh.name + " Ghost", mesh.vertices, mesh.normals, [.. mesh.colors.Select(static _ => Color.white)], mesh.indices);
 
     static void BuildReadOut(GhostCar car, Transform hud, List<UIElement> drivingHud)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
-using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine;
 using LaneHunter.Engine.Replay;
+using LaneHunter.Game.Replay;
 
 namespace LaneHunter.Game.Ghost;
 
@@ -11,23 +12,26 @@ namespace LaneHunter.Game.Ghost;
 public static class GhostFile
 {
     /// <summary>The track kept in the replay at <paramref name="path"/>, when it is today's and sound; null otherwise (no file yet is no fault).</summary>
-    public static GhostTrack? Read(string path, DateOnly today, int vehicleCount, GameLog log)
+    /// <param name="vehicleCount">Vehicles in the garage: the track's must be one of them.</param>
+    public static GhostTrack? Read(GameEngine engine, string path, int vehicleCount)
     {
         if (!File.Exists(path))
         {
             return null;
         }
-        var track = TryRead(path, today, vehicleCount, out var refusal);
+        var track = TryRead(engine, path, engine.host.today, vehicleCount, out var refusal);
         if (track is null)
         {
-            log.Info($"ghost: {path} is not raced: {refusal}");
+            engine.log.Info($"ghost: {path} is not raced: {refusal}");
         }
         return track;
     }
 
-    static GhostTrack? TryRead(string path, DateOnly today, int vehicleCount, out string? refusal)
+    static GhostTrack? TryRead(GameEngine engine, string path, DateOnly today, int vehicleCount, out string? refusal)
     {
-        if (!TapeFile.TryRead(path, out var bytes, out refusal) || LaneHunterGame.ReadReplay(bytes, out var tape, out refusal) is not { } launch)
+        if (!TapeFile.TryRead(path, out var bytes, out refusal)
+            || !TapeFormat.TryRead(bytes, out var tape, out refusal)
+            || ReplayStart.Read(tape!.header, engine.scenes.Contains, out refusal) is not { } launch)
         {
             return null;
         }
@@ -36,7 +40,7 @@ public static class GhostFile
             refusal = $"it was driven on {Day(launch.today)}, not today ({Day(today)})";
             return null;
         }
-        if (!tape!.sections.TryGetValue(GhostTrack.SectionName, out var section))
+        if (!tape.sections.TryGetValue(GhostTrack.SectionName, out var section))
         {
             refusal = "it holds no track to race";
             return null;
