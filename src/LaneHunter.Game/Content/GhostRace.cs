@@ -18,8 +18,10 @@ public static class GhostRace
     static readonly Color ahead = Color.Hex("#7be495");
 
     // Right of the speed read-out, clear of the touch buttons in the corner.
-    const float ReadOutX = 190f;
-    const float ReadOutWidth = 160f;
+    const float ReadOutX = 195f;
+
+    // Room for "-12,345 m", the gap after a long wait at a revive offer.
+    const float ReadOutWidth = 170f;
 
     /// <summary>
     /// The ghost of the day's best run, hidden until there is one to race, its read-out under
@@ -64,7 +66,7 @@ public static class GhostRace
         const float bottom = -Hud.BannerBand;
         var readOut = Hud.Node("Ghost Read-out", hud);
         drivingHud.Add(Hud.Panel(readOut.transform, "Ghost Panel", new(0.5f, 1f), new(0.5f, 1f), new(ReadOutX, bottom), new(ReadOutWidth, 92f), Hud.panelBack));
-        car.gapText = Hud.Text(readOut.transform, "Ghost Gap", "0 m", new(0.5f, 1f), new(ReadOutX, bottom - 46f), 36f);
+        car.gapText = Hud.Text(readOut.transform, "Ghost Gap", "0 m", new(0.5f, 1f), new(ReadOutX, bottom - 46f), 30f);
         car.gapText.size = car.gapText.size with { X = ReadOutWidth * Hud.CaptionRoom };
         Hud.Text(readOut.transform, "Ghost Caption", "GHOST", new(0.5f, 1f), new(ReadOutX, bottom - 12f), 18f, TextAlignment.Center, caption);
         car.readOut = readOut;

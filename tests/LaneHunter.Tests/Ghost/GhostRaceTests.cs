@@ -36,6 +36,7 @@ public sealed class GhostRaceTests
                 return;
             }
             Assert.True(ghost.isShown);
+            Assert.True(ghost.body.material!.isTransparent);
             framesShown++;
             // The car moves in physics steps, the ghost between its samples: they part by at most a step's travel.
             Assert.InRange(Vector3.Distance(ghost.transform.position, world.player.transform.position), 0f, 1f);
@@ -47,6 +48,9 @@ public sealed class GhostRaceTests
         Assert.Equal(alone.summary, raced.summary);
         Assert.False(raced.ghostShownAfterEnd);
         Assert.InRange(track!.endTime, alone.seconds - 0.05, alone.seconds);
+        // The kept best still plays as a replay, to the poses its run ended with; a raced launch replays as it went.
+        Assert.Equal(alone.hash, Hash(ReplayLaunch.Play(kept, out error) ?? throw new InvalidOperationException(error)));
+        Assert.Equal(raced.summary, ReplayLaunch.Summary(ReplayLaunch.Play(raced.tape, out error) ?? throw new InvalidOperationException(error)));
     }
 
     // Each is today's best run made wrong in one way; the daily run then has no ghost, and the log says why.
@@ -62,8 +66,8 @@ public sealed class GhostRaceTests
     public void WrongGhostFile_IsNotRaced_SayingWhy(string what, string reason)
     {
         using var folder = new TempFolder();
-        File.WriteAllBytes(folder.File(DailyFile), Spoiled(what));
-        var launch = new ReplayLaunch(new TapeLaunch(5, SceneNames.Daily, null, false, AdServiceMode.Off, 0f, ReplayLaunch.day), new MemoryStore(), null, folder.path);
+        File.WriteAllBytes(folder.File(DailyFile), Kept(what));
+        var launch = Daily(folder.path);
         new HeadlessRunner(launch.engine).RunSeconds(2);
 
         var ghost = Find<GhostCar>(launch.engine);
@@ -75,6 +79,20 @@ public sealed class GhostRaceTests
         Assert.Contains(reason, line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Ghost_IsTheCarItsRunWasDrivenIn_NotTheOneDrivenNow()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(DailyFile), Kept("driven in the heavy pickup"));
+        var launch = Daily(folder.path);
+        new HeadlessRunner(launch.engine).RunSeconds(1);
+
+        var ghost = Find<GhostCar>(launch.engine);
+        Assert.True(ghost.isShown);
+        Assert.Equal("Heavy Pickup Ghost", ghost.body.mesh!.name);
+        Assert.StartsWith("Patrol", Find<WorldManager>(launch.engine).player.name, StringComparison.Ordinal);
+    }
+
     static readonly Lazy<byte[]> kept = new(() =>
     {
         using var folder = new TempFolder();
@@ -82,7 +100,8 @@ public sealed class GhostRaceTests
         return File.ReadAllBytes(folder.File(DailyFile));
     });
 
-    static byte[] Spoiled(string what)
+    // Today's kept best, made other in one way.
+    static byte[] Kept(string what)
     {
         Assert.True(TapeFormat.TryRead(kept.Value, out var tape, out _));
         Assert.True(GhostTrack.TryDecode(tape!.sections[GhostTrack.SectionName], out var track, out _));
@@ -110,6 +129,9 @@ public sealed class GhostRaceTests
             case "a track that is no track":
                 sections[GhostTrack.SectionName] = [1, 0xDA, 0xCB, 0xD4, 0x09, 0, 1, 100, 0, 0, 0x80];
                 break;
+            case "driven in the heavy pickup":
+                sections[GhostTrack.SectionName] = new GhostTrack(track!.day, 4, [.. track.all]).Encode();
+                break;
             case "a vehicle the garage does not have":
                 sections[GhostTrack.SectionName] = new GhostTrack(track!.day, 40, [.. track.all]).Encode();
                 break;
@@ -118,10 +140,10 @@ public sealed class GhostRaceTests
     }
 
     // Full gas down the day's road, weaving, until the run is over; then a second more.
-    static (long frames, double seconds, string summary, bool ghostShownAfterEnd) Drive(string keepIn, Action<WorldManager, GhostCar>? watch = null)
+    static (long frames, double seconds, string hash, string summary, bool ghostShownAfterEnd, byte[] tape) Drive(string keepIn, Action<WorldManager, GhostCar>? watch = null)
     {
         var keys = new ScriptedInput();
-        var launch = new ReplayLaunch(new TapeLaunch(5, SceneNames.Daily, null, false, AdServiceMode.Off, 0f, ReplayLaunch.day), new MemoryStore(), keys, keepIn);
+        var launch = Daily(keepIn, keys);
         var engine = launch.engine;
         var runner = new HeadlessRunner(engine);
         var world = Find<WorldManager>(engine);
@@ -135,11 +157,17 @@ public sealed class GhostRaceTests
             watch?.Invoke(world, ghost);
         }
         Assert.True(world.isGameOver);
-        var (frames, seconds) = (engine.time.frameCount, engine.time.time);
+        var (frames, seconds, hash) = (engine.time.frameCount, engine.time.time, Hash(engine));
         runner.RunSeconds(1);
         Assert.Equal(0, engine.log.exceptionCount);
-        return (frames, seconds, ReplayLaunch.Summary(engine), ghost.isShown);
+        return (frames, seconds, hash, ReplayLaunch.Summary(engine), ghost.isShown, launch.tape);
     }
+
+    // The day's run from the start, its replays kept in the folder; the player's first car is the patrol car.
+    static ReplayLaunch Daily(string keepIn, ScriptedInput? keys = null) =>
+        new(new TapeLaunch(5, SceneNames.Daily, null, false, AdServiceMode.Off, 0f, ReplayLaunch.day), new MemoryStore(), keys, keepIn);
+
+    static string Hash(GameEngine engine) => engine.physics.PoseHash().ToString("x16", CultureInfo.InvariantCulture);
 
     static T Find<T>(GameEngine engine) where T : class
     {
