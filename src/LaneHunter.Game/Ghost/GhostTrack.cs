@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace LaneHunter.Game.Ghost;
 
@@ -8,7 +9,8 @@ namespace LaneHunter.Game.Ghost;
 /// </summary>
 /// <remarks>
 /// Note: packed as whole milliseconds, hundredths of a unit and 65 536ths of a turn, each sample
-/// as its differences from the one before, so a sample costs about seven bytes before deflating.
+/// as its differences from the one before in 7-bit groups (zigzagged, so small steps either way
+/// take a byte): a sample costs five to seven bytes before the replay is deflated.
 /// </remarks>
 public sealed class GhostTrack
 {
@@ -76,73 +78,82 @@ public sealed class GhostTrack
     /// <summary>The track as the bytes of its section.</summary>
     public byte[] Encode()
     {
-        var bytes = new List<byte>(16 + samples.Count * 8) { FormatNumber };
-        PutCount(bytes, int.Parse(day.ToString(DayFormat, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
-        PutCount(bytes, vehicle);
-        PutCount(bytes, samples.Count);
-        var before = new Packed(0, 0, 0, 0, 0);
-        foreach (var sample in samples)
+        using var bytes = new MemoryStream(16 + samples.Count * 8);
+        using (var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
         {
-            var packed = Packed.Of(sample);
-            PutCount(bytes, packed.time - before.time);
-            PutSigned(bytes, packed.x - before.x);
-            PutSigned(bytes, packed.y - before.y);
-            PutSigned(bytes, packed.z - before.z);
-            PutSigned(bytes, (short)(ushort)(packed.turn - before.turn));
-            before = packed;
+            writer.Write(FormatNumber);
+            writer.Write7BitEncodedInt64(int.Parse(day.ToString(DayFormat, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
+            writer.Write7BitEncodedInt64(vehicle);
+            writer.Write7BitEncodedInt64(samples.Count);
+            var before = new Packed(0, 0, 0, 0, 0);
+            foreach (var sample in samples)
+            {
+                var packed = Packed.Of(sample);
+                writer.Write7BitEncodedInt64(packed.time - before.time);
+                PutSigned(writer, packed.x - before.x);
+                PutSigned(writer, packed.y - before.y);
+                PutSigned(writer, packed.z - before.z);
+                PutSigned(writer, (short)(ushort)(packed.turn - before.turn));
+                before = packed;
+            }
         }
-        return [.. bytes];
+        return bytes.ToArray();
     }
 
     /// <summary>Reads a track's section; false, with what is wrong in plain words, for anything but a whole, sound track.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> bytes, out GhostTrack? track, out string? error)
+    public static bool TryDecode(byte[] bytes, out GhostTrack? track, out string? error)
     {
         track = null;
         error = null;
-        var at = 0;
+        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
         try
         {
-            if (Byte(bytes, ref at) != FormatNumber)
+            if (reader.ReadByte() != FormatNumber)
             {
                 throw new InvalidDataException("its track is of a kind this game does not read");
             }
-            if (!DateOnly.TryParseExact(Count(bytes, ref at, 99_991_231L).ToString(CultureInfo.InvariantCulture), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            if (!DateOnly.TryParseExact(Count(reader, 99_991_231L).ToString(CultureInfo.InvariantCulture), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             {
                 throw new InvalidDataException("its track's day is no date");
             }
-            var vehicle = (int)Count(bytes, ref at, 255);
-            var count = (int)Count(bytes, ref at, (bytes.Length - at) / LeastSampleBytes);
+            var vehicle = (int)Count(reader, 255);
+            var count = (int)Count(reader, (bytes.Length - reader.BaseStream.Position) / LeastSampleBytes);
             var samples = new List<GhostSample>(count);
             var packed = new Packed(0, 0, 0, 0, 0);
             for (var i = 0; i < count; i++)
             {
-                var step = Count(bytes, ref at, MostMilliseconds);
+                var step = Count(reader, MostMilliseconds);
                 if (i > 0 && step == 0)
                 {
                     throw new InvalidDataException($"its track's sample {i + 1} comes no later than the one before");
                 }
                 packed = new Packed(
                     packed.time + step,
-                    Within(packed.x + Signed(bytes, ref at), MostAcross),
-                    Within(packed.y + Signed(bytes, ref at), MostAcross),
-                    Within(packed.z + Signed(bytes, ref at), MostAlong),
-                    (ushort)(packed.turn + Signed(bytes, ref at)));
+                    Within(packed.x + Signed(reader), MostAcross),
+                    Within(packed.y + Signed(reader), MostAcross),
+                    Within(packed.z + Signed(reader), MostAlong),
+                    (ushort)(packed.turn + Signed(reader)));
                 if (packed.time > MostMilliseconds)
                 {
                     throw new InvalidDataException("its track is longer than a week");
                 }
                 samples.Add(packed.Sample());
             }
-            if (at != bytes.Length)
+            if (reader.BaseStream.Position != bytes.Length)
             {
                 throw new InvalidDataException("there is more after its track's last sample");
             }
             track = new GhostTrack(day, vehicle, samples);
             return true;
         }
-        catch (InvalidDataException exception)
+        catch (EndOfStreamException)
         {
-            error = exception.Message;
+            error = "its track ends inside a sample";
+            return false;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or FormatException)
+        {
+            error = exception is FormatException ? "its track holds a number without an end" : exception.Message;
             return false;
         }
     }
@@ -167,49 +178,22 @@ public sealed class GhostTrack
     }
 
     static long Within(long value, long most) =>
-        Math.Abs(value) <= most ? value : throw new InvalidDataException("its track leaves the road by more than any car could");
+        value >= -most && value <= most ? value : throw new InvalidDataException("its track leaves the road by more than any car could");
 
-    static byte Byte(ReadOnlySpan<byte> bytes, ref int at) =>
-        at < bytes.Length ? bytes[at++] : throw new InvalidDataException("its track ends inside a sample");
-
-    static long Count(ReadOnlySpan<byte> bytes, ref int at, long most)
+    static long Count(BinaryReader reader, long most)
     {
-        var value = 0L;
-        for (var shift = 0; shift < 63; shift += 7)
-        {
-            var part = Byte(bytes, ref at);
-            value |= (long)(part & 0x7F) << shift;
-            if (value > most)
-            {
-                throw new InvalidDataException($"its track holds a count of more than {most}");
-            }
-            if ((part & 0x80) == 0)
-            {
-                return value;
-            }
-        }
-        throw new InvalidDataException("its track holds a number without an end");
+        var value = reader.Read7BitEncodedInt64();
+        return value >= 0 && value <= most ? value : throw new InvalidDataException($"its track holds a count outside 0 to {most}");
     }
 
     // Zigzag: small differences either way take one byte.
-    static long Signed(ReadOnlySpan<byte> bytes, ref int at)
+    static long Signed(BinaryReader reader)
     {
-        var zigzag = Count(bytes, ref at, long.MaxValue >> 1);
-        return (zigzag >> 1) ^ -(zigzag & 1);
+        var zigzag = reader.Read7BitEncodedInt64();
+        return (long)((ulong)zigzag >> 1) ^ -(zigzag & 1);
     }
 
-    static void PutSigned(List<byte> bytes, long value) => PutCount(bytes, (value << 1) ^ (value >> 63));
-
-    static void PutCount(List<byte> bytes, long value)
-    {
-        do
-        {
-            var part = (byte)(value & 0x7F);
-            value >>= 7;
-            bytes.Add(value == 0 ? part : (byte)(part | 0x80));
-        }
-        while (value != 0);
-    }
+    static void PutSigned(BinaryWriter writer, long value) => writer.Write7BitEncodedInt64((value << 1) ^ (value >> 63));
 
     // A sample in the whole units it is kept in.
     readonly record struct Packed(long time, long x, long y, long z, ushort turn)
