@@ -8,6 +8,9 @@ namespace LaneHunter.Game.Ghost;
 /// <remarks>It only reads the car's pose: nothing of the run depends on it.</remarks>
 public sealed class GhostRecorder : Component, IAwake, IUpdate
 {
+    // Samples closer than this would be kept at the same millisecond.
+    const double MinimumGap = 0.002;
+
     public WorldManager world = null!;
 
     /// <summary>The day whose run this is.</summary>
@@ -15,9 +18,6 @@ public sealed class GhostRecorder : Component, IAwake, IUpdate
 
     /// <summary>The vehicle driven, by its place in the garage.</summary>
     public int vehicle;
-
-    // Samples closer than this would be kept at the same millisecond.
-    const double MinimumGap = 0.002;
 
     readonly List<GhostSample> samples = [];
     double startedAt = double.NaN;
@@ -57,8 +57,8 @@ public sealed class GhostRecorder : Component, IAwake, IUpdate
         return new Dictionary<string, byte[]>(StringComparer.Ordinal) { [GhostTrack.SectionName] = new GhostTrack(day, vehicle, track).Encode() };
     }
 
-    /// <summary>Where the player's car is now, along the whole road.</summary>
-    public static GhostSample Sample(WorldManager world, double time)
+    // Where the player's car is now, along the whole road.
+    static GhostSample Sample(WorldManager world, double time)
     {
         var place = world.player.transform.position;
         var facing = Vector3.Transform(Vector3.UnitZ, world.player.transform.rotation);
