@@ -9,10 +9,13 @@ namespace LaneHunter.Game.Ghost;
 /// <summary>
 /// The day's best run driving along as a see-through car, where that run was at the same time
 /// since its start, and how far ahead of it or behind it the player is. It only draws: no body, no
-/// collider, no draw of the run's random numbers. Once the ghost's run has ended it shows no more.
+/// collider, no draw of the run's random numbers. Where the ghost's run ended it fades away.
 /// </summary>
 public sealed class GhostCar : Component, IAwake, IUpdate
 {
+    // Long enough to see where the best run ended, short enough to be gone before the car gets there.
+    const float FadeSeconds = 0.6f;
+
     const string AheadFormat = "+{0:n0} m";
     const string BehindFormat = "-{0:n0} m";
     const string LevelFormat = "{0:n0} m";
@@ -33,6 +36,7 @@ public sealed class GhostCar : Component, IAwake, IUpdate
     public GhostTrack? track;
 
     double startedAt = double.NaN;
+    Color look;
 
     /// <summary>The ghost is on the road now.</summary>
     public bool isShown => body.enabled;
@@ -40,20 +44,37 @@ public sealed class GhostCar : Component, IAwake, IUpdate
     public void Awake()
     {
         world.runStarted += _ => startedAt = engine.time.time;
+        look = body.material?.color ?? Color.white;
         Hide();
     }
 
     public void Update()
     {
-        if (track is null || double.IsNaN(startedAt) || !track.TryPoseAt(engine.time.time - startedAt, out var pose))
+        if (track is null || double.IsNaN(startedAt))
         {
             Hide();
             return;
         }
+        var time = engine.time.time - startedAt;
+        var racing = track.TryPoseAt(time, out var pose);
+        var shown = racing ? 1f : 1f - (float)(time - track.endTime) / FadeSeconds;
+        if (shown <= 0f)
+        {
+            Hide();
+            return;
+        }
+        if (!racing)
+        {
+            pose = track.all[^1];
+        }
         transform.position = new Vector3(pose.x, pose.y, (float)(pose.z - world.shiftedBack));
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, pose.yaw);
         body.enabled = true;
-        var driving = !world.isGameOver && world.player.Exists();
+        if (body.material is { } material)
+        {
+            material.color = look.WithAlpha((byte)(look.a * shown));
+        }
+        var driving = racing && !world.isGameOver && world.player.Exists();
         readOut?.SetActive(driving);
         if (driving && gapText is not null)
         {

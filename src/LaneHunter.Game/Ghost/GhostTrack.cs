@@ -118,6 +118,10 @@ public sealed class GhostTrack
             }
             var vehicle = (int)Count(reader, 255);
             var count = (int)Count(reader, (bytes.Length - reader.BaseStream.Position) / LeastSampleBytes);
+            if (count == 0)
+            {
+                throw new InvalidDataException("its track holds no sample");
+            }
             var samples = new List<GhostSample>(count);
             var packed = new Packed(0, 0, 0, 0, 0);
             for (var i = 0; i < count; i++)

@@ -28,11 +28,17 @@ public sealed class GhostRaceTests
         Assert.True(TapeFormat.TryRead(kept, out var tape, out var error), error);
         Assert.True(GhostTrack.TryDecode(tape!.sections[GhostTrack.SectionName], out var track, out error), error);
         var framesShown = 0;
+        var fading = new List<byte>();
 
         var raced = Drive(folder.path, (world, ghost) =>
         {
             if (world.isGameOver)
             {
+                if (ghost.isShown)
+                {
+                    fading.Add(ghost.body.material!.color.a);
+                    Assert.False(ghost.readOut!.activeSelf);
+                }
                 return;
             }
             Assert.True(ghost.isShown);
@@ -46,6 +52,9 @@ public sealed class GhostRaceTests
 
         Assert.Equal(alone.frames - 1, framesShown);
         Assert.Equal(alone.summary, raced.summary);
+        // Where its run ended the ghost fades away (slowly in the wreck's slow motion), and is gone within the second.
+        Assert.True(fading.Zip(fading.Skip(1)).All(pair => pair.Second <= pair.First), string.Join(",", fading));
+        Assert.InRange(fading[^1], 0, 30);
         Assert.False(raced.ghostShownAfterEnd);
         Assert.InRange(track!.endTime, alone.seconds - 0.05, alone.seconds);
         // The kept best still plays as a replay, to the poses its run ended with; a raced launch replays as it went.
@@ -158,7 +167,11 @@ public sealed class GhostRaceTests
         }
         Assert.True(world.isGameOver);
         var (frames, seconds, hash) = (engine.time.frameCount, engine.time.time, Hash(engine));
-        runner.RunSeconds(1);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            runner.Step();
+            watch?.Invoke(world, ghost);
+        }
         Assert.Equal(0, engine.log.exceptionCount);
         return (frames, seconds, hash, ReplayLaunch.Summary(engine), ghost.isShown, launch.tape);
     }
