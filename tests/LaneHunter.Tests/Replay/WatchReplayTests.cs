@@ -60,6 +60,12 @@ public sealed class WatchReplayTests
         }
         Assert.False(panel.Exists());
         Assert.Equal(0, game.log.exceptionCount);
+
+        // The launch replays as it was played, its press of WATCH REPLAY included, which plays nothing there.
+        var replayed = ReplayLaunch.Play(launch.tape, out var error);
+        Assert.True(replayed is not null, error);
+        Assert.Equal(launch.summary, ReplayLaunch.Summary(replayed));
+        Assert.Null(replayed.services.Find<ReplayWatch>());
     }
 
     [Fact]
