@@ -8,7 +8,8 @@ using EngineColor = LaneHunter.Engine.Rendering.Color;
 namespace LaneHunter.Desktop.Replay;
 
 /// <summary>
-/// The window's hands on a replay: Space pauses, F goes faster (×1, ×2, ×4), Escape leaves. The
+/// The window's hands on a replay: Space pauses, F goes faster (×1, ×2, ×4), Escape leaves (on the
+/// pad A, Y and B). The
 /// keys never reach the game, which plays the recorded ones; the canvas says REPLAY. The frames of
 /// the launch before the run are played first, undrawn, a slice of each window frame, so the window
 /// stays alive while it finds the run.
@@ -37,15 +38,15 @@ internal sealed class ReplayViewer(ReplayWatch watch, IWaitClock clock)
     /// <summary>Plays the window frame's share of the tape; false once the tape has ended or the player left.</summary>
     public bool Advance()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || PadPressed(GamepadButton.RightFaceRight))
         {
             isLeaving = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        if (Raylib.IsKeyPressed(KeyboardKey.Space) || PadPressed(GamepadButton.RightFaceDown))
         {
             isPaused = !isPaused;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F))
+        if (Raylib.IsKeyPressed(KeyboardKey.F) || PadPressed(GamepadButton.RightFaceUp))
         {
             speedIndex = (speedIndex + 1) % speeds.Length;
         }
@@ -88,6 +89,8 @@ internal sealed class ReplayViewer(ReplayWatch watch, IWaitClock clock)
         {
         }
     }
+
+    static bool PadPressed(GamepadButton button) => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, button);
 
     static void Centred(UIPainter painter, string text, float windowWidth, float top, float size, EngineColor color) =>
         painter.Text(text, new Vector2((windowWidth - painter.Measure(text, size).X) / 2f, top), size, color, outline);
