@@ -17,7 +17,7 @@ namespace LaneHunter.Desktop.Replay;
 internal sealed class ReplayViewer(ReplayWatch watch, IWaitClock clock)
 {
     // Real time each window frame gives to finding the run: the rest draws the progress and keeps the window answering.
-    const double FindingSeconds = 0.05;
+    const double FindingSeconds = 0.1;
 
     static readonly int[] speeds = [1, 2, 4];
     static readonly EngineColor banner = EngineColor.Hex("#ffd633");

@@ -14,18 +14,12 @@ public sealed class WatchAgain(Func<byte[], ReplayWatch?> watchOf)
 
     public static void Offer(GameEngine engine, Func<byte[], ReplayWatch?> watchOf) => engine.services.Set(new WatchAgain(watchOf));
 
-    /// <summary>Starts watching the recording so far in <paramref name="engine"/>'s place; false (with a warning) when it cannot be played.</summary>
-    public bool Watch(GameEngine engine)
+    /// <summary>Starts watching the recording so far in <paramref name="engine"/>'s place, unless a watch is on already; one that cannot be played is a warning, and nothing more.</summary>
+    public void Watch(GameEngine engine)
     {
-        if (ReplayWatch.Of(engine) is not null || RunTape.Of(engine)?.Write() is not { } file)
+        if (ReplayWatch.Of(engine) is null && RunTape.Of(engine)?.Write() is { } file && watchOf(file) is { } watch)
         {
-            return false;
+            engine.services.Set(watch);
         }
-        if (watchOf(file) is not { } watch)
-        {
-            return false;
-        }
-        engine.services.Set(watch);
-        return true;
     }
 }
