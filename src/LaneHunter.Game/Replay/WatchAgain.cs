@@ -20,6 +20,8 @@ public sealed class WatchAgain(Func<byte[], ReplayWatch?> watchOf)
         if (ReplayWatch.Of(engine) is null && RunTape.Of(engine)?.Write() is { } file && watchOf(file) is { } watch)
         {
             engine.services.Set(watch);
+            // The replay's engine goes with it: nothing of it stays in memory.
+            watch.ended += engine.services.Remove<ReplayWatch>;
         }
     }
 }
