@@ -76,9 +76,8 @@ internal sealed class GameSession
             Terminal.errors.WriteLine($"Cannot play the replay '{path}': {error}.");
             return null;
         }
-        var player = LaneHunterGame.BuildReplay(tape, launch, hostWith(), log, audio);
+        var player = LaneHunterGame.BuildReplay(tape, launch, hostWith(), log, audio, made: engine => crash.Watch(engine, launch.seed));
         var engine = player.engine;
-        crash.Watch(engine, launch.seed);
         log.Info($"replay: {path}, {tape.frameCount} frames from seed {launch.seed} in {launch.scene}{(launch.bot ? ", played by the bot" : "")}");
         return new GameSession(engine, options, new ReplayWatch(player, LaneHunterGame.FramesBeforeRun(tape)));
     }

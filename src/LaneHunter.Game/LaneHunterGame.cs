@@ -147,8 +147,9 @@ public static class LaneHunterGame
     }
 
     /// <summary>An engine for a replay read by <see cref="ReadReplay"/>, set up and begun as its launch began, in front of <paramref name="host"/>, with a store of its own.</summary>
-    public static TapePlayer BuildReplay(InputTape tape, TapeLaunch launch, IHostServices host, GameLog log, IAudioOutput? audio = null) =>
-        ReplayEngine.Build(tape, launch, host, log, audio);
+    /// <param name="made">Told of the engine before the game is set up on it (a crash report watches it from there).</param>
+    public static TapePlayer BuildReplay(InputTape tape, TapeLaunch launch, IHostServices host, GameLog log, IAudioOutput? audio = null, Action<GameEngine>? made = null) =>
+        ReplayEngine.Build(tape, launch, host, log, audio, made);
 
     /// <summary>The frames of a replay's launch before its last run: a viewer plays them undrawn, to show the run from its first frame.</summary>
     public static long FramesBeforeRun(InputTape tape) => ReplayStart.FramesBeforeRun(tape.header);

@@ -12,7 +12,8 @@ namespace LaneHunter.Game;
 /// <summary>The engines replays play in: begun as their launch began, with a store of their own, in front of a host that is never changed by them.</summary>
 internal static class ReplayEngine
 {
-    public static TapePlayer Build(InputTape tape, TapeLaunch launch, IHostServices host, GameLog log, IAudioOutput? audio)
+    /// <param name="made">Told of the engine before the game is set up on it (a crash report watches it from there).</param>
+    public static TapePlayer Build(InputTape tape, TapeLaunch launch, IHostServices host, GameLog log, IAudioOutput? audio, Action<GameEngine>? made = null)
     {
         var frames = tape.Frames();
         var ads = launch.ads == AdServiceMode.Off ? null : new SimulatedAdService(launch.ads, AdContent.houseLines, launch.seed, launch.adLatency);
@@ -25,6 +26,7 @@ internal static class ReplayEngine
             audio = audio,
             store = ReplayStart.Store(tape.header),
         });
+        made?.Invoke(engine);
         var player = new TapePlayer(engine, frames);
         RunTape.Play(engine, player);
         LaneHunterGame.Setup(engine, new GameSettings(bot: launch.bot, replay: true));
