@@ -79,6 +79,25 @@ public sealed class RaycastFanTests : PhysicsFixture
         Assert.True(before.Count(hit => hit is not null) > 30, "the layout should give the rays plenty to hit");
     }
 
+    // Cast among the fans' targets, a ray meets colliders in the order they start along the road, not in the order it
+    // hits them: a long one that starts first but is hit late must not hide a short one that starts later and is hit sooner.
+    [Fact]
+    public void Raycast_AmongFanTargets_NearestHitWinsOverAColliderThatStartsFirst()
+    {
+        Spawn(Box("Long", new Vector3(110f, 0.5f, 15.5f), new Vector3(1f, 1f, 29f), mass: 0f, layer: Traffic));
+        Spawn(Box("Near", new Vector3(108.3f, 0.5f, 8f), new Vector3(1f, 1f, 1f), mass: 0f, layer: Traffic));
+        var origin = new Vector3(100f, 0.5f, 0f);
+        var direction = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        Assert.True(physics.Raycast(origin, direction, 40f, LayerMask.Of(Traffic), out var throughTree));
+        Span<bool> hits = stackalloc bool[1];
+        physics.RaycastFan(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10f, [0f], LayerMask.everything, hits);
+
+        Assert.True(physics.Raycast(origin, direction, 40f, LayerMask.Of(Traffic), out var amongTargets));
+
+        Assert.Equal("Near", throughTree.collider.gameObject.name);
+        Assert.Equal(throughTree, amongTargets);
+    }
+
     [Fact]
     public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep_AndAnyFanRayHitsWhenOneDoes()
     {
