@@ -214,9 +214,15 @@ public static class RunScene
         volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
         drivingHud.Add(volume.volumeText);
-        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack));
-        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
-        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
+        const float runPanelWidth = 300f;
+        const float runPanelLeft = 20f;
+        const float runPanelTextLeft = 38f;
+        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(runPanelLeft, 18f), new(runPanelWidth, 96f), Hud.panelBack));
+        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(runPanelTextLeft, 42f), 26f, TextAlignment.Left, Hud.accent);
+        // A mission's objective is a long line: it keeps inside the panel, as far from its right edge as from its left.
+        world.difficultyText.size = world.difficultyText.size with { X = runPanelWidth - 2f * (runPanelTextLeft - runPanelLeft) };
+        world.difficultyText.shrinkToFit = true;
+        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(runPanelTextLeft, 82f), 36f, TextAlignment.Left);
 
         drivingHud.Add(Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack));
         var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
