@@ -301,11 +301,13 @@ public static class RunScene
     {
         var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
         world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(gameOver, "Game Over Fell Out", "Your car fell off the road", EndPanelTop + 125f).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
         world.gameOverPanel = gameOver;
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight, width: ResultsPanel.Width);
         world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(overButtons, "Run Over Fell Out", "Fell off the road", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         ResultsPanel.RunOver(overButtons, world, unlocks, Missions.all.Count, EndPanelTop);
         // Left of the results' lines on the right.
