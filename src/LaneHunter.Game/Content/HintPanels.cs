@@ -13,9 +13,10 @@ public static class HintPanels
     public const string DropOffLine = "DRIVE INTO THE DROP-OFF MARKER TO DELIVER YOUR FARE";
     public const string TowLine = "TOW THE WRECK INTO THE DEPOT MARKER";
 
-    // Below the points and their flash, over the sky and the far road: the road just ahead stays clear.
+    // Below the points, their flash and the near-miss flash (which comes often in a first run), over
+    // the sky and the far road: the road just ahead stays clear.
     static readonly Vector2 top = new(0.5f, 0f);
-    const float Y = 168f;
+    const float Y = 200f;
     const float Height = 58f;
     const int Order = 4;
 
