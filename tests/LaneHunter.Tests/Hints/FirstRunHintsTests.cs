@@ -54,6 +54,26 @@ public sealed class FirstRunHintsTests : EngineFixture
         AssertNoExceptions();
     }
 
+    [Fact]
+    public void Pause_SetsTheHintAside_AndItComesBackForTheRestOfItsTime()
+    {
+        var hints = Load(SceneNames.Chase);
+        var world = Single<WorldManager>();
+        RunSeconds(1f);
+
+        world.Pause();
+        Tick(120);
+        Assert.False(hints.controlsHint!.activeSelf);
+
+        world.Pause();
+        Tick();
+        Assert.True(hints.controlsHint.activeSelf);
+        RunSeconds(hints.showSeconds - 1.2f);
+        Assert.Same(hints.controlsHint, hints.current);
+        RunSeconds(0.4f);
+        Assert.NotSame(hints.controlsHint, hints.current);
+    }
+
     // A first run flashes NEAR MISS often while its hints are up: the plates lie below the run's
     // figures and their flashes, not over them.
     [Fact]
