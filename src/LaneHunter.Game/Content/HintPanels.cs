@@ -23,7 +23,8 @@ public static class HintPanels
     /// <summary>The hints' plates, hidden, under <paramref name="parent"/>; the controls' plate shows the keys or the pad's buttons of the device in hand.</summary>
     public static void Build(Transform parent, FirstRunHints hints)
     {
-        hints.controlsHint = Plate(parent, "Controls Hint", 880f);
+        // The row is laid out by an estimate of its words' width, a little short of the font's: the plate leaves room past it.
+        hints.controlsHint = Plate(parent, "Controls Hint", 940f);
         Glyphs.Prompts(hints.controlsHint.transform, "Controls Hint Prompts", top, new(0f, Y), 32f, Order + 1,
             (Control.Gas, "GAS"), (Control.Brake, "BRAKE"), (Control.SteerLeft, "LEFT"), (Control.SteerRight, "RIGHT"), (Control.Jump, "JUMP"));
         hints.catchHint = Line(parent, "Catch Hint", CatchLine);

@@ -227,6 +227,8 @@ public static class RunScene
         drivingHud.Add(Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack));
         var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
         var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        // A larger text size grows the captions only as far as the right column, clear of the chain's on the left.
+        bestCaption.size = timeCaption.size = bestCaption.size with { X = 112f };
         world.endlessOnly.Add(bestCaption.gameObject);
         world.missionOnly.Add(timeCaption.gameObject);
         // In a mission run the same read-out counts the time down.
