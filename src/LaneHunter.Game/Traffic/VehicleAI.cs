@@ -33,10 +33,19 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     /// <summary>Seconds of blocked waiting before the vehicle starts to move sideways.</summary>
     public float maxPatience = 5f;
 
+    /// <summary>The world x range a sideways move keeps the vehicle's centre in: its direction's lanes. The spawner sets it.</summary>
+    public float minSlideX = float.NegativeInfinity;
+
+    /// <inheritdoc cref="minSlideX"/>
+    public float maxSlideX = float.PositiveInfinity;
+
     internal float patience;
 
     float[]? fanOffsets;
     float fanWidth;
+
+    // What the fan hit at the last step it was cast until a hit: it is tried first at the next.
+    Collider? lastBlocker;
 
     /// <summary>0 cruising, 1 waiting behind an obstacle, 2 moving sideways around it.</summary>
     internal int driveMode;
@@ -75,7 +84,10 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
 
     void CheckFrontObstacle()
     {
-        if (CastFan(out var leftMinusRight) == 0)
+        // Cruising or waiting, only whether anything is ahead decides; sliding sideways, which side is freer too.
+        var leftMinusRight = 0;
+        var blocked = driveMode == 2 ? CastFan(out leftMinusRight) > 0 : WayBlocked();
+        if (!blocked)
         {
             driveMode = 0;
             unitControl.isFullBrake = false;
@@ -92,7 +104,7 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
             default:
                 // More hits on the left means move right (+1), and the other way round; a tie waits.
                 // The fan just cast tells: nothing has moved since.
-                unitControl.MoveSideways(Math.Sign(leftMinusRight), SideSpeedPercentage);
+                unitControl.MoveSideways(KeptInLanes(Math.Sign(leftMinusRight)), SideSpeedPercentage);
                 break;
         }
         unitControl.isFullBrake = true;
@@ -113,19 +125,38 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         }
     }
 
-    /// <summary>Casts the fan of parallel rays ahead; returns how many hit.</summary>
-    /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
-    int CastFan(out int leftMinusRight)
+    // A move that would carry the vehicle out of its lanes (over the median into the oncoming
+    // traffic, or onto the shoulder) waits instead. It is judged where the slide would coast to,
+    // once the sideways damping has taken its share at every physics step.
+    int KeptInLanes(int side)
     {
-        leftMinusRight = 0;
+        var drag = unitControl.stats.sideDrag;
+        var coast = drag > 0f ? unitControl.body.velocity.X * engine.time.fixedDeltaTime * (1f - drag) / drag : 0f;
+        var x = transform.position.X + coast;
+        var worldWay = side * transform.right.X;
+        return (worldWay < 0f && x <= minSlideX) || (worldWay > 0f && x >= maxSlideX) ? 0 : side;
+    }
+
+    /// <summary>True when any ray of the fan hits: the fan is cast only until one does.</summary>
+    bool WayBlocked()
+    {
         var offsets = FanOffsets();
         // Nothing near enough for any ray to hit: the fan would find nothing, so it is not laid out.
         // Worth asking only while cruising: a driver that saw something at the last step most likely sees it still.
         if (driveMode == 0 && offsets.Length > 0 && sightOrigin.parent == transform && unitControl.body is { } body && body.transform == transform
             && !engine.physics.MayFanHit(body, sightOrigin.localPosition, sightOrigin.localRotation, sightRange, MathF.Max(MathF.Abs(offsets[0]), MathF.Abs(offsets[^1])), obstaclesLayer))
         {
-            return 0;
+            return false;
         }
+        return engine.physics.AnyFanRayHits(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, ref lastBlocker);
+    }
+
+    /// <summary>Casts every ray of the fan ahead; returns how many hit.</summary>
+    /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
+    int CastFan(out int leftMinusRight)
+    {
+        leftMinusRight = 0;
+        var offsets = FanOffsets();
         Span<bool> hits = stackalloc bool[offsets.Length];
         var count = engine.physics.RaycastFan(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, hits);
         for (var i = 0; i < offsets.Length && count > 0; i++)
