@@ -38,8 +38,8 @@ public sealed class RunTape
     /// <summary>The recording so far as a file's bytes; null while a replay plays.</summary>
     public byte[]? Write() => recorder?.Write();
 
-    /// <summary>The recording so far with one figure of its run's result in the header (what a kept best scored).</summary>
-    public byte[]? Write(string result, float figure)
+    /// <summary>The recording so far with one figure of its run's result in the header (what a kept best scored), and the sections given.</summary>
+    public byte[]? Write(string result, float figure, IReadOnlyDictionary<string, byte[]>? sections = null)
     {
         if (recorder is null)
         {
@@ -49,7 +49,7 @@ public sealed class RunTape
         recorder.header[name] = figure.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            return recorder.Write();
+            return recorder.Write(sections);
         }
         finally
         {

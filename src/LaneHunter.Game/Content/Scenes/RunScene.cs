@@ -200,8 +200,13 @@ public static class RunScene
             autopilot.mistakes = settings.botLaunch?.random;
             autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
+        var ghost = settings.daily ? GhostRace.Build(engine, worldManager, vehicleSelection, hud.transform, drivingHud) : null;
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
+        if (ghost is not null)
+        {
+            engine.Spawn(ghost);
+        }
     }
 
     /// <param name="drivingHud">Receives the panels, read-outs and buttons shown while driving, which the target arrow keeps clear of.</param>
