@@ -57,6 +57,18 @@ public sealed class RunTape
         }
     }
 
+    /// <summary>
+    /// A run's scene is being built: the frames so far but the one under way (whose drawing shows the
+    /// run) are what a replay of the run plays undrawn. The header says so from now on.
+    /// </summary>
+    public void RunBegins()
+    {
+        if (recorder is not null)
+        {
+            recorder.header[ReplayStart.RunStart] = Math.Max(0, recorder.frameCount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>Notes what the game's own hands did this frame.</summary>
     public void Note(TapeNote note, byte argument = 0) => recorder?.Note((byte)note, argument);
 
