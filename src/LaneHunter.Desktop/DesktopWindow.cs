@@ -150,10 +150,11 @@ internal sealed class DesktopWindow : IDisposable
             var pauseNow = GC.GetTotalPauseDuration();
             var collectionsNow = GC.CollectionCount(0);
             var processorNow = Environment.CpuUsage.TotalTime;
-            var parts = new FrameParts(engine.stats.frameMs - engine.stats.physicsMs, engine.stats.physicsMs, engine.stats.fixedSteps,
+            var parts = new FrameParts(shown.stats.frameMs - shown.stats.physicsMs, shown.stats.physicsMs, shown.stats.fixedSteps,
                 Milliseconds(presentStart - drawStart), Milliseconds(waitStart - presentStart), Milliseconds(now - waitStart),
                 (pauseNow - collectorPause).TotalMilliseconds, collectionsNow - collections, (processorNow - processor).TotalMilliseconds);
-            sceneFrameTimes.Add(engine.currentScene ?? "", engine.sceneLoads, frameSeconds, parts);
+            // Turning to a watched replay, or back, starts the figures of the scene shown afresh, as a load does.
+            sceneFrameTimes.Add(shown, shown.currentScene ?? "", shown.sceneLoads, frameSeconds, parts);
             frameEnd = now;
             collectorPause = pauseNow;
             collections = collectionsNow;

@@ -14,18 +14,20 @@ internal sealed class SceneFrameTimes
     readonly Dictionary<string, FrameTimes> byScene = [];
     readonly List<Dictionary<string, object?>> longFrames = [];
     int loadsSeen = -1;
+    object? shownSeen;
 
-    /// <summary>Adds a frame of the scene; a load count other than the last frame's means the scene was loaded in this frame.</summary>
-    public void Add(string scene, int loads, double seconds, in FrameParts parts)
+    /// <summary>Adds a frame of the scene shown by <paramref name="shown"/> (an engine); another engine than the last frame's, or another load count, means the scene was loaded in this frame.</summary>
+    public void Add(object shown, string scene, int loads, double seconds, in FrameParts parts)
     {
         if (!byScene.TryGetValue(scene, out var times))
         {
             times = new FrameTimes();
             byScene.Add(scene, times);
         }
-        if (loads != loadsSeen)
+        if (loads != loadsSeen || shown != shownSeen)
         {
             loadsSeen = loads;
+            shownSeen = shown;
             times.StartAgain();
         }
         if (!times.Add(seconds) || seconds <= FrameTimes.LongFrameSeconds || longFrames.Count == KeptLongFrames)

@@ -4,6 +4,8 @@ namespace LaneHunter.Tests.Desktop;
 
 public sealed class SceneFrameTimesTests
 {
+    static readonly object game = new();
+
     static readonly FrameParts physicsStall = new(0.5, 30.0, 1, 4.0, 5.0, 0.0, 0.0, 0, 38.0);
 
     [Fact]
@@ -11,16 +13,16 @@ public sealed class SceneFrameTimesTests
     {
         var times = new SceneFrameTimes();
         // The title: its load frame, a long frame within its start-up, then steady frames.
-        times.Add("Title", 1, 0.5, default);
-        times.Add("Title", 1, 0.040, physicsStall);
+        times.Add(game, "Title", 1, 0.5, default);
+        times.Add(game, "Title", 1, 0.040, physicsStall);
         Play(times, "Title", 1, 2.0, 0.016);
         // The run, then the same run loaded again: its start-up is left out both times.
-        times.Add("Chase", 2, 0.3, default);
-        times.Add("Chase", 2, 0.050, physicsStall);
+        times.Add(game, "Chase", 2, 0.3, default);
+        times.Add(game, "Chase", 2, 0.050, physicsStall);
         Play(times, "Chase", 2, 2.5, 0.016);
-        times.Add("Chase", 2, 0.045, physicsStall);
-        times.Add("Chase", 3, 0.3, default);
-        times.Add("Chase", 3, 0.060, physicsStall);
+        times.Add(game, "Chase", 2, 0.045, physicsStall);
+        times.Add(game, "Chase", 3, 0.3, default);
+        times.Add(game, "Chase", 3, 0.060, physicsStall);
         Play(times, "Chase", 3, 2.5, 0.016);
 
         var figures = times.Figures();
@@ -43,11 +45,11 @@ public sealed class SceneFrameTimesTests
     public void Add_MoreLongFramesThanKept_KeepsTheFirstAndCountsThemAll()
     {
         var times = new SceneFrameTimes();
-        times.Add("Chase", 1, 0.3, default);
+        times.Add(game, "Chase", 1, 0.3, default);
         Play(times, "Chase", 1, 2.5, 0.016);
         for (var i = 0; i < SceneFrameTimes.KeptLongFrames + 5; i++)
         {
-            times.Add("Chase", 1, 0.040, physicsStall);
+            times.Add(game, "Chase", 1, 0.040, physicsStall);
         }
 
         var figures = times.Figures();
@@ -57,11 +59,26 @@ public sealed class SceneFrameTimesTests
         Assert.Equal(SceneFrameTimes.KeptLongFrames, ((List<Dictionary<string, object?>>)figures["longFrames"]!).Count);
     }
 
+    [Fact]
+    public void Add_TurningToAnotherEngineWithTheSameLoadCount_LeavesOutItsStartUp()
+    {
+        var times = new SceneFrameTimes();
+        var watched = new object();
+        times.Add(game, "Chase", 1, 0.3, default);
+        Play(times, "Chase", 1, 2.5, 0.016);
+        times.Add(watched, "Chase", 1, 0.3, default);
+        times.Add(watched, "Chase", 1, 0.050, physicsStall);
+
+        var chase = (Dictionary<string, object?>)((Dictionary<string, object?>)times.Figures()["scenes"]!)["Chase"]!;
+
+        Assert.Equal(0L, chase["framesOver33Ms"]);
+    }
+
     static void Play(SceneFrameTimes times, string scene, int loads, double seconds, double frame)
     {
         for (var played = 0.0; played < seconds; played += frame)
         {
-            times.Add(scene, loads, frame, default);
+            times.Add(game, scene, loads, frame, default);
         }
     }
 }
