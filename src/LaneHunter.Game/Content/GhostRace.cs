@@ -29,8 +29,9 @@ public static class GhostRace
     /// Call once the player's vehicle is placed; spawn the ghost after the run controller, which
     /// may shift the world back in a frame before the ghost takes its place.
     /// </summary>
+    /// <param name="day">The day whose road the run drives.</param>
     /// <param name="drivingHud">Receives the read-out's panel, which the target arrow keeps clear of.</param>
-    public static GameObject Build(GameEngine engine, WorldManager world, VehicleSelectionManager selection, Transform hud, List<UIElement> drivingHud)
+    public static GameObject Build(GameEngine engine, DateOnly day, WorldManager world, VehicleSelectionManager selection, Transform hud, List<UIElement> drivingHud)
     {
         // Built in every daily run, raced or not, so a run with a ghost is the same scene as one without.
         var ghost = new GameObject("Ghost");
@@ -44,12 +45,11 @@ public static class GhostRace
         {
             return ghost;
         }
-        var today = engine.host.today;
         var recorder = world.gameObject.AddComponent<GhostRecorder>();
         recorder.world = world;
-        recorder.day = today;
+        recorder.day = day;
         recorder.vehicle = selection.shownIndex;
-        if (GhostFile.Read(engine, keeper.DailyPath(today), selection.vehicles.Count) is { } track)
+        if (GhostFile.Read(engine, keeper.DailyPath(day), day, selection.vehicles.Count) is { } track)
         {
             car.track = track;
             car.body.mesh = selection.vehicles[track.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
