@@ -225,13 +225,21 @@ public static class RunScene
         volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
         drivingHud.Add(volume.volumeText);
-        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack));
-        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
-        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
+        const float runPanelWidth = 300f;
+        const float runPanelLeft = 20f;
+        const float runPanelTextLeft = 38f;
+        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(runPanelLeft, 18f), new(runPanelWidth, 96f), Hud.panelBack));
+        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(runPanelTextLeft, 42f), 26f, TextAlignment.Left, Hud.accent);
+        // A mission's objective is a long line: it keeps inside the panel, as far from its right edge as from its left.
+        world.difficultyText.size = world.difficultyText.size with { X = runPanelWidth - 2f * (runPanelTextLeft - runPanelLeft) };
+        world.difficultyText.shrinkToFit = true;
+        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(runPanelTextLeft, 82f), 36f, TextAlignment.Left);
 
         drivingHud.Add(Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack));
         var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
         var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        // A larger text size grows the captions only as far as the right column, clear of the chain's on the left.
+        bestCaption.size = timeCaption.size = bestCaption.size with { X = 112f };
         world.endlessOnly.Add(bestCaption.gameObject);
         world.missionOnly.Add(timeCaption.gameObject);
         // In a mission run the same read-out counts the time down.
@@ -306,11 +314,13 @@ public static class RunScene
     {
         var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
         world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(gameOver, "Game Over Fell Out", "Your car fell off the road", EndPanelTop + 125f).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
         world.gameOverPanel = gameOver;
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight, width: ResultsPanel.Width);
         world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(overButtons, "Run Over Fell Out", "Fell off the road", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         ResultsPanel.RunOver(overButtons, world, unlocks, Missions.all.Count, EndPanelTop);
         // Left of the results' lines on the right.
