@@ -3,6 +3,7 @@ using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ghost;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Unlocks;
@@ -41,18 +42,23 @@ public static class GhostRace
         car.aheadColor = ahead;
         car.behindColor = Hud.alarm;
         BuildReadOut(car, hud, drivingHud);
-        if (ReplayKeeper.Of(engine) is not { } keeper)
+        GhostTrack? raced = null;
+        if (ReplayKeeper.Of(engine) is { } keeper)
         {
-            return ghost;
+            var recorder = world.gameObject.AddComponent<GhostRecorder>();
+            recorder.world = world;
+            recorder.day = day;
+            recorder.vehicle = selection.shownIndex;
+            raced = GhostFile.Read(engine, keeper.DailyPath(day), day, selection.vehicles.Count);
         }
-        var recorder = world.gameObject.AddComponent<GhostRecorder>();
-        recorder.world = world;
-        recorder.day = day;
-        recorder.vehicle = selection.shownIndex;
-        if (GhostFile.Read(engine, keeper.DailyPath(day), day, selection.vehicles.Count) is { } track)
+        if (RunTape.Of(engine) is { } tape)
         {
-            car.track = track;
-            car.body.mesh = selection.vehicles[track.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
+            raced = GhostFile.OnTape(engine, tape, raced, selection.vehicles.Count);
+        }
+        if (raced is not null)
+        {
+            car.track = raced;
+            car.body.mesh = selection.vehicles[raced.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
             car.body.material = new Material("Ghost", tint);
         }
         return ghost;

@@ -60,5 +60,32 @@ public static class GhostFile
         return track;
     }
 
+    /// <summary>
+    /// Recording, the track raced goes on the tape with its run, and comes back; playing, the track
+    /// the tape's run raced, so its replay shows the same ghost: null for none, and, with a line in
+    /// the log, for one that does not read.
+    /// </summary>
+    public static GhostTrack? OnTape(GameEngine engine, RunTape tape, GhostTrack? raced, int vehicleCount)
+    {
+        if (!tape.isPlaying)
+        {
+            if (raced is not null)
+            {
+                tape.Carry(GhostTrack.RacedSectionName, raced.Encode());
+            }
+            return raced;
+        }
+        if (tape.CarriedWithRun(GhostTrack.RacedSectionName) is not { } bytes)
+        {
+            return null;
+        }
+        if (!GhostTrack.TryDecode(bytes, out var track, out var refusal) || track!.vehicle >= vehicleCount)
+        {
+            engine.log.Info($"ghost: the replay's raced track is not shown: {refusal ?? "its vehicle is not in the garage"}");
+            return null;
+        }
+        return track;
+    }
+
     static string Day(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

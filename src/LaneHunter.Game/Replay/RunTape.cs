@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Replay;
 
@@ -12,16 +13,21 @@ public sealed class RunTape
     readonly GameEngine engine;
     readonly TapeRecorder? recorder;
     readonly TapePlayer? player;
+    readonly InputTape? played;
     readonly DateOnly launchDay;
+
+    // Sections every file written carries until the next run begins (the track a daily run races).
+    readonly Dictionary<string, byte[]> carried = new(StringComparer.Ordinal);
     long noteFrame = -1;
     int noteIndex;
     bool wentOff;
 
-    RunTape(GameEngine engine, TapeRecorder? recorder, TapePlayer? player, DateOnly launchDay)
+    RunTape(GameEngine engine, TapeRecorder? recorder, TapePlayer? player, InputTape? played, DateOnly launchDay)
     {
         this.engine = engine;
         this.recorder = recorder;
         this.player = player;
+        this.played = played;
         this.launchDay = launchDay;
     }
 
@@ -34,10 +40,12 @@ public sealed class RunTape
     public static RunTape? Of(GameEngine engine) => engine.services.Find<RunTape>();
 
     /// <param name="launchDay">The host's day as the launch began, which its header names.</param>
-    public static RunTape Record(GameEngine engine, TapeRecorder recorder, DateOnly launchDay) => Set(engine, new RunTape(engine, recorder, null, launchDay));
+    public static RunTape Record(GameEngine engine, TapeRecorder recorder, DateOnly launchDay) => Set(engine, new RunTape(engine, recorder, null, null, launchDay));
 
+    /// <param name="tape">The tape <paramref name="player"/> plays.</param>
     /// <param name="launchDay">The day the tape's header names.</param>
-    public static RunTape Play(GameEngine engine, TapePlayer player, DateOnly launchDay) => Set(engine, new RunTape(engine, null, player, launchDay));
+    public static RunTape Play(GameEngine engine, TapePlayer player, InputTape tape, DateOnly launchDay) =>
+        Set(engine, new RunTape(engine, null, player, tape, launchDay));
 
     /// <summary>
     /// The day whose road a day's run beginning now drives: the host's, read live, so a launch that
@@ -66,14 +74,14 @@ public sealed class RunTape
     }
 
     /// <summary>The recording so far as a file's bytes; null while a replay plays.</summary>
-    public byte[]? Write() => recorder?.Write();
+    public byte[]? Write() => recorder?.Write(carried);
 
     /// <summary>
-    /// The header as it stands now, with one figure of the run's result when given (what a kept best
-    /// scored): a file kept once the frame has ended is written with it, so a run's scene built later
-    /// in the frame does not move the run's start. Null while a replay plays.
+    /// The header and the carried sections as they stand now, with one figure of the run's result
+    /// when given (what a kept best scored): a file kept once the frame has ended is written with
+    /// them, so a run's scene built later in the frame changes neither. Null while a replay plays.
     /// </summary>
-    public IReadOnlyDictionary<string, string>? HeaderNow(string? result = null, float figure = 0f)
+    public TapeMoment? Moment(string? result = null, float figure = 0f)
     {
         if (recorder is null)
         {
@@ -84,12 +92,40 @@ public sealed class RunTape
         {
             header[ReplayStart.ResultPrefix + result] = figure.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
         }
-        return header;
+        return new TapeMoment(header, new Dictionary<string, byte[]>(carried, StringComparer.Ordinal));
     }
 
-    /// <summary>The recording so far under a header taken earlier (<see cref="HeaderNow"/>), with the sections given; null while a replay plays.</summary>
-    public byte[]? Write(IReadOnlyDictionary<string, string> header, IReadOnlyDictionary<string, byte[]>? sections = null) =>
-        recorder?.Write(sections, header);
+    /// <summary>The recording so far as it stood at <paramref name="moment"/>, with the sections given besides; null while a replay plays.</summary>
+    public byte[]? Write(TapeMoment moment, IReadOnlyDictionary<string, byte[]>? sections = null)
+    {
+        var all = new Dictionary<string, byte[]>(moment.sections, StringComparer.Ordinal);
+        foreach (var (name, bytes) in sections ?? ReadOnlyDictionary<string, byte[]>.Empty)
+        {
+            all[name] = bytes;
+        }
+        return recorder?.Write(all, moment.header);
+    }
+
+    /// <summary>Carries <paramref name="bytes"/> as the named section of every file written until the next run begins (recording only).</summary>
+    public void Carry(string name, byte[] bytes)
+    {
+        if (recorder is not null)
+        {
+            carried[name] = bytes;
+        }
+    }
+
+    /// <summary>Playing, the named section the tape carried, while the run being built is the tape's last (the one it was carried with); null otherwise.</summary>
+    public byte[]? CarriedWithRun(string name)
+    {
+        if (player is null || played is null)
+        {
+            return null;
+        }
+        // The frame a run's scene is built in, counted as the recording counted it.
+        var lastRun = Math.Max(0, player.framesPlayed - 1) == ReplayStart.FramesBeforeRun(played.header);
+        return lastRun && played.sections.TryGetValue(name, out var section) ? section : null;
+    }
 
     /// <summary>
     /// A run's scene is being built: the frames so far but the one under way (whose drawing shows the
@@ -100,6 +136,7 @@ public sealed class RunTape
         if (recorder is not null)
         {
             recorder.header[ReplayStart.RunStart] = Math.Max(0, recorder.frameCount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            carried.Clear();
         }
     }
 

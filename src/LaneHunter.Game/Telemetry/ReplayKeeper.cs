@@ -33,7 +33,7 @@ public sealed class ReplayKeeper
 
     // Files to write once the frame under way has ended: a run ends inside a frame, before the rest of
     // its notes (the player control's holds) are in, and a replay of a file without them leaves its tape.
-    readonly List<(string name, IReadOnlyDictionary<string, string> header, IReadOnlyDictionary<string, byte[]>? sections)> due = [];
+    readonly List<(string name, TapeMoment moment, IReadOnlyDictionary<string, byte[]>? sections)> due = [];
 
     ReplayKeeper(GameEngine engine, RunTape tape, string folder)
     {
@@ -61,13 +61,13 @@ public sealed class ReplayKeeper
         {
             world.runEnded += (run, _) => Ended(run, won: false);
             world.won += (run, _) => Ended(run, won: true);
-            world.runLeft += _ => KeepAtFrameEnd(LastName, tape.HeaderNow());
+            world.runLeft += _ => KeepAtFrameEnd(LastName, tape.Moment());
         }
     }
 
     void Ended(WorldManager run, bool won)
     {
-        KeepAtFrameEnd(LastName, tape.HeaderNow());
+        KeepAtFrameEnd(LastName, tape.Moment());
         // Only a day's run notes its road, for the ghost, with the day it drives.
         var daily = run.gameObject.GetComponent<GhostRecorder>();
         // A mission counts only when won, by the least time; the endless and daily runs by points.
@@ -87,22 +87,22 @@ public sealed class ReplayKeeper
         }
         bests[name] = figure;
         // A daily best keeps the road it took, as the ghost the day's later runs race.
-        KeepAtFrameEnd(name, tape.HeaderNow(BestFigure, figure), daily?.Sections());
+        KeepAtFrameEnd(name, tape.Moment(BestFigure, figure), daily?.Sections());
     }
 
-    void KeepAtFrameEnd(string name, IReadOnlyDictionary<string, string>? header, IReadOnlyDictionary<string, byte[]>? sections = null)
+    void KeepAtFrameEnd(string name, TapeMoment? moment, IReadOnlyDictionary<string, byte[]>? sections = null)
     {
-        if (header is not null)
+        if (moment is not null)
         {
-            due.Add((name, header, sections));
+            due.Add((name, moment, sections));
         }
     }
 
     void WriteDue()
     {
-        foreach (var (name, header, sections) in due)
+        foreach (var (name, moment, sections) in due)
         {
-            Write(name, tape.Write(header, sections));
+            Write(name, tape.Write(moment, sections));
             if (name.StartsWith(DailyPrefix, StringComparison.Ordinal))
             {
                 DropOldDays();
