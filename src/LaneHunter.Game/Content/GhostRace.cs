@@ -21,7 +21,7 @@ public static class GhostRace
     // Right of the speed read-out, clear of the touch buttons in the corner.
     const float ReadOutX = 195f;
 
-    // Room for "-12,345 m", the gap after a long wait at a revive offer.
+    // Room for "−12,345 m", the gap after a long wait at a revive offer.
     const float ReadOutWidth = 170f;
 
     /// <summary>

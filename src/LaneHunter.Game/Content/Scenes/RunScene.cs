@@ -244,6 +244,9 @@ public static class RunScene
         world.missionOnly.Add(timeCaption.gameObject);
         // In a mission run the same read-out counts the time down.
         selection.highscoreDisplay = Hud.Text(root, "Best", "0 $", new(1f, 0f), new(-120f, 78f), 32f, TextAlignment.Right);
+        // A long best shrinks rather than run into the chain's column.
+        selection.highscoreDisplay.size = selection.highscoreDisplay.size with { X = 124f };
+        selection.highscoreDisplay.shrinkToFit = true;
 
         world.pointsText = Hud.Text(root, "Points", "0 $", new(0.5f, 0f), new(0f, 48f), 44f);
         var flash = Hud.Node("Points Gained", root);
