@@ -7,7 +7,7 @@ summaries field by field. Only the fields named in UNREPLAYED may differ. It pri
 job x recording x replay: runs, equal replays, and the fields that differed (with how often).
 
 Needs python3, and xvfb-run with Mesa for the windowed runs. Run from anywhere:
-    tools/replay-sweep.py [--runs 20] [--seconds 60] [--parallel 6] [--jobs Chase,Taxi,Tow,Daily,Mission]
+    tools/replay-sweep.py [--runs 20] [--seconds 60] [--parallel 6] [--jobs Chase,Taxi,Tow,Daily,Mission] [--ads ok]
 """
 
 import argparse
@@ -99,10 +99,10 @@ def read_summary(path):
 
 def sweep_one(task):
     """Records one bot run and plays its kept replay: a list of (replay mode, problems) per replay."""
-    game, job, mode, index, seed, seconds, out, slot = task
+    game, job, mode, index, seed, seconds, ads, out, slot = task
     folder = out / job / mode / f"{index:02d}-seed{seed}"
     folder.mkdir(parents=True, exist_ok=True)
-    code, _ = launch(game, mode, ["--bot", "--seed", str(seed), *job_launch(job, index), "--seconds", str(seconds),
+    code, _ = launch(game, mode, ["--bot", "--seed", str(seed), *job_launch(job, index), "--seconds", str(seconds), "--ads", ads,
                             "--data-dir", str(folder / "data"), "--state-dir", str(folder / "state"),
                             "--summary", str(folder / "run.json")], folder, slot, "run")
     recorded = read_summary(folder / "run.json")
@@ -136,6 +136,7 @@ def main():
     parser.add_argument("--jobs", default="Chase,Taxi,Tow,Daily,Mission", help="scenes to run (Mission: the missions in turn)")
     parser.add_argument("--modes", default="headless,windowed")
     parser.add_argument("--seed", type=int, default=1000, help="seed of each job's first run; the others count on from it")
+    parser.add_argument("--ads", default="ok", help="the ad service's mode in the recorded runs (the replay brings its own)")
     parser.add_argument("--out", type=Path, help="folder for the runs' files (default: a fresh temporary folder)")
     parser.add_argument("--game", type=Path, help="the game's executable, used as it is (default: the Release build, built first)")
     options = parser.parse_args()
@@ -146,7 +147,7 @@ def main():
         subprocess.run(["dotnet", "build", str(ROOT / "src/LaneHunter.Desktop"), "-c", "Release", "-v", "quiet", "-nologo"], check=True)
     out = options.out or Path(tempfile.mkdtemp(prefix="replay-sweep-"))
     jobs, modes = options.jobs.split(","), options.modes.split(",")
-    tasks = [(game, job, mode, index, options.seed + index, options.seconds, out)
+    tasks = [(game, job, mode, index, options.seed + index, options.seconds, options.ads, out)
              for mode in reversed(modes) for job in jobs for index in range(options.runs)]
     started = time.monotonic()
     print(f"replay sweep: {len(tasks)} runs of {options.seconds} s, {options.parallel} at once, files in {out}", flush=True)
@@ -166,7 +167,7 @@ def main():
 
     with ThreadPoolExecutor(max_workers=options.parallel) as pool:
 
-        for (_, job, mode, index, seed, _, _), results in pool.map(run, tasks):
+        for (_, job, mode, index, seed, *_), results in pool.map(run, tasks):
             for replay_mode, problems in results:
                 row = rows.setdefault((job, mode, replay_mode), {"runs": 0, "equal": 0, "fields": Counter()})
                 row["runs"] += 1
