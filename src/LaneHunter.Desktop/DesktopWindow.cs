@@ -7,8 +7,10 @@ using LaneHunter.Desktop.Pacing;
 using LaneHunter.Desktop.Rendering;
 using LaneHunter.Desktop.Replay;
 using LaneHunter.Desktop.UI;
+using LaneHunter.Engine;
 using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
+using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using Raylib_cs;
@@ -37,6 +39,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly RaylibAudioOutput audio;
     readonly GameSession? session;
     readonly ReplayViewer? viewer;
+    ReplayViewer? watching;
     readonly FirstUseWarmUp warmUp;
     bool shotFailed;
 
@@ -56,7 +59,7 @@ internal sealed class DesktopWindow : IDisposable
         session = options.replay is { } path
             ? GameSession.StartReplay(options, path, () => new DesktopHostServices(log, null), log, crash, audio)
             : GameSession.Start(options, input, ads => new DesktopHostServices(log, ads), log, crash, audio);
-        viewer = session?.replay is { } player ? new ReplayViewer(player) : null;
+        viewer = session?.replay is { } watch ? new ReplayViewer(watch, clock) : null;
     }
 
     /// <summary>Runs until the window is closed, the game quits, a signal asks to stop or the run's limit is reached; the exit code.</summary>
@@ -79,16 +82,21 @@ internal sealed class DesktopWindow : IDisposable
             engine.ui.canvasSize = UISystem.CanvasFor(windowSize);
             HandleHostKeys(engine.host);
 
-            if (viewer is null)
+            if (viewer is not null)
             {
-                engine.Tick(RecordedStep(Raylib.GetFrameTime()));
+                if (!viewer.Advance())
+                {
+                    break;
+                }
             }
-            else if (!viewer.Advance())
+            else
             {
-                break;
+                TickGameOrWatch(engine);
             }
+            var shownViewer = viewer ?? watching;
+            var shown = shownViewer?.watch.engine ?? engine;
             frames++;
-            seconds += engine.time.unscaledDeltaTime;
+            seconds += shown.time.unscaledDeltaTime;
 
             Raylib.BeginDrawing();
             // From the second frame on, so the first one is shown as soon as it can be.
@@ -96,12 +104,23 @@ internal sealed class DesktopWindow : IDisposable
             {
                 warmUp.Step(windowSize, scale);
             }
-            renderer.Draw(engine, windowSize);
+            // The frames before a watched run are played undrawn: the picture waits for the run.
+            if (shownViewer is { isFindingRun: true })
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+            else
+            {
+                renderer.Draw(shown, windowSize);
+            }
             if (windowSize.X >= 1f && windowSize.Y >= 1f)
             {
-                painter.Draw(engine, scale);
-                overlay.Draw(engine, painter, frameTimes, renderer.drawCalls, renderer.triangles, scale);
-                viewer?.Draw(painter, scale, windowSize.X);
+                if (shownViewer is not { isFindingRun: true })
+                {
+                    painter.Draw(shown, scale);
+                }
+                overlay.Draw(shown, painter, frameTimes, renderer.drawCalls, renderer.triangles, scale);
+                shownViewer?.Draw(painter, scale, windowSize.X);
             }
             if (options.screenshot is { } shot && frames == options.screenshotFrame)
             {
@@ -133,6 +152,27 @@ internal sealed class DesktopWindow : IDisposable
         audio.Dispose();
         painter.Dispose();
         renderer.Dispose();
+    }
+
+    // The game's frame, or while it has a replay watched in its place (WATCH REPLAY), the replay's: the game stands still until it ends.
+    void TickGameOrWatch(GameEngine engine)
+    {
+        if (watching is null && ReplayWatch.Of(engine) is { } watch)
+        {
+            watching = new ReplayViewer(watch, clock);
+        }
+        if (watching is null)
+        {
+            engine.Tick(RecordedStep(Raylib.GetFrameTime()));
+            return;
+        }
+        // What the player pressed to steer the replay is no press of the game's.
+        input.Forget();
+        if (!watching.Advance())
+        {
+            watching.watch.End();
+            watching = null;
+        }
     }
 
     void HandleHostKeys(IHostServices host)

@@ -18,7 +18,7 @@ internal sealed class GameSession
 {
     readonly LaunchOptions options;
 
-    GameSession(GameEngine engine, LaunchOptions options, TapePlayer? replay = null)
+    GameSession(GameEngine engine, LaunchOptions options, ReplayWatch? replay = null)
     {
         this.engine = engine;
         this.options = options;
@@ -27,8 +27,8 @@ internal sealed class GameSession
 
     public GameEngine engine { get; }
 
-    /// <summary>The replay this launch plays, or null for a launch that plays the game (and records it).</summary>
-    public TapePlayer? replay { get; }
+    /// <summary>The replay this launch plays (its frames before its run undrawn in the window), or null for a launch that plays the game (and records it).</summary>
+    public ReplayWatch? replay { get; }
 
     /// <summary>Builds the engine and loads the first scene; null (with a message) when the scene does not exist.</summary>
     /// <param name="hostWith">Makes the host services around the local ad service of the --ads mode (none when off).</param>
@@ -76,22 +76,10 @@ internal sealed class GameSession
             Terminal.errors.WriteLine($"Cannot play the replay '{path}': {error}.");
             return null;
         }
-        var frames = tape.Frames();
-        var ads = launch.ads == AdServiceMode.Off ? null : new SimulatedAdService(launch.ads, LaneHunterGame.houseAdLines, launch.seed, launch.adLatency);
-        var engine = new GameEngine(new EngineOptions
-        {
-            seed = launch.seed,
-            input = new TapeInput(frames.frame),
-            host = new ReplayHost(hostWith(), frames.frame, launch.today, ads),
-            log = log,
-            audio = audio,
-            store = LaneHunterGame.ReplayStore(tape),
-        });
-        crash.Watch(engine, launch.seed);
-        var player = new TapePlayer(engine, frames);
-        LaneHunterGame.SetupReplay(engine, player, launch);
+        var player = LaneHunterGame.BuildReplay(tape, launch, hostWith(), log, audio, made: engine => crash.Watch(engine, launch.seed));
+        var engine = player.engine;
         log.Info($"replay: {path}, {tape.frameCount} frames from seed {launch.seed} in {launch.scene}{(launch.bot ? ", played by the bot" : "")}");
-        return new GameSession(engine, options, player);
+        return new GameSession(engine, options, new ReplayWatch(player, LaneHunterGame.FramesBeforeRun(tape)));
     }
 
     /// <summary>Writes the summary when one was asked for, with the window's frame figures when there was one; the exit code of the launch.</summary>

@@ -19,7 +19,8 @@ internal static class HeadlessLaunch
         {
             return LaunchCommand.UsageExitCode;
         }
-        if (session.replay is { } replay)
+        // Nothing is drawn here, so the frames before the run play as the rest.
+        if (session.replay?.player is { } replay)
         {
             var engine = session.engine;
             while (!engine.host.quitRequested && !stop.IsCancellationRequested && !options.limit.IsReached(replay.framesPlayed, engine.time.unscaledTime) && replay.Step())

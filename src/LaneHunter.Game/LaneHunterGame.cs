@@ -1,5 +1,7 @@
 using LaneHunter.Engine;
 using LaneHunter.Engine.Audio;
+using LaneHunter.Engine.Diagnostics;
+using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Bot;
@@ -66,21 +68,28 @@ public static class LaneHunterGame
         };
         foreach (var job in RunJob.all)
         {
-            builders[job.name] = (engine, settings) => RunScene.Build(engine, settings, job);
+            builders[job.name] = Run((engine, settings) => RunScene.Build(engine, settings, job));
         }
         foreach (var job in RunJob.all)
         {
-            builders[job.missionScene] = (engine, settings) => RunScene.Build(engine, settings with { mission = true }, job);
+            builders[job.missionScene] = Run((engine, settings) => RunScene.Build(engine, settings with { mission = true }, job));
         }
-        builders[SceneNames.Daily] = static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase);
+        builders[SceneNames.Daily] = Run(static (engine, settings) => RunScene.Build(engine, settings with { daily = true }, RunJob.chase));
         return builders;
     }
+
+    // A run's scene begins a run: its replay is watched from here.
+    static Action<GameEngine, GameSettings> Run(Action<GameEngine, GameSettings> build) => (engine, settings) =>
+    {
+        RunTape.Of(engine)?.RunBegins();
+        build(engine, settings);
+    };
 
     /// <summary>Registers the scenes and the physics layers, mends damaged saved values and puts the saved options (keys, quality, window) into effect.</summary>
     /// <param name="bot">An autopilot drives the player's vehicle and presses the menus, for soak runs and benchmarks.</param>
     public static void Setup(GameEngine engine, bool bot = false) => Setup(engine, new GameSettings(bot: bot));
 
-    static void Setup(GameEngine engine, GameSettings chosen)
+    internal static void Setup(GameEngine engine, GameSettings chosen)
     {
         // The bot draws from generators of its own, so the run's draws stay those of its seed.
         chosen = chosen with { botLaunch = chosen.bot ? new BotLaunch(engine.random.seed) : null };
@@ -103,6 +112,7 @@ public static class LaneHunterGame
     {
         var header = ReplayStart.Header(launch, engine.store, StoreKeys.All(launch.today, Missions.all.Count));
         var tape = RunTape.Record(engine, new TapeRecorder(engine, header));
+        WatchAgain.Offer(engine, file => ReplayEngine.Watch(engine, file));
         if (keepIn is not null)
         {
             ReplayKeeper.Start(engine, tape, keepIn);
@@ -128,26 +138,21 @@ public static class LaneHunterGame
             error = $"it starts mission {mission}, which the game does not have";
             return null;
         }
+        if (launch is not null && ReplayStart.FramesBeforeRun(tape.header) > tape.frameCount)
+        {
+            error = $"its run begins after its last frame ({tape.frameCount})";
+            return null;
+        }
         return launch;
     }
 
-    /// <summary>The replay's own store, holding the saved values its launch began with; nothing a replay does reaches the player's progress.</summary>
-    public static IProgressStore ReplayStore(InputTape tape) => ReplayStart.Store(tape.header);
+    /// <summary>An engine for a replay read by <see cref="ReadReplay"/>, set up and begun as its launch began, in front of <paramref name="host"/>, with a store of its own.</summary>
+    /// <param name="made">Told of the engine before the game is set up on it (a crash report watches it from there).</param>
+    public static TapePlayer BuildReplay(InputTape tape, TapeLaunch launch, IHostServices host, GameLog log, IAudioOutput? audio = null, Action<GameEngine>? made = null) =>
+        ReplayEngine.Build(tape, launch, host, log, audio, made);
 
-    /// <summary>Sets the game up on an engine built for a replay and begins it as its launch began.</summary>
-    public static void SetupReplay(GameEngine engine, TapePlayer player, TapeLaunch launch)
-    {
-        RunTape.Play(engine, player);
-        Setup(engine, new GameSettings(bot: launch.bot, replay: true));
-        if (launch.mission is { } mission)
-        {
-            StartMission(engine, mission);
-        }
-        else
-        {
-            engine.LoadSceneNow(launch.scene);
-        }
-    }
+    /// <summary>The frames of a replay's launch before its last run: a viewer plays them undrawn, to show the run from its first frame.</summary>
+    public static long FramesBeforeRun(InputTape tape) => ReplayStart.FramesBeforeRun(tape.header);
 
     /// <summary>Frames to tick <see cref="Rehearsal"/>'s engine for.</summary>
     public const int RehearsalFrames = FirstUseRehearsal.Frames;

@@ -71,6 +71,20 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
+    /// <summary>Lets go of the presses and clicks heard since the last frame, unread: frames the game did not play (a replay watched in its place) hear nothing.</summary>
+    public void Forget()
+    {
+        while (Raylib.GetKeyPressed() != 0)
+        {
+        }
+        if (MouseButtonHook.installed)
+        {
+            heard.Clear();
+            MouseButtonHook.Take(heard);
+        }
+        pointerWasDown = isPointerDown;
+    }
+
     public bool IsPadDown(PadInput input) => Raylib.IsGamepadAvailable(Pad) && input switch
     {
         PadInput.StickLeft => Axis(GamepadAxis.LeftX) < -StickThreshold,

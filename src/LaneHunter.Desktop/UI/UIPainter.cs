@@ -103,9 +103,9 @@ internal sealed class UIPainter : IDisposable
             return;
         }
         var measured = Measure(label.text, pixelSize);
-        if (textScale > 1f)
+        if (textScale > 1f || label.shrinkToFit)
         {
-            pixelSize = label.GrownFontSize(textScale, measured.X / scale) * scale;
+            pixelSize = label.FittedFontSize(textScale, measured.X / scale) * scale;
             measured = Measure(label.text, pixelSize);
         }
         var x = label.alignment switch

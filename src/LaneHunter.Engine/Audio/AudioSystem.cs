@@ -118,6 +118,15 @@ public sealed class AudioSystem
         source.oneShots.Clear();
     }
 
+    /// <summary>Stops every voice of every source: an engine put away leaves nothing playing on the output it shares.</summary>
+    public void Silence()
+    {
+        foreach (var source in sources)
+        {
+            StopAll(source);
+        }
+    }
+
     /// <summary>Once a frame: ends the voices whose clip has run out and tells the output of changed gains and pitches.</summary>
     internal void Update()
     {

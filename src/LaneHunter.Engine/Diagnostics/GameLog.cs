@@ -43,6 +43,9 @@ public sealed class GameLog
         Write(LogLevel.Error, $"exception in '{objectName}': {exception}");
     }
 
+    /// <summary>A line of another engine's log (a replay watched inside the game): written here, counted only there.</summary>
+    public void Relay(LogLevel level, string message) => Write(level, message);
+
     void Write(LogLevel level, string message)
     {
         if (recentLines.Count == 200)

@@ -1,3 +1,5 @@
+using LaneHunter.Engine.Replay;
+
 namespace LaneHunter.Engine.Hosting;
 
 /// <summary>Runs the engine's frame loop without a window, one fixed frame step at a time.</summary>
@@ -15,10 +17,21 @@ public sealed class HeadlessRunner(GameEngine engine)
     /// <summary>Simulated real seconds this runner has run.</summary>
     public double secondsRun => framesRun * (double)FrameStep;
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame: the engine's, or while a replay is watched inside the game, the replay's (its frames before the run all in this one).</summary>
     public void Step()
     {
-        engine.Tick(FrameStep);
+        if (ReplayWatch.Of(engine) is { } watch)
+        {
+            watch.FindRun(long.MaxValue);
+            if (!watch.player.Step())
+            {
+                watch.End();
+            }
+        }
+        else
+        {
+            engine.Tick(FrameStep);
+        }
         framesRun++;
     }
 

@@ -16,6 +16,14 @@ public sealed class Mesh
         this.normals = normals;
         this.colors = colors;
         this.indices = indices;
+        if (vertices.Length > 0)
+        {
+            (boundsMin, boundsMax) = (vertices[0], vertices[0]);
+            foreach (var vertex in vertices)
+            {
+                (boundsMin, boundsMax) = (Vector3.Min(boundsMin, vertex), Vector3.Max(boundsMax, vertex));
+            }
+        }
     }
 
     public string name { get; }
@@ -30,6 +38,12 @@ public sealed class Mesh
     public int[] indices { get; }
 
     public int triangleCount => indices.Length / 3;
+
+    /// <summary>The low corner of the box around every vertex, in the mesh's own axes; an empty mesh's box is the origin.</summary>
+    public Vector3 boundsMin { get; }
+
+    /// <summary>The high corner of the box around every vertex.</summary>
+    public Vector3 boundsMax { get; }
 
     /// <summary>Slot for the host's uploaded copy; the engine never reads it.</summary>
     public object? hostData { get; set; }

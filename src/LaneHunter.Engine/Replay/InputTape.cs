@@ -4,15 +4,19 @@ namespace LaneHunter.Engine.Replay;
 /// <remarks>Frames are read one at a time with a <see cref="TapeCursor"/>; a tape that was read from a file has had every frame checked.</remarks>
 public sealed class InputTape
 {
-    internal InputTape(IReadOnlyDictionary<string, string> header, byte[] body, long frameCount)
+    internal InputTape(IReadOnlyDictionary<string, string> header, byte[] body, long frameCount, IReadOnlyDictionary<string, byte[]> sections)
     {
         this.header = header;
+        this.sections = sections;
         this.body = body;
         this.frameCount = frameCount;
     }
 
     /// <summary>What the launch started from: the seed, the scene, the settings, the rules' version …, each a name and a plain value.</summary>
     public IReadOnlyDictionary<string, string> header { get; }
+
+    /// <summary>What the game kept beside the frames, by name; only their names and sizes were checked, their contents are the game's to check.</summary>
+    public IReadOnlyDictionary<string, byte[]> sections { get; }
 
     public long frameCount { get; }
 

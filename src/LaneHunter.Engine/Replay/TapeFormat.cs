@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.ObjectModel;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -7,7 +8,8 @@ namespace LaneHunter.Engine.Replay;
 
 /// <summary>
 /// A tape as a file: a mark, a format number and the SHA-256 of what follows once unpacked, then,
-/// deflated, the header's names and values, the frame count and the frames. Reading takes nothing
+/// deflated, the header's names and values, the frame count, the frames and the named sections (a
+/// file of format 1 has none). Reading takes nothing
 /// on trust: a damaged file fails the check, and every length and frame is checked against limits
 /// before anything is kept, as a file made to look whole may still be hostile.
 /// </summary>
@@ -22,16 +24,30 @@ public static class TapeFormat
     /// <summary>Most frames of a tape: a week at 60 frames a second, as the longest run.</summary>
     public const long MostFrames = 36_288_000;
 
+    /// <summary>Most named sections a tape may carry beside its frames.</summary>
+    public const int MostSections = 16;
+
     const int MostHeaderEntries = 256;
     const int MostTextBytes = 4096;
-    const byte FormatNumber = 1;
+
+    // Format 1 ended with the frames; format 2 adds the sections after them. Both are read.
+    const byte FormatNumber = 2;
+    const byte FramesOnlyFormat = 1;
 
     static readonly byte[] mark = "LHREPLAY"u8.ToArray();
+    static readonly IReadOnlyDictionary<string, byte[]> noSections = ReadOnlyDictionary<string, byte[]>.Empty;
     static readonly UTF8Encoding strictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The file's bytes of a header and frames written by a <see cref="TapeRecorder"/>.</summary>
-    public static byte[] Write(IReadOnlyDictionary<string, string> header, ReadOnlySpan<byte> frames, long frameCount)
+    /// <summary>The file's bytes of a header and frames written by a <see cref="TapeRecorder"/>, and of the sections given.</summary>
+    /// <param name="sections">What the game keeps beside the frames, each by a name of its own (a track to race, say); the reader checks only their names and sizes.</param>
+    public static byte[] Write(IReadOnlyDictionary<string, string> header, ReadOnlySpan<byte> frames, long frameCount,
+        IReadOnlyDictionary<string, byte[]>? sections = null)
     {
+        sections ??= noSections;
+        if (sections.Count > MostSections)
+        {
+            throw new ArgumentException($"a tape carries at most {MostSections} sections", nameof(sections));
+        }
         var payload = new ArrayBufferWriter<byte>(frames.Length + 256);
         PutCount(payload, header.Count);
         foreach (var (name, value) in header.OrderBy(entry => entry.Key, StringComparer.Ordinal))
@@ -42,6 +58,13 @@ public static class TapeFormat
         PutCount(payload, frameCount);
         PutCount(payload, frames.Length);
         payload.Write(frames);
+        PutCount(payload, sections.Count);
+        foreach (var (name, bytes) in sections.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+        {
+            PutText(payload, name);
+            PutCount(payload, bytes.Length);
+            payload.Write(bytes);
+        }
         using var file = new MemoryStream();
         file.Write(mark);
         file.WriteByte(FormatNumber);
@@ -67,9 +90,10 @@ public static class TapeFormat
             {
                 throw new InvalidDataException("it is not a LaneHunter replay");
             }
-            if (file[mark.Length] != FormatNumber)
+            var format = file[mark.Length];
+            if (format is not (FormatNumber or FramesOnlyFormat))
             {
-                throw new InvalidDataException($"it is written in format {file[mark.Length]}; this game reads format {FormatNumber}");
+                throw new InvalidDataException($"it is written in format {format}; this game reads formats {FramesOnlyFormat} and {FormatNumber}");
             }
             var start = mark.Length + 1 + SHA256.HashSizeInBytes;
             if (file.Length < start)
@@ -86,11 +110,12 @@ public static class TapeFormat
             var frameCount = reader.VarInt(MostFrames);
             var bodyLength = (int)reader.VarInt(MostUnpackedBytes);
             var body = reader.Take(bodyLength).ToArray();
+            var sections = format == FramesOnlyFormat ? noSections : ReadSections(ref reader);
             if (!reader.isAtEnd)
             {
-                throw new InvalidDataException("there is more after its last frame");
+                throw new InvalidDataException(format == FramesOnlyFormat ? "there is more after its last frame" : "there is more after its last section");
             }
-            var read = new InputTape(header, body, frameCount);
+            var read = new InputTape(header, body, frameCount, sections);
             Check(read);
             tape = read;
             error = null;
@@ -135,6 +160,22 @@ public static class TapeFormat
             }
         }
         return header;
+    }
+
+    static Dictionary<string, byte[]> ReadSections(ref SpanReader reader)
+    {
+        var count = (int)reader.VarInt(MostSections);
+        var sections = new Dictionary<string, byte[]>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
+        {
+            var name = ReadText(ref reader);
+            var length = (int)reader.VarInt(MostUnpackedBytes);
+            if (name.Length == 0 || !sections.TryAdd(name, reader.Take(length).ToArray()))
+            {
+                throw new InvalidDataException(name.Length == 0 ? "it has a section without a name" : $"it has two sections named '{name}'");
+            }
+        }
+        return sections;
     }
 
     static string ReadText(ref SpanReader reader)

@@ -43,8 +43,8 @@ public sealed class TapeRecorder
         }
     }
 
-    /// <summary>The recording so far as a tape file's bytes; the frame under way counts as it stands.</summary>
-    public byte[] Write()
+    /// <summary>The recording so far as a tape file's bytes, with the sections given; the frame under way counts as it stands.</summary>
+    public byte[] Write(IReadOnlyDictionary<string, byte[]>? sections = null)
     {
         var frames = new ArrayBufferWriter<byte>(packed.WrittenCount + 64);
         frames.Write(packed.WrittenSpan);
@@ -52,7 +52,7 @@ public sealed class TapeRecorder
         {
             TapeFrameCoder.Write(frames, current, before);
         }
-        return TapeFormat.Write(header, frames.WrittenSpan, frameCount);
+        return TapeFormat.Write(header, frames.WrittenSpan, frameCount, sections);
     }
 
     /// <summary>Stops recording; what was recorded can still be written.</summary>

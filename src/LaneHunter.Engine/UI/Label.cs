@@ -32,12 +32,19 @@ public sealed class Label : UIElement
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>The font size to draw at with the canvas's text scale: grown by the scale, but only as far as the text still fits the label's width.</summary>
-    /// <param name="naturalWidth">Width of the text at <see cref="fontSize"/>, in canvas units; a text already wider than the label stays as authored.</param>
-    public float GrownFontSize(float textScale, float naturalWidth)
+    /// <summary>Drawn smaller where its text is wider than the label, so a long line never runs off its plate.</summary>
+    public bool shrinkToFit { get; set; }
+
+    /// <summary>
+    /// The font size to draw at with the canvas's text scale: grown by the scale, but only as far as
+    /// the text still fits the label's width; a label that shrinks to fit is made smaller as far as it must.
+    /// </summary>
+    /// <param name="naturalWidth">Width of the text at <see cref="fontSize"/>, in canvas units; a text already wider than the label stays as authored unless it shrinks to fit.</param>
+    public float FittedFontSize(float textScale, float naturalWidth)
     {
         var room = naturalWidth > 0f ? size.X / naturalWidth : textScale;
-        return fontSize * Math.Max(1f, Math.Min(textScale, room));
+        var fitted = Math.Min(textScale, room);
+        return fontSize * (shrinkToFit ? fitted : Math.Max(1f, fitted));
     }
 
     /// <summary>

@@ -27,6 +27,15 @@ public sealed class BotChoice : Component
 
     public bool isOffer => lapseEvery > 0;
 
+    /// <summary>
+    /// Above 0 the button is a side trip (WATCH REPLAY) that leads back to its screen: never drawn
+    /// among the choices, but pressed first, once, on every this-many-th showing of its screen, so
+    /// a soak goes through it now and then and the draws stay as they were.
+    /// </summary>
+    public int sideTripEvery;
+
+    public bool isSideTrip => sideTripEvery > 0;
+
     /// <summary>Makes <paramref name="button"/> one of its screen's choices.</summary>
     public static BotChoice Offer(Button button, int weight = 1, int drawOrder = 0)
     {

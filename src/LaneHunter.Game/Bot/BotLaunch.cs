@@ -16,4 +16,7 @@ public sealed class BotLaunch(int seed)
 
     /// <summary>Revive offers answered so far; a run sees one at most, so a count per scene would never reach a lapse.</summary>
     public int offersSeen;
+
+    /// <summary>Showings of a screen with a side trip so far, across the launch's scenes.</summary>
+    public int sideTripsSeen;
 }

@@ -36,9 +36,11 @@ public sealed class MenuBot : Component, IUpdate
     public BotLaunch launch = new(0);
 
     readonly List<(Button button, BotChoice choice)> choices = [];
+    (Button button, BotChoice choice)? sideTrip;
     MenuScreen? lastScreen;
     double pressAt;
     bool isAnswered;
+    bool isSideTripDecided;
     float endlessSeconds;
 
     /// <summary>True on a frame it pressed, answered an offer, waited on an ad's close or paused: its hands were off the wheel.</summary>
@@ -67,12 +69,17 @@ public sealed class MenuBot : Component, IUpdate
             lastScreen = screen;
             pressAt = now + thinkSeconds;
             isAnswered = false;
+            isSideTripDecided = false;
         }
         if (screen is null || now < pressAt || isAnswered || navigator.isCovered || (screen == pauseScreen && !isLeaving) || !FindChoices(screen))
         {
             return false;
         }
         pressAt = now + thinkSeconds;
+        if (TakeSideTrip(screen))
+        {
+            return true;
+        }
         var open = 0;
         foreach (var (button, choice) in choices)
         {
@@ -98,14 +105,37 @@ public sealed class MenuBot : Component, IUpdate
         return true;
     }
 
-    // The screen's choices in the order a draw is counted along them.
+    // Once a showing: on every so-many-th, the side trip before the draw; back from it, the draw.
+    bool TakeSideTrip(MenuScreen screen)
+    {
+        if (isSideTripDecided || sideTrip is not var (button, choice) || !IsOpen(button))
+        {
+            return false;
+        }
+        isSideTripDecided = true;
+        if (++launch.sideTripsSeen % choice.sideTripEvery != 0)
+        {
+            return false;
+        }
+        navigator.Press(button);
+        RunTape.Of(engine)?.Note(TapeNote.Press, (byte)screen.buttons.IndexOf(button));
+        return true;
+    }
+
+    // The screen's choices in the order a draw is counted along them; a side trip stands apart from the draw.
     bool FindChoices(MenuScreen screen)
     {
         choices.Clear();
+        sideTrip = null;
         foreach (var button in screen.buttons)
         {
             if (!button.Exists() || button.gameObject.GetComponent<BotChoice>() is not { } choice)
             {
+                continue;
+            }
+            if (choice.isSideTrip)
+            {
+                sideTrip = (button, choice);
                 continue;
             }
             var at = choices.Count;

@@ -13,16 +13,18 @@ public static class HintPanels
     public const string DropOffLine = "DRIVE INTO THE DROP-OFF MARKER TO DELIVER YOUR FARE";
     public const string TowLine = "TOW THE WRECK INTO THE DEPOT MARKER";
 
-    // Below the points and their flash, over the sky and the far road: the road just ahead stays clear.
+    // Below the points, their flash and the near-miss flash (which comes often in a first run), over
+    // the sky and the far road: the road just ahead stays clear.
     static readonly Vector2 top = new(0.5f, 0f);
-    const float Y = 168f;
+    const float Y = 200f;
     const float Height = 58f;
     const int Order = 4;
 
     /// <summary>The hints' plates, hidden, under <paramref name="parent"/>; the controls' plate shows the keys or the pad's buttons of the device in hand.</summary>
     public static void Build(Transform parent, FirstRunHints hints)
     {
-        hints.controlsHint = Plate(parent, "Controls Hint", 880f);
+        // The row is laid out by an estimate of its words' width, a little short of the font's: the plate leaves room past it.
+        hints.controlsHint = Plate(parent, "Controls Hint", 940f);
         Glyphs.Prompts(hints.controlsHint.transform, "Controls Hint Prompts", top, new(0f, Y), 32f, Order + 1,
             (Control.Gas, "GAS"), (Control.Brake, "BRAKE"), (Control.SteerLeft, "LEFT"), (Control.SteerRight, "RIGHT"), (Control.Jump, "JUMP"));
         hints.catchHint = Line(parent, "Catch Hint", CatchLine);

@@ -135,9 +135,9 @@ public static class Hud
     }
 
     /// <summary>A wide button of an end panel; the panel's menu screen moves the focus over it.</summary>
-    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Action click)
+    public static Button EndButton(GameObject panel, string name, string caption, Vector2 offset, Action click, Vector2? size = null)
     {
-        var button = ClickButton(panel.transform, name, caption, centre, offset, new(280f, 84f), click, EndOrder + 2);
+        var button = ClickButton(panel.transform, name, caption, centre, offset, size ?? new(280f, 84f), click, EndOrder + 2);
         button.color = new(40, 120, 70, 230);
         return button;
     }

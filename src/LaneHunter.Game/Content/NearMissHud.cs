@@ -12,6 +12,8 @@ public static class NearMissHud
 {
     static readonly Color flashColor = Color.Hex("#7bdff2");
 
+    const float LeftColumnWidth = 72f;
+
     public static NearMissFlash Build(Transform hud, NearMissWatch watch)
     {
         var flash = Hud.Node("Near Miss", hud).AddComponent<NearMissFlash>();
@@ -20,9 +22,12 @@ public static class NearMissHud
         flash.text = Hud.Text(panel.transform, "Near Miss Text", "NEAR MISS", new(0.5f, 0f), new(0f, 146f), 30f, TextAlignment.Center, flashColor);
         panel.SetActive(false);
         flash.panel = panel;
-        // In the best panel, on its left, across from the points best.
-        Hud.Text(flash.transform, "Chain Best Caption", "CHAIN", new(1f, 0f), new(-325f, 40f), 20f, TextAlignment.Left, Hud.accent);
+        // In the best panel, on its left, across from the points best; a larger text size grows them only
+        // as far as the left column, short of the best's caption (or TIME LEFT) on the right.
+        var caption = Hud.Text(flash.transform, "Chain Best Caption", "CHAIN", new(1f, 0f), new(-325f, 40f), 20f, TextAlignment.Left, Hud.accent);
         flash.bestText = Hud.Text(flash.transform, "Chain Best", "×0", new(1f, 0f), new(-325f, 78f), 28f, TextAlignment.Left);
+        caption.size = caption.size with { X = LeftColumnWidth };
+        flash.bestText.size = flash.bestText.size with { X = LeftColumnWidth };
         flash.speaker = flash.gameObject.AddComponent<AudioSource>();
         flash.sounds = [.. SoundBank.nearMisses];
         return flash;

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Bot;
 using LaneHunter.Game.Results;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Unlocks;
@@ -19,6 +20,9 @@ public static class ResultsPanel
     static readonly Vector2 centre = new(0.5f, 0.5f);
     static readonly Color caption = new(200, 210, 228, 255);
     const int Order = 7;
+
+    // The bot watches the run again at every third end of a run it sees.
+    const int BotWatchEvery = 3;
 
     /// <summary>
     /// The run-over panel's results, from the panel's <paramref name="top"/>: the figures across under its
@@ -50,6 +54,17 @@ public static class ResultsPanel
         (board.pointsText, board.pointsCaption) = Figure(at, "Points", new(RightColumn + 80f, top + 178f));
         Progress(board, at, top + 238f, top + 272f, top + 300f);
         return board;
+    }
+
+    /// <summary>WATCH REPLAY at <paramref name="at"/> on an end panel: the bot takes it now and then, and comes back.</summary>
+    public static Button WatchReplay(GameObject panel, Vector2 at, Vector2 size)
+    {
+        ReplayButton? replay = null;
+        var button = Hud.EndButton(panel, "Watch Replay Button", "WATCH REPLAY", at, () => replay?.Watch(), size);
+        button.color = MenuLook.button;
+        replay = button.gameObject.AddComponent<ReplayButton>();
+        BotChoice.Offer(button).sideTripEvery = BotWatchEvery;
+        return button;
     }
 
     static ResultsBoard Board(GameObject panel, WorldManager world, List<Unlock> unlocks, int missionCount)

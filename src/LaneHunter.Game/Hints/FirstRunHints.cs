@@ -11,7 +11,7 @@ namespace LaneHunter.Game.Hints;
 /// fare into its marker, or tow the wreck to the depot, when the first one is aboard. One hint
 /// shows at a time, for a few seconds, and the saved progress keeps that it was shown.
 /// </summary>
-public sealed class FirstRunHints : Component, IAwake
+public sealed class FirstRunHints : Component, IAwake, IUpdate
 {
     public WorldManager world = null!;
     public TargetSpawner? targets;
@@ -47,6 +47,16 @@ public sealed class FirstRunHints : Component, IAwake
         }
         world.runEnded += (_, _) => Clear();
         world.won += (_, _) => Clear();
+    }
+
+    // The pause is the only panel while it is up: the hint steps aside and comes back with the run,
+    // its time standing still meanwhile.
+    public void Update()
+    {
+        if (shown is { } panel && panel.activeSelf == world.isPaused)
+        {
+            panel.SetActive(!world.isPaused);
+        }
     }
 
     // A hint already seen, or already waiting, is not offered again; none comes once the run is over.

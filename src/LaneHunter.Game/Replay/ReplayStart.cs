@@ -22,6 +22,9 @@ public static class ReplayStart
     const string Day = "day";
     const string SavedPrefix = "saved.";
 
+    /// <summary>The frames of the launch before its last run began: a replay of the run plays them undrawn.</summary>
+    internal const string RunStart = "runStart";
+
     /// <summary>Names of the figures of a kept run's result start with this.</summary>
     public const string ResultPrefix = "result.";
     const string DayFormat = "yyyy-MM-dd";
@@ -92,6 +95,11 @@ public static class ReplayStart
             error = "its start (seed, scene, bot, ads or day) is missing or damaged";
             return null;
         }
+        if (header.TryGetValue(RunStart, out var runStart) && !long.TryParse(runStart, NumberStyles.None, invariant, out _))
+        {
+            error = "the frame its run begins at is damaged";
+            return null;
+        }
         int? mission = null;
         if (header.ContainsKey(Mission))
         {
@@ -146,7 +154,11 @@ public static class ReplayStart
     public static float? Result(IReadOnlyDictionary<string, string> header, string result) =>
         header.TryGetValue(ResultPrefix + result, out var text) && float.TryParse(text, NumberStyles.Float, invariant, out var figure) ? figure : null;
 
-    static bool IsStartName(string name) => name is Rules or Seed or Scene or Mission or Bot or Ads or AdLatency or Day;
+    /// <summary>The frames before the tape's last run, which a replay of the run plays undrawn; 0 for a tape that names none (its first scene is then its run).</summary>
+    public static long FramesBeforeRun(IReadOnlyDictionary<string, string> header) =>
+        header.TryGetValue(RunStart, out var text) && long.TryParse(text, NumberStyles.None, invariant, out var frames) ? frames : 0;
+
+    static bool IsStartName(string name) => name is Rules or Seed or Scene or Mission or Bot or Ads or AdLatency or Day or RunStart;
 
     static bool IsSavedValue(string key, string value) => !unplayedKeys.Contains(key) && StoreKeys.KindOf(key) switch
     {

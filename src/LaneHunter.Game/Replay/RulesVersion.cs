@@ -8,5 +8,5 @@ public static class RulesVersion
     /// run's rules, the bot's reading of the road, the menus' buttons. When the golden run's pinned
     /// pose hash moves, this moves with it; a replay of another version is refused, never played wrong.
     /// </summary>
-    public const int Current = 1;
+    public const int Current = 2;
 }

@@ -38,8 +38,8 @@ public sealed class RunTape
     /// <summary>The recording so far as a file's bytes; null while a replay plays.</summary>
     public byte[]? Write() => recorder?.Write();
 
-    /// <summary>The recording so far with one figure of its run's result in the header (what a kept best scored).</summary>
-    public byte[]? Write(string result, float figure)
+    /// <summary>The recording so far with one figure of its run's result in the header (what a kept best scored), and the sections given.</summary>
+    public byte[]? Write(string result, float figure, IReadOnlyDictionary<string, byte[]>? sections = null)
     {
         if (recorder is null)
         {
@@ -49,11 +49,23 @@ public sealed class RunTape
         recorder.header[name] = figure.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            return recorder.Write();
+            return recorder.Write(sections);
         }
         finally
         {
             recorder.header.Remove(name);
+        }
+    }
+
+    /// <summary>
+    /// A run's scene is being built: the frames so far but the one under way (whose drawing shows the
+    /// run) are what a replay of the run plays undrawn. The header says so from now on.
+    /// </summary>
+    public void RunBegins()
+    {
+        if (recorder is not null)
+        {
+            recorder.header[ReplayStart.RunStart] = Math.Max(0, recorder.frameCount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

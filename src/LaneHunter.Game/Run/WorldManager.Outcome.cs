@@ -30,12 +30,16 @@ public sealed partial class WorldManager
     internal float rewardTime;
     double reviveOfferEndsAt;
     bool resultsLeft;
+    RunEnd howItEnded;
 
     /// <summary>The distance and points read-outs stand as they were at the end of a run; the distance and the completions go on counting.</summary>
     internal bool isReadOutDetached;
 
-    /// <summary>Shown at the end of a run when the car was wrecked (or lost), hidden when a mission's time ran out.</summary>
+    /// <summary>Shown at the end of a run when the car was wrecked, hidden otherwise.</summary>
     public List<GameObject> wreckedOnly = [];
+
+    /// <summary>Shown at the end of a run when the car fell out of the world, hidden otherwise.</summary>
+    public List<GameObject> fellOutOnly = [];
 
     /// <summary>Shown at the end of a mission lost on time, hidden otherwise.</summary>
     public List<GameObject> timeUpOnly = [];
@@ -87,6 +91,7 @@ public sealed partial class WorldManager
     void GameOver(RunEnd end)
     {
         isGameOver = true;
+        howItEnded = end;
         runEnded?.Invoke(this, end);
         // A wreck plays in slow motion first: the offer and the panels' delays count from its end.
         if (end == RunEnd.Wrecked && crashSlowSeconds > 0f)
@@ -146,14 +151,16 @@ public sealed partial class WorldManager
     // Why the run ended; the results show what it had made by then.
     void ShowHowTheRunEnded()
     {
-        var timeUp = isMission && clock.ticksLeft <= 0;
-        foreach (var part in timeUpOnly)
+        ShowOnlyIf(wreckedOnly, howItEnded == RunEnd.Wrecked);
+        ShowOnlyIf(fellOutOnly, howItEnded == RunEnd.FellOut);
+        ShowOnlyIf(timeUpOnly, howItEnded == RunEnd.TimeUp);
+    }
+
+    static void ShowOnlyIf(List<GameObject> parts, bool shown)
+    {
+        foreach (var part in parts)
         {
-            part.SetActive(timeUp);
-        }
-        foreach (var part in wreckedOnly)
-        {
-            part.SetActive(!timeUp);
+            part.SetActive(shown);
         }
     }
 

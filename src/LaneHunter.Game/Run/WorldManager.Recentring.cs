@@ -5,6 +5,9 @@ namespace LaneHunter.Game.Run;
 
 public sealed partial class WorldManager
 {
+    /// <summary>How far the world has been shifted back in this run, all told: a z of now plus this is that place's z along the whole road.</summary>
+    public double shiftedBack { get; private set; }
+
     /// <summary>
     /// Shifts the player and everything around it back along z by <paramref name="zRetractment"/>
     /// in one frame, so that coordinates stay small and nothing seems to move.
@@ -37,6 +40,7 @@ public sealed partial class WorldManager
         }
         // Smoke and sparks hang in world space: they shift too, or they would jump a whole shift away.
         engine.particles.Shift(new(0f, 0f, -zRetractment));
+        shiftedBack += zRetractment;
         // The shift is no driving: the distance update of this frame takes it back off.
         distanceTravelled += zRetractment * MetresPerUnit;
     }

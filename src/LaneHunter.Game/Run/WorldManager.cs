@@ -16,7 +16,7 @@ namespace LaneHunter.Game.Run;
 /// </summary>
 public sealed partial class WorldManager : Component, IStart, IUpdate
 {
-    const float MetresPerUnit = 0.25f;
+    internal const float MetresPerUnit = 0.25f;
     const string DistanceFormat = "{0:n0} m";
 
     /// <summary>The chunk types; each template carries a <see cref="ChunkData"/>.</summary>

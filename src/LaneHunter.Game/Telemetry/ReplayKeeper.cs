@@ -2,6 +2,7 @@ using System.Globalization;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Ghost;
 using LaneHunter.Game.Progress;
 using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
@@ -43,6 +44,9 @@ public sealed class ReplayKeeper
 
     public static ReplayKeeper? Of(GameEngine engine) => engine.services.Find<ReplayKeeper>();
 
+    /// <summary>Where the best daily run of <paramref name="day"/> is kept.</summary>
+    public string DailyPath(DateOnly day) => PathOf(DailyName(day));
+
     /// <summary>Writes the recording so far as the last run.</summary>
     public void KeepLast() => Write(LastName, tape.Write());
 
@@ -68,7 +72,7 @@ public sealed class ReplayKeeper
         var today = engine.host.today;
         // A mission counts only when won, by the least time; the endless and daily runs by points.
         var (name, figure, lowerWins) = run.selectManager?.bestKey == StoreKeys.DailyBest(today)
-            ? (DailyPrefix + today.ToString("yyyyMMdd", CultureInfo.InvariantCulture), run.points, false)
+            ? (DailyName(today), run.points, false)
             : run.isMission
                 ? ("mission-" + engine.store.GetInt(StoreKeys.MissionIndex).ToString(CultureInfo.InvariantCulture), run.timeTaken, true)
                 : ("best-" + scene + "-" + run.selectManager!.level.ToString(CultureInfo.InvariantCulture), run.points, false);
@@ -82,7 +86,8 @@ public sealed class ReplayKeeper
             return;
         }
         bests[name] = figure;
-        Write(name, tape.Write(BestFigure, figure));
+        // A daily best keeps the road it took, as the ghost the day's later runs race.
+        Write(name, tape.Write(BestFigure, figure, run.gameObject.GetComponent<GhostRecorder>()?.Sections()));
         if (name.StartsWith(DailyPrefix, StringComparison.Ordinal))
         {
             DropOldDays();
@@ -140,6 +145,8 @@ public sealed class ReplayKeeper
             engine.log.Warning($"replay: could not drop old daily replays in {folder} ({exception.Message})");
         }
     }
+
+    static string DailyName(DateOnly day) => DailyPrefix + day.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     string PathOf(string name) => Path.Combine(folder, name + TapeFile.Extension);
 }

@@ -33,6 +33,12 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     /// <summary>Seconds of blocked waiting before the vehicle starts to move sideways.</summary>
     public float maxPatience = 5f;
 
+    /// <summary>The world x range a sideways move keeps the vehicle's centre in: its direction's lanes. The spawner sets it.</summary>
+    public float minSlideX = float.NegativeInfinity;
+
+    /// <inheritdoc cref="minSlideX"/>
+    public float maxSlideX = float.PositiveInfinity;
+
     internal float patience;
 
     float[]? fanOffsets;
@@ -92,7 +98,7 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
             default:
                 // More hits on the left means move right (+1), and the other way round; a tie waits.
                 // The fan just cast tells: nothing has moved since.
-                unitControl.MoveSideways(Math.Sign(leftMinusRight), SideSpeedPercentage);
+                unitControl.MoveSideways(KeptInLanes(Math.Sign(leftMinusRight)), SideSpeedPercentage);
                 break;
         }
         unitControl.isFullBrake = true;
@@ -111,6 +117,18 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         {
             driveMode = 2;
         }
+    }
+
+    // A move that would carry the vehicle out of its lanes (over the median into the oncoming
+    // traffic, or onto the shoulder) waits instead. It is judged where the slide would coast to,
+    // once the sideways damping has taken its share at every physics step.
+    int KeptInLanes(int side)
+    {
+        var drag = unitControl.stats.sideDrag;
+        var coast = drag > 0f ? unitControl.body.velocity.X * engine.time.fixedDeltaTime * (1f - drag) / drag : 0f;
+        var x = transform.position.X + coast;
+        var worldWay = side * transform.right.X;
+        return (worldWay < 0f && x <= minSlideX) || (worldWay > 0f && x >= maxSlideX) ? 0 : side;
     }
 
     /// <summary>Casts the fan of parallel rays ahead; returns how many hit.</summary>

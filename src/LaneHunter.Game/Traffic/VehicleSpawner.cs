@@ -36,6 +36,12 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
     /// <summary>Travel direction of this row; its vehicles are turned to face it.</summary>
     public Vector3 direction = Vector3.UnitZ;
 
+    /// <summary>The world x range this row's vehicles keep to when they move sideways round a blockage: their direction's lanes.</summary>
+    public float minSlideX = float.NegativeInfinity;
+
+    /// <inheritdoc cref="minSlideX"/>
+    public float maxSlideX = float.PositiveInfinity;
+
     /// <summary>Least z gap to this row's previous vehicle; the run sets it from its traffic spacing.</summary>
     public float minimumVehicleDistance = 30f;
 
@@ -149,6 +155,8 @@ public sealed class VehicleSpawner : Component, IAwake, IStart
         if (clone.GetComponent<VehicleAI>() is { } driver)
         {
             driver.sightRange *= speedMultiplier;
+            driver.minSlideX = minSlideX;
+            driver.maxSlideX = maxSlideX;
         }
         activeVehicles.Add(clone);
         spawnEvent?.Invoke();

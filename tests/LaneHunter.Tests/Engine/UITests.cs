@@ -95,19 +95,24 @@ public sealed class UITests : EngineFixture
 
     [Theory]
     // Room for three times its text: grows by the whole scale.
-    [InlineData(1.5f, 100f, 30f)]
+    [InlineData(1.5f, 100f, false, 30f)]
+    [InlineData(1.5f, 100f, true, 30f)]
     // Room for a fifth more: grows that far only.
-    [InlineData(1.5f, 250f, 24f)]
-    // Already wider than its box: stays as authored.
-    [InlineData(1.5f, 400f, 20f)]
-    [InlineData(1f, 100f, 20f)]
-    public void Label_GrownFontSize_GrowsByTheScaleAsFarAsItsBoxHasRoom(float textScale, float naturalWidth, float expected)
+    [InlineData(1.5f, 250f, false, 24f)]
+    // Already wider than its box: stays as authored, or shrinks to the box when told to.
+    [InlineData(1.5f, 400f, false, 20f)]
+    [InlineData(1.5f, 400f, true, 15f)]
+    [InlineData(1f, 600f, true, 10f)]
+    [InlineData(1f, 100f, false, 20f)]
+    [InlineData(1f, 100f, true, 20f)]
+    public void Label_FittedFontSize_GrowsByTheScaleAsFarAsItsBoxHasRoom(float textScale, float naturalWidth, bool shrinkToFit, float expected)
     {
         var label = new GameObject("Words").AddComponent<Label>();
         label.fontSize = 20f;
         label.size = new(300f, 30f);
+        label.shrinkToFit = shrinkToFit;
 
-        Assert.Equal(expected, label.GrownFontSize(textScale, naturalWidth), 3);
+        Assert.Equal(expected, label.FittedFontSize(textScale, naturalWidth), 3);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Content.Jobs;
@@ -9,6 +10,7 @@ using LaneHunter.Game.Hints;
 using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Progress;
+using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Hints;
 
@@ -50,6 +52,47 @@ public sealed class FirstRunHintsTests : EngineFixture
 
         Assert.Empty(shown);
         AssertNoExceptions();
+    }
+
+    [Fact]
+    public void Pause_SetsTheHintAside_AndItComesBackForTheRestOfItsTime()
+    {
+        var hints = Load(SceneNames.Chase);
+        var world = Single<WorldManager>();
+        RunSeconds(1f);
+
+        world.Pause();
+        Tick(120);
+        Assert.False(hints.controlsHint!.activeSelf);
+
+        world.Pause();
+        Tick();
+        Assert.True(hints.controlsHint.activeSelf);
+        RunSeconds(hints.showSeconds - 1.2f);
+        Assert.Same(hints.controlsHint, hints.current);
+        RunSeconds(0.4f);
+        Assert.NotSame(hints.controlsHint, hints.current);
+    }
+
+    // A first run flashes NEAR MISS often while its hints are up: the plates lie below the run's
+    // figures and their flashes, not over them.
+    [Fact]
+    public void HintPlates_LieBelowThePointsAndTheNearMissFlash()
+    {
+        var hints = Load(SceneNames.Chase);
+        var world = Single<WorldManager>();
+        var flashes = new[] { world.pointsText!, world.pointsGainedText!, Single<NearMissFlash>().text! };
+        var images = new List<Image>();
+        foreach (var hint in new[] { hints.controlsHint, hints.catchHint, hints.dropOffHint, hints.towHint })
+        {
+            hint!.GetComponentsInChildren(images);
+        }
+        var plates = images.Where(image => image.gameObject.name.EndsWith(" Plate", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(4, plates.Count);
+        Assert.All(plates, plate => Assert.All(flashes, flash =>
+            Assert.True(flash.TopLeft(UISystem.referenceSize).Y + flash.size.Y <= plate.TopLeft(UISystem.referenceSize).Y,
+                $"{flash.gameObject.name} reaches into {plate.gameObject.name}")));
     }
 
     [Fact]

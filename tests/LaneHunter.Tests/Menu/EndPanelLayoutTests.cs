@@ -5,6 +5,7 @@ using LaneHunter.Engine.UI;
 using LaneHunter.Game;
 using LaneHunter.Game.Ads;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Run;
 
 namespace LaneHunter.Tests.Menu;
@@ -99,6 +100,22 @@ public sealed class EndPanelLayoutTests() : EngineFixture(ads: new SimulatedAdSe
 
         Assert.Equal(6, hud.Count());
         Assert.All(hud, part => Assert.False(plate.Overlaps(Box.Of(part)), $"{name} plate {plate} over {part.gameObject.name} {Box.Of(part)}"));
+    }
+
+    // It leads the row of the exits, and touches none of them.
+    [Theory]
+    [InlineData("gameOverButtons")]
+    [InlineData("winButtons")]
+    public void WatchReplay_LeadsTheEndRow_ClearOfTheOtherButtons(string name)
+    {
+        var panel = Panel(StartRun(), name);
+        var buttons = Parts<Button>(panel);
+        var watch = buttons.Single(button => button.gameObject.name == "Watch Replay Button");
+        var others = buttons.Where(button => button != watch).ToList();
+
+        Assert.Same(watch, panel.GetComponent<MenuScreen>()!.buttons[0]);
+        Assert.All(others, button => Assert.True(Box.Of(button).min.X > Box.Of(watch).max.X, $"{button.gameObject.name} {Box.Of(button)} beside {Box.Of(watch)}"));
+        Assert.All(others, button => Assert.Equal(watch.offset.Y, button.offset.Y));
     }
 
     // The revive offer stays up with the game-over message, and then with its buttons.

@@ -56,21 +56,11 @@ internal sealed class ReplayLaunch
         {
             return null;
         }
-        var frames = tape!.Frames();
-        var engine = new GameEngine(new EngineOptions
-        {
-            seed = launch.seed,
-            store = LaneHunterGame.ReplayStore(tape),
-            log = new GameLog(),
-            input = new TapeInput(frames.frame),
-            host = new ReplayHost(new NullHostServices(), frames.frame, launch.today, AdsOf(launch)),
-        });
-        var player = new TapePlayer(engine, frames);
-        LaneHunterGame.SetupReplay(engine, player, launch);
+        var player = LaneHunterGame.BuildReplay(tape!, launch, new NullHostServices(), new GameLog());
         while (player.Step())
         {
         }
-        return engine;
+        return player.engine;
     }
 
     static SimulatedAdService? AdsOf(TapeLaunch launch) =>

@@ -5,6 +5,7 @@ using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Game;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Ghost;
 using LaneHunter.Tests.Engine.Storage;
 
 namespace LaneHunter.Tests.Replay;
@@ -15,11 +16,14 @@ public sealed class TapeFormatTests
     // The mark, the format number and the check.
     const int Start = 8 + 1 + 32;
 
+    // A bot's run carrying a ghost's track beside its frames, as a kept daily best does.
     static readonly Lazy<byte[]> sample = new(() =>
     {
         var launch = new ReplayLaunch(ReplayLaunch.Bot(SceneNames.Chase, 9));
         new HeadlessRunner(launch.engine).RunFrames(240);
-        return launch.tape;
+        Assert.True(TapeFormat.TryRead(launch.tape, out var tape, out _));
+        var track = new GhostTrack(ReplayLaunch.day, 1, [.. Enumerable.Range(1, 30).Select(i => new GhostSample(i * 0.1, 0f, 0f, 120 + i * 4.0, 0f))]);
+        return TapeFormat.Write(tape!.header, tape.body, tape.frameCount, new Dictionary<string, byte[]> { [GhostTrack.SectionName] = track.Encode() });
     });
 
     // Only a cut within the packing's last marks can leave the whole run, which then reads as it was.
@@ -39,6 +43,7 @@ public sealed class TapeFormatTests
             }
             Assert.Equal(whole!.frameCount, tape!.frameCount);
             Assert.Equal(whole.body, tape.body);
+            Assert.Equal(whole.sections[GhostTrack.SectionName], tape.sections[GhostTrack.SectionName]);
         }
         Assert.True(refused >= file.Length - 8, $"{file.Length - refused} cuts read");
     }
@@ -62,11 +67,15 @@ public sealed class TapeFormatTests
             }
             var file = inPayload ? Packed(damaged) : damaged;
 
-            if (LaneHunterGame.ReadReplay(file, out _, out var error) is null)
+            if (LaneHunterGame.ReadReplay(file, out var tape, out var error) is null)
             {
                 Assert.False(string.IsNullOrWhiteSpace(error));
                 refused++;
                 continue;
+            }
+            foreach (var section in tape!.sections.Values)
+            {
+                GhostTrack.TryDecode(section, out _, out _);
             }
             var played = ReplayLaunch.Play(file, out _);
             Assert.NotNull(played);
@@ -108,7 +117,12 @@ public sealed class TapeFormatTests
             { "more frames than a week", Packed([0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 0]), "a count of more than" },
             { "a name twice", Packed([2, 1, (byte)'a', 0, 1, (byte)'a', 0, 0, 0]), "names 'a' twice" },
             { "a header not UTF-8", Packed([1, 1, 0xFF, 0, 0, 0]), "not UTF-8" },
-            { "more after the frames", Packed([.. Unpacked(sample.Value), 0]), "more after its last frame" },
+            { "more after the frames of a file before sections", Packed([.. FramesOnly(), 0], format: 1), "more after its last frame" },
+            { "more after the sections", Packed([.. Unpacked(sample.Value), 0]), "more after its last section" },
+            { "a section named twice", Packed([.. FramesOnly(), 2, 1, (byte)'g', 0, 1, (byte)'g', 0]), "two sections named 'g'" },
+            { "a section without a name", Packed([.. FramesOnly(), 1, 0, 0]), "a section without a name" },
+            { "more sections than a tape carries", Packed([.. FramesOnly(), 17]), "a count of more than 16" },
+            { "a section cut short", Packed([.. FramesOnly(), 1, 1, (byte)'g', 5, 1, 2]), "ends inside" },
             { "no rules", TapeFormat.Write(new Dictionary<string, string>(), [], 0), "which rules" },
             { "an entry of its own", TapeFormat.Write(WithStart(("saved.../../evil", "1")), [], 0), "is not one this game writes" },
             { "a scene that is not", TapeFormat.Write(WithStart(("scene", "../../etc")), [], 0), "start" },
@@ -118,6 +132,16 @@ public sealed class TapeFormatTests
             { "a key the game does not have", TapeFormat.Write(WithStart(), [8, 1, 200], 1), "key the game does not know" },
             { "a frame cut short", TapeFormat.Write(WithStart(), [1, 0, 0], 1), "ends inside a frame" },
         };
+    }
+
+    [Fact]
+    public void FileFromBeforeSections_StillReads_WithNone()
+    {
+        Assert.True(TapeFormat.TryRead(sample.Value, out var whole, out _));
+
+        Assert.True(LaneHunterGame.ReadReplay(Packed(FramesOnly(whole!.header, whole.body, whole.frameCount), format: 1), out var tape, out var error) is not null, error);
+        Assert.Equal(whole.body, tape!.body);
+        Assert.Empty(tape.sections);
     }
 
     [Fact]
@@ -165,11 +189,17 @@ public sealed class TapeFormatTests
         return payload.ToArray();
     }
 
-    static byte[] Packed(byte[] payload)
+    // What a file of the format before sections held: a tape without sections, less its count of them.
+    static byte[] FramesOnly() => FramesOnly(WithStart(), [], 0);
+
+    static byte[] FramesOnly(IReadOnlyDictionary<string, string> header, byte[] frames, long frameCount) =>
+        Unpacked(TapeFormat.Write(header, frames, frameCount))[..^1];
+
+    static byte[] Packed(byte[] payload, byte format = 2)
     {
         using var file = new MemoryStream();
         file.Write("LHREPLAY"u8);
-        file.WriteByte(1);
+        file.WriteByte(format);
         // Made to pass the check, as a hostile file would be: the limits behind it must hold on their own.
         file.Write(SHA256.HashData(payload));
         using (var packing = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))

@@ -1,5 +1,7 @@
 using System.Numerics;
 using LaneHunter.Engine.Scene;
+using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Vehicles;
 using LaneHunter.Game.Damage;
 using LaneHunter.Game.Traffic;
 using LaneHunter.Game.Vehicle;
@@ -172,5 +174,19 @@ public sealed class VehicleSpawnerTests : EngineFixture
         Assert.Equal(-900f, vehicles[0].transform.position.Z, 3);
         Assert.Equal(300f, vehicles[2].transform.position.Z, 3);
         Assert.Equal(3, row.activeVehicles.Count);
+    }
+
+    [Fact]
+    public void RunRows_KeepTheirSidewaysMovesToTheirDirectionsSideOfTheRoad()
+    {
+        List<VehicleSpawner> front = [], back = [];
+        TrafficRows.Build(front, back);
+
+        foreach (var row in front.Concat(back))
+        {
+            var (inner, outer) = row.direction.Z > 0f ? (row.minSlideX, row.maxSlideX) : (-row.maxSlideX, -row.minSlideX);
+            Assert.True(inner > 0f && outer < RoadLayout.HalfWidth, $"{row.gameObject.name} keeps to {row.minSlideX}..{row.maxSlideX}");
+            Assert.All(row.lanesPositions, lane => Assert.InRange(lane, row.minSlideX, row.maxSlideX));
+        }
     }
 }

@@ -15,6 +15,10 @@ public static class GarageScreen
     const float BarWidth = 250f;
     const float FirstBarY = -120f;
     const float BarStep = 44f;
+
+    // Prev, Select and Next, between the lock panel above and Back below, with room for the focus ring on either side.
+    const float StepRowY = 192f;
+    const float StepRowHeight = 56f;
     const int Order = MenuLook.ScreenOrder;
 
     static readonly Vector2 centre = new(0.5f, 0.5f);
@@ -46,17 +50,17 @@ public static class GarageScreen
         locker.vehicleLockerScoreText = score;
         locker.vehicleLockerDifficultyText = level;
 
-        var prev = MenuLook.Button(screen, "< PREV", new(CardX - 170f, 200f), new(150f, 60f), selection.PrevVehicle);
+        var prev = MenuLook.Button(screen, "< PREV", new(CardX - 170f, StepRowY), new(150f, StepRowHeight), selection.PrevVehicle);
         // Stepping already remembers an unlocked vehicle; leaving on a locked one goes back to the one that will be driven.
         void Leave()
         {
             selection.ShowRemembered();
             menu.ShowMain();
         }
-        view.selectButton = MenuLook.Button(screen, "SELECT", new(CardX, 200f), new(170f, 60f), Leave, MenuLook.go);
+        view.selectButton = MenuLook.Button(screen, "SELECT", new(CardX, StepRowY), new(170f, StepRowHeight), Leave, MenuLook.go);
         // A locked vehicle cannot be chosen: SELECT says what it needs, and the garage stays.
         view.selectButton.refused += () => refusal.Refuse(locker.VehicleNeed(selection.shownIndex));
-        var next = MenuLook.Button(screen, "NEXT >", new(CardX + 170f, 200f), new(150f, 60f), selection.NextVehicle);
+        var next = MenuLook.Button(screen, "NEXT >", new(CardX + 170f, StepRowY), new(150f, StepRowHeight), selection.NextVehicle);
         screen.back = Leave;
         var back = MenuLook.Button(screen, "BACK", new(CardX, MenuLook.BackY), new(260f, 66f), Leave);
 

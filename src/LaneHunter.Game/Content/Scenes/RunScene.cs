@@ -29,8 +29,11 @@ namespace LaneHunter.Game.Content.Scenes;
 public static class RunScene
 {
     const float CameraPitch = 17f;
-    // Three of them and their focus rings fit the end panels' plate.
+    // Four of them and their focus rings fit the end panels' plate.
     const float EndButtonWidth = 180f;
+
+    // Three of them fit beside the run-over panel's results.
+    const float RunOverButtonWidth = 150f;
 
     // Low enough to leave the results room above them.
     const float EndButtonHeight = 72f;
@@ -200,8 +203,13 @@ public static class RunScene
             autopilot.mistakes = settings.botLaunch?.random;
             autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
+        var ghost = settings.daily ? GhostRace.Build(engine, worldManager, vehicleSelection, hud.transform, drivingHud) : null;
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
+        if (ghost is not null)
+        {
+            engine.Spawn(ghost);
+        }
     }
 
     /// <param name="drivingHud">Receives the panels, read-outs and buttons shown while driving, which the target arrow keeps clear of.</param>
@@ -214,13 +222,21 @@ public static class RunScene
         volume.volumeText = Hud.Text(root, "Volume", "", new(0.5f, 0f), new(0f, 110f), 30f, TextAlignment.Center, Hud.accent);
 
         drivingHud.Add(volume.volumeText);
-        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(20f, 18f), new(300f, 96f), Hud.panelBack));
-        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(38f, 42f), 26f, TextAlignment.Left, Hud.accent);
-        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(38f, 82f), 36f, TextAlignment.Left);
+        const float runPanelWidth = 300f;
+        const float runPanelLeft = 20f;
+        const float runPanelTextLeft = 38f;
+        drivingHud.Add(Hud.Panel(root, "Run Panel", new(0f, 0f), new(0f, 0f), new(runPanelLeft, 18f), new(runPanelWidth, 96f), Hud.panelBack));
+        world.difficultyText = Hud.Text(root, "Level", "EASY", new(0f, 0f), new(runPanelTextLeft, 42f), 26f, TextAlignment.Left, Hud.accent);
+        // A mission's objective is a long line: it keeps inside the panel, as far from its right edge as from its left.
+        world.difficultyText.size = world.difficultyText.size with { X = runPanelWidth - 2f * (runPanelTextLeft - runPanelLeft) };
+        world.difficultyText.shrinkToFit = true;
+        world.distanceText = Hud.Text(root, "Distance", "0 m", new(0f, 0f), new(runPanelTextLeft, 82f), 36f, TextAlignment.Left);
 
         drivingHud.Add(Hud.Panel(root, "Best Panel", new(1f, 0f), new(1f, 0f), new(-100f, 18f), new(240f, 96f), Hud.panelBack));
         var bestCaption = Hud.Text(root, "Best Caption", "BEST", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
         var timeCaption = Hud.Text(root, "Time Caption", "TIME LEFT", new(1f, 0f), new(-120f, 40f), 20f, TextAlignment.Right, Hud.accent);
+        // A larger text size grows the captions only as far as the right column, clear of the chain's on the left.
+        bestCaption.size = timeCaption.size = bestCaption.size with { X = 112f };
         world.endlessOnly.Add(bestCaption.gameObject);
         world.missionOnly.Add(timeCaption.gameObject);
         // In a mission run the same read-out counts the time down.
@@ -295,16 +311,18 @@ public static class RunScene
     {
         var gameOver = Hud.EndPanel(root, "Game Over", "GAME OVER", Hud.alarm, EndPanelTop, 190f);
         world.wreckedOnly.Add(Hud.EndLine(gameOver, "Game Over Wrecked", "Your car is wrecked", EndPanelTop + 125f).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(gameOver, "Game Over Fell Out", "Your car fell off the road", EndPanelTop + 125f).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(gameOver, "Game Over Time Up", "Time is up: the mission is lost", EndPanelTop + 125f).gameObject);
         world.gameOverPanel = gameOver;
 
         var overButtons = Hud.EndPanel(root, "Game Over Buttons", "RUN OVER", Hud.alarm, EndPanelTop, RunOverHeight, width: ResultsPanel.Width);
         world.wreckedOnly.Add(Hud.EndLine(overButtons, "Run Over Wrecked", "Your car is wrecked", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
+        world.fellOutOnly.Add(Hud.EndLine(overButtons, "Run Over Fell Out", "Fell off the road", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         world.timeUpOnly.Add(Hud.EndLine(overButtons, "Run Over Time Up", "Lost on time", EndPanelTop + 103f, 24f, Hud.accent).gameObject);
         ResultsPanel.RunOver(overButtons, world, unlocks, Missions.all.Count, EndPanelTop);
         // Left of the results' lines on the right.
         var runOverButtons = new Vector2(ResultsPanel.LeftColumn, EndPanelTop + 222f);
-        navigator.screens.Add(EndChoices(overButtons, world, runOverButtons, focused: 0,
+        navigator.screens.Add(EndChoices(overButtons, world, runOverButtons, RunOverButtonWidth, focused: 0,
             ("RETRY", exits.Retry),
             ("MENU", exits.ToMenu)));
         Glyphs.Prompts(overButtons.transform, "Run Over Hint", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 283f), 30f, 6, (Control.Confirm, "OR RETRY TO DRIVE AGAIN"));
@@ -340,7 +358,7 @@ public static class RunScene
         world.winTimeText = Hud.Text(winButtons.transform, "Win Time", "", new(0.5f, 0.5f), new(ResultsPanel.LeftColumn, EndPanelTop + 238f), 30f);
         world.winTimeText.order = 6;
         ResultsPanel.Win(winButtons, world, unlocks, Missions.all.Count, EndPanelTop);
-        navigator.screens.Add(EndChoices(winButtons, world, new(0f, EndPanelTop + 345f), focused: 1,
+        navigator.screens.Add(EndChoices(winButtons, world, new(0f, EndPanelTop + 345f), EndButtonWidth, focused: 1,
             ("RETRY", exits.Retry),
             ("NEXT", exits.NextMission),
             ("MENU", exits.ToMenu)));
@@ -356,23 +374,27 @@ public static class RunScene
     }
 
     // A row of end buttons centred at a point, left to right, that the keys move over, starting on the
-    // focused one (drawn as the main choice); the bot draws one of them. Each leaves the results.
-    static MenuScreen EndChoices(GameObject panel, WorldManager world, Vector2 at, int focused, params (string caption, Action click)[] choices)
+    // focused exit (drawn as the main choice): WATCH REPLAY, which comes back here, then the exits,
+    // which leave the results, and of which the bot draws one.
+    static MenuScreen EndChoices(GameObject panel, WorldManager world, Vector2 at, float width, int focused, params (string caption, Action click)[] exits)
     {
         var screen = panel.AddComponent<MenuScreen>();
-        screen.columns = choices.Length;
-        screen.focusIndex = focused;
-        for (var i = 0; i < choices.Length; i++)
+        var count = exits.Length + 1;
+        screen.columns = count;
+        screen.focusIndex = focused + 1;
+        var place = (int i) => new Vector2(at.X + (i - (count - 1) / 2f) * (width + 16f), at.Y);
+        var size = new Vector2(width, EndButtonHeight);
+        screen.buttons.Add(ResultsPanel.WatchReplay(panel, place(0), size));
+        for (var i = 1; i < count; i++)
         {
-            var (caption, exit) = choices[i];
-            var x = at.X + (i - (choices.Length - 1) / 2f) * (EndButtonWidth + 16f);
-            var button = Hud.EndButton(panel, caption + " Button", caption, new(x, at.Y), () =>
+            var (caption, exit) = exits[i - 1];
+            var button = Hud.EndButton(panel, caption + " Button", caption, place(i), () =>
             {
                 world.LeaveResults();
                 exit();
             });
-            button.size = new(EndButtonWidth, EndButtonHeight);
-            if (i != focused)
+            button.size = size;
+            if (i != screen.focusIndex)
             {
                 button.color = MenuLook.button;
             }

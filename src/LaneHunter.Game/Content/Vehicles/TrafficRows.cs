@@ -42,6 +42,10 @@ public static class TrafficRows
         spawner.vehiclesContainer = container.transform;
         spawner.lanesPositions = [.. lanes];
         spawner.direction = direction;
+        // A vehicle moving round a blockage keeps between its side's inner and outer lanes.
+        (spawner.minSlideX, spawner.maxSlideX) = direction.Z > 0f
+            ? (RoadLayout.ForwardLane(0), RoadLayout.ForwardLane(RoadLayout.LanesPerSide - 1))
+            : (RoadLayout.OncomingLane(RoadLayout.LanesPerSide - 1), RoadLayout.OncomingLane(0));
         spawner.minimumVehicleDistance = spacing;
         spawner.isBackSpawner = isBack;
         return spawner;

@@ -3,6 +3,7 @@ using LaneHunter.Engine.Effects;
 using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Game.Content;
+using LaneHunter.Game.Content.Chunks;
 using LaneHunter.Game.Progress;
 
 namespace LaneHunter.Tests.Engine.Rendering;
@@ -45,6 +46,22 @@ public sealed class RenderQualityTests : EngineFixture
         Assert.Equal(40, effect.count);
         Assert.Equal([14, 24, 40], drawn);
         Assert.Equal(["far", "far", "near"], meshes);
+    }
+
+    // The chunks are longer than LOW's change to the far mesh (0.4 × 330): judged from its start,
+    // the tunnel the camera was driving through lost its roof over its last stretch.
+    [Theory]
+    [InlineData(GraphicsQuality.Low, 20f, "Tunnel Chunk")]
+    [InlineData(GraphicsQuality.Low, 150f, "Tunnel Chunk")]
+    [InlineData(GraphicsQuality.Low, -140f, "Tunnel Chunk (far)")]
+    [InlineData(GraphicsQuality.High, -140f, "Tunnel Chunk")]
+    public void Quality_CameraInsideALongChunk_KeepsItWhole_AndOneAheadTurnsPlainFromItsNearEnd(GraphicsQuality level, float intoTheChunk, string drawn)
+    {
+        var tunnel = engine.Spawn(TunnelChunk.Build(175f));
+        tunnel.transform.position = new(0f, 0f, 500f);
+        var eye = new Vector3(2f, 6.9f, 500f + intoTheChunk);
+
+        Assert.Equal(drawn, tunnel.GetComponent<MeshRenderer>()!.MeshSeenFrom(eye, At(level).detailScale)!.name);
     }
 
     [Fact]

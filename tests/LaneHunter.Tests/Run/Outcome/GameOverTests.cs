@@ -159,7 +159,7 @@ public sealed class GameOverTests : OutcomeFixture
         Tick();
 
         Assert.Equal(("11 $", "1,340 m"), (pointsLabel.text, distance.text));
-        Assert.Equal((false, true), (timeUpLine.activeSelf, wreckedLine.activeSelf));
+        Assert.Equal((wrecked: true, fellOut: false, timeUp: false), endLines);
     }
 
     [Fact]
@@ -269,7 +269,7 @@ public sealed class GameOverTests : OutcomeFixture
     }
 
     [Fact]
-    public void FallOut_PlayerBelowTheRoad_EndsTheRun()
+    public void FallOut_PlayerBelowTheRoad_EndsTheRunAndSaysTheCarFellOff()
     {
         var world = StartOutcomeRun();
 
@@ -278,6 +278,7 @@ public sealed class GameOverTests : OutcomeFixture
 
         Assert.True(world.isGameOver);
         Assert.Equal("Game Over", Shown(world));
+        Assert.Equal((wrecked: false, fellOut: true, timeUp: false), endLines);
         AssertNoExceptions();
     }
 }

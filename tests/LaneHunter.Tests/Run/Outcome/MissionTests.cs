@@ -79,7 +79,7 @@ public sealed class MissionTests : OutcomeFixture
 
         Assert.Equal(2f, world.targetCompleted);
         Assert.Equal("1/2", pointsLabel.text);
-        Assert.Equal((true, false), (timeUpLine.activeSelf, wreckedLine.activeSelf));
+        Assert.Equal((wrecked: false, fellOut: false, timeUp: true), endLines);
         Assert.False(world.isWon);
     }
 

@@ -26,9 +26,13 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
     protected Label timeLabel { get; } = Spawnable<Label>("Time");
     protected Label winTimeLabel { get; } = Spawnable<Label>("Win Time");
 
-    /// <summary>The end panels' line for a wreck and the one for a mission lost on time.</summary>
+    /// <summary>The end panels' line for a wreck, the one for a fall out of the world and the one for a mission lost on time.</summary>
     protected GameObject wreckedLine { get; } = new("Wrecked Line");
+    protected GameObject fellOutLine { get; } = new("Fell Out Line");
     protected GameObject timeUpLine { get; } = new("Time Up Line");
+
+    /// <summary>Which of the end panels' lines saying how the run ended are up: wrecked, fell out, time up.</summary>
+    protected (bool wrecked, bool fellOut, bool timeUp) endLines => (wreckedLine.activeSelf, fellOutLine.activeSelf, timeUpLine.activeSelf);
 
     /// <summary>Starts a run; <paramref name="ads"/> null runs it with the manager registered so far, if any.</summary>
     protected WorldManager StartOutcomeRun(AdManagerDouble? ads = null, bool mission = false)
@@ -41,7 +45,7 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
         // As the player's own car: its wreck stays for the whole run.
         obstacles.fadeOutTime = 999999f;
         engine.SpawnAll([distance.gameObject, pointsLabel.gameObject, flashLabel.gameObject, timeLabel.gameObject,
-            winTimeLabel.gameObject, wreckedLine, timeUpLine]);
+            winTimeLabel.gameObject, wreckedLine, fellOutLine, timeUpLine]);
         return StartRun([ChunkType("A")], configure: w =>
         {
             w.isMission = mission;
@@ -59,6 +63,7 @@ public abstract class OutcomeFixture : RunFixture, IDisposable
             w.winStars = [Panel("Star 1"), Panel("Star 2"), Panel("Star 3")];
             w.winTimeText = winTimeLabel;
             w.wreckedOnly = [wreckedLine];
+            w.fellOutOnly = [fellOutLine];
             w.timeUpOnly = [timeUpLine];
             w.playerControlPanel = new GameObject("Controls");
             engine.Spawn(w.playerControlPanel);

@@ -65,7 +65,9 @@ public sealed class RestartTests : EngineFixture
         }
         else
         {
-            World().gameOverButtonsPanel!.GetComponentInChildren<Button>()!.Click();
+            var buttons = new List<Button>();
+            World().gameOverButtonsPanel!.GetComponentsInChildren(buttons);
+            buttons.Single(b => b.gameObject.name == "RETRY Button").Click();
         }
         var frames = FramesUntilDriving(oldPlayer);
 
