@@ -24,6 +24,8 @@ public sealed class GoldenRunTests
     static readonly (int rulesVersion, string poseHash)[] pinsByRulesVersion =
     [
         (1, "c6121ccbea62f186"),
+        // Traffic that moves round a blockage: a change of the rules the golden run does not meet.
+        (2, "c6121ccbea62f186"),
     ];
 
     [Fact]
