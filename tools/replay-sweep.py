@@ -3,7 +3,7 @@
 
 Every launch keeps its recording as replays/last.lhreplay in its data folder; the sweep plays that
 file with --replay (headless, and in a window as well for a windowed run) and compares the two
-summaries field by field. Only the fields named in UNREPLAYED may differ. It prints a table of
+summaries field by field. Only the fields comparable() sets aside may differ. It prints a table of
 job x recording x replay: runs, equal replays, and the fields that differed (with how often).
 
 Needs python3, and xvfb-run with Mesa for the windowed runs. Run from anywhere:
@@ -28,15 +28,13 @@ GAME = ROOT / "src/LaneHunter.Desktop/bin/Release/net10.0/lanehunter"
 SCREEN = "-screen 0 1280x720x24"
 MISSIONS = 12
 
-# What a replay does not repeat, and why:
+# What a replay does not repeat, and why (all the rest must be equal):
 #   window    the window's own frame figures (fps, longest frame, frames over 33 ms): the wall
 #             clock of the launch that drew them, not the run.
-#   warnings  only between a windowed and a headless launch: a window without a sound card warns
-#             once that the game runs silent, a headless launch never opens the sound device.
-UNREPLAYED = {
-    "window": lambda recorded, replayed: True,
-    "warnings": lambda recorded, replayed: recorded != replayed,
-}
+#   warnings  by the one warning that there is no sound device, which only a window without a
+#             sound card gives (a headless launch never opens the device): each launch's count
+#             is taken without it.
+NO_SOUND = "no sound device could be opened"
 
 OFF_TAPE = re.compile(r"replay: frame (\d+) does not follow its recording")
 
@@ -60,18 +58,17 @@ def flatten(node, prefix=""):
         yield prefix[:-1], json.dumps(node, sort_keys=True)
 
 
-def differing_fields(recorded, replayed, recorded_mode, replayed_mode):
-    """The fields that differ and are not allowed to, by dotted name."""
+def comparable(summary, errors):
+    """The summary without what a replay does not repeat; errors is the launch's standard error."""
+    kept = {name: value for name, value in summary.items() if name != "window"}
+    kept["warnings"] = summary.get("warnings", 0) - errors.count(NO_SOUND)
+    return kept
+
+
+def differing_fields(recorded, replayed):
+    """The fields that differ, by dotted name."""
     left, right = dict(flatten(recorded)), dict(flatten(replayed))
-    fields = []
-    for name in sorted(set(left) | set(right)):
-        if left.get(name) == right.get(name):
-            continue
-        top = name.split(".")[0]
-        if top in UNREPLAYED and UNREPLAYED[top](recorded_mode, replayed_mode):
-            continue
-        fields.append(name)
-    return fields
+    return [name for name in sorted(set(left) | set(right)) if left.get(name) != right.get(name)]
 
 
 def launch(game, mode, arguments, folder, slot, log_name):
@@ -102,7 +99,7 @@ def sweep_one(task):
     game, job, mode, index, seed, seconds, ads, out, slot = task
     folder = out / job / mode / f"{index:02d}-seed{seed}"
     folder.mkdir(parents=True, exist_ok=True)
-    code, _ = launch(game, mode, ["--bot", "--seed", str(seed), *job_launch(job, index), "--seconds", str(seconds), "--ads", ads,
+    code, recording_errors = launch(game, mode, ["--bot", "--seed", str(seed), *job_launch(job, index), "--seconds", str(seconds), "--ads", ads,
                             "--data-dir", str(folder / "data"), "--state-dir", str(folder / "state"),
                             "--summary", str(folder / "run.json")], folder, slot, "run")
     recorded = read_summary(folder / "run.json")
@@ -122,7 +119,7 @@ def sweep_one(task):
         if code != 0 or replayed is None:
             results.append((replay_mode, [f"replay failed (exit {code})"]))
             continue
-        problems = differing_fields(recorded, replayed, mode, replay_mode)
+        problems = differing_fields(comparable(recorded, recording_errors), comparable(replayed, errors))
         problems += [f"off tape at frame {frame}" for frame in OFF_TAPE.findall(errors)[:1]]
         results.append((replay_mode, problems))
     return results
@@ -181,7 +178,7 @@ def main():
     for (job, mode, replay_mode), row in sorted(rows.items(), key=lambda item: (jobs.index(item[0][0]), item[0][1], item[0][2])):
         fields = ", ".join(f"{name} ({count})" for name, count in row["fields"].most_common()) or "-"
         print(f"{job:<8} {mode:<9} {replay_mode:<9} {row['runs']:>4} {row['equal']:>5}  {fields}")
-    print(f"\nallowed to differ: {', '.join(UNREPLAYED)} (see the top of {Path(__file__).name}); {time.monotonic() - started:.0f} s")
+    print(f"\nallowed to differ: window; warnings by the no-sound warning (see the top of {Path(__file__).name}); {time.monotonic() - started:.0f} s")
     return 0 if all(row["equal"] == row["runs"] for row in rows.values()) else 1
 
 
