@@ -93,7 +93,7 @@ public static class Program
 
         if (series == "pileup")
         {
-            var pileUp = WindowBenchmark.RunPileUp(wrecks: 20, seconds: 5f);
+            var pileUp = WindowBenchmark.RunPileUp(wrecks: 20, seconds: 5f, rounds, framesPerRound, shotsFolder);
             if (pileUp is null)
             {
                 return 1;

@@ -72,6 +72,7 @@ public static class RunBenchmark
         var frames = (int)(seconds / FrameStep);
         var costs = new double[frames];
         var floorCosts = new double[frames];
+        var jitterCosts = new double[frames];
         var measured = 0;
         var allocations = new AllocationTally();
         var gen2InFrames = 0;
@@ -101,11 +102,13 @@ public static class RunBenchmark
             rammer?.Step(FrameStep);
             wall.Start();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var (jitterTicksBefore, jitterBytesBefore) = (engine.physics.jitterTicks, engine.physics.jitterBytes);
             var gen2BeforeFrame = GC.CollectionCount(2);
             var start = Stopwatch.GetTimestamp();
             engine.Tick(FrameStep);
             var cost = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var (jitterTicks, jitterBytes) = (engine.physics.jitterTicks - jitterTicksBefore, engine.physics.jitterBytes - jitterBytesBefore);
             var gen2 = GC.CollectionCount(2) - gen2BeforeFrame;
             wall.Stop();
             var fixedSteps = engine.stats.fixedSteps;
@@ -122,10 +125,11 @@ public static class RunBenchmark
             }
             gen2InFrames += gen2;
             costs[measured] = cost;
+            jitterCosts[measured] = jitterTicks * 1000.0 / Stopwatch.Frequency;
             // A vehicle spawned in the frame another fell out in leaves the object count as it was: the rows tell.
             var spawnedOrRemoved = engine.objects.Count != objectCount || spawns != spawnsBefore
                 || world.activeChunks[^1] != newestChunk || world.activeChunks[0] != oldestChunk;
-            allocations.Add(bytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
+            allocations.Add(bytes, jitterBytes, spawnedOrRemoved, LabelChanged(labels, shownTexts));
 
             var floorStart = Stopwatch.GetTimestamp();
             for (var s = 0; s < fixedSteps; s++)
@@ -149,11 +153,14 @@ public static class RunBenchmark
             allocations.total / (double)Math.Max(1, measured),
             allocations.steadyAllocating,
             allocations.steadyAllocatingWithoutLabel,
+            allocations.steadyAllocatingInJitterOnly,
             allocations.maxSteadyBytes,
+            allocations.maxSteadyJitterBytes,
             engine.objects.Count,
             engine.physics.bodyCount,
             TrafficCount(run.world),
             frames * FrameStep / wall.Elapsed.TotalSeconds,
+            Percentile(jitterCosts, measured, 0.5),
             floorMedian,
             floorMedian > 0 ? median / floorMedian : double.NaN,
             gen2InFrames,

@@ -33,6 +33,9 @@ internal sealed class WindowBenchmark : IDisposable
     const int LiveTickFrames = 120;
     const float AdLatency = 1f;
 
+    // A third of a second after the pile-up every blast is still burning and every plume has begun.
+    const int PileUpFreezeFrames = 20;
+
     // Every quality, and the bare frame.
     static readonly WindowVariant[] variants =
         [.. Enum.GetValues<GraphicsQuality>().Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)), new WindowVariant("bare", null)];
@@ -82,9 +85,13 @@ internal sealed class WindowBenchmark : IDisposable
     /// <summary>
     /// The pile-up: the Chase run at the highest level played in the window at the game's 60-frame
     /// cap to its 600th frame, then <paramref name="wrecks"/> traffic vehicles hurled at the
-    /// (invulnerable) player at once; the frame times of the seconds after.
+    /// (invulnerable) player at once; the frame times of the seconds after. Then the same run again
+    /// in the same window, frozen <see cref="PileUpFreezeFrames"/> frames after its pile-up, when
+    /// the fire and the smoke are at their thickest, and that frame drawn over and over beside the
+    /// bare frame, as the window series does.
     /// </summary>
-    public static PileUpResult? RunPileUp(int wrecks, float seconds)
+    /// <param name="shotsFolder">Where the frozen pile-up is saved (PileUp-HIGH.png); null saves none.</param>
+    public static PileUpResult? RunPileUp(int wrecks, float seconds, int rounds, int framesPerRound, string? shotsFolder)
     {
         if (!WindowedLaunch.TryOpen())
         {
@@ -92,7 +99,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(0, 0, null);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
             return bench.MeasurePileUp(wrecks, seconds);
         }
         finally
@@ -103,34 +110,24 @@ internal sealed class WindowBenchmark : IDisposable
 
     PileUpResult MeasurePileUp(int wrecks, float seconds)
     {
-        var scene = WindowScene.all.Single(static s => s.scene == SceneNames.Chase);
-        var engine = NewEngine(scene);
-        var run = new BotRun(engine);
-        var rammer = new Rammer(run, 1f);
-        rammer.Begin();
+        var (engine, hurled) = PlayToPileUp(wrecks, warmUp: true);
         var clock = new SystemWaitClock();
         var pacer = new FramePacer(60.0, clock);
-        // The game's own first uses behind its first scene, as the window does them.
-        var warmUp = new FirstUseWarmUp(renderer, painter);
-        for (var frame = 0; frame < scene.freezeFrame; frame++)
-        {
-            engine.Tick(HeadlessRunner.FrameStep);
-            var size = WindowSize();
-            Raylib.BeginDrawing();
-            warmUp.Step(size, UISystem.Scale(size));
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndDrawing();
-            DrawFrame(engine, bare: false);
-            pacer.WaitForNextFrame();
-        }
-        var hurled = rammer.PileUp(wrecks);
         var lengths = new List<double>();
+        var ticks = new List<double>();
+        var phases = new FramePhases();
+        var mostParticles = 0;
         var deadAfterASecond = 0;
         var frameEnd = clock.now;
         while (lengths.Sum() < seconds * 1000.0)
         {
+            var tickStart = Stopwatch.GetTimestamp();
             engine.Tick(HeadlessRunner.FrameStep);
-            DrawFrame(engine, bare: false);
+            ticks.Add(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
+            var cpuBefore = ProcessClock.milliseconds;
+            var (submit, present) = DrawFrame(engine, bare: false);
+            phases.Add(submit, present, ProcessClock.milliseconds - cpuBefore);
+            mostParticles = Math.Max(mostParticles, renderer.particles);
             pacer.WaitForNextFrame();
             var now = clock.now;
             lengths.Add((now - frameEnd) * 1000.0 / clock.ticksPerSecond);
@@ -145,7 +142,76 @@ internal sealed class WindowBenchmark : IDisposable
             }
             frameEnd = now;
         }
-        return new PileUpResult(hurled, deadAfterASecond, lengths.Count, lengths.Count * 1000.0 / lengths.Sum(), lengths.Max(), lengths.Count(static l => l > 33.0));
+        ticks.Sort();
+        var live = new PileUpResult.Live(lengths.Count, lengths.Count * 1000.0 / lengths.Sum(), lengths.Max(), lengths.Count(static l => l > 33.0),
+            ticks[ticks.Count / 2], phases.medianSubmit, phases.medianPresent, mostParticles);
+        return new PileUpResult(hurled, deadAfterASecond, live, MeasureFrozenPileUp(wrecks));
+    }
+
+    PileUpResult.Frozen MeasureFrozenPileUp(int wrecks)
+    {
+        var (engine, _) = PlayToPileUp(wrecks, warmUp: false);
+        var pacer = new FramePacer(60.0, new SystemWaitClock());
+        for (var frame = 0; frame < PileUpFreezeFrames; frame++)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+        }
+        GraphicsQualities.Apply(engine.rendering, GraphicsQuality.High);
+        var pileUp = new FramePhases();
+        var bare = new FramePhases();
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var isBare in round % 2 == 0 ? [false, true] : new[] { true, false })
+            {
+                for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
+                {
+                    var cpuBefore = ProcessClock.milliseconds;
+                    var (submit, present) = DrawFrame(engine, isBare);
+                    if (frame >= WarmUpFrames)
+                    {
+                        (isBare ? bare : pileUp).Add(submit, present, ProcessClock.milliseconds - cpuBefore);
+                    }
+                }
+            }
+        }
+        DrawFrame(engine, bare: false);
+        var drawn = (renderer.drawCalls, renderer.triangles, renderer.particles);
+        if (shotsFolder is not null)
+        {
+            SaveShot(engine, Path.Combine(shotsFolder, "PileUp-HIGH.png"));
+        }
+        return new PileUpResult.Frozen(pileUp.count, pileUp.medianSubmit, pileUp.medianPresent, pileUp.medianTotal, bare.medianTotal,
+            drawn.drawCalls, drawn.triangles, drawn.particles, engine.physics.bodyCount);
+    }
+
+    /// <summary>The Chase run at the highest level played in the window, paced, to its freeze frame, and the pile-up made there; how many were hurled.</summary>
+    (GameEngine engine, int hurled) PlayToPileUp(int wrecks, bool warmUp)
+    {
+        var scene = WindowScene.all.Single(static s => s.scene == SceneNames.Chase);
+        var engine = NewEngine(scene);
+        var run = new BotRun(engine);
+        var rammer = new Rammer(run, 1f);
+        rammer.Begin();
+        var pacer = new FramePacer(60.0, new SystemWaitClock());
+        // The game's own first uses behind its first scene, as the window does them.
+        var firstUses = warmUp ? new FirstUseWarmUp(renderer, painter) : null;
+        for (var frame = 0; frame < scene.freezeFrame; frame++)
+        {
+            engine.Tick(HeadlessRunner.FrameStep);
+            if (firstUses is not null)
+            {
+                var size = WindowSize();
+                Raylib.BeginDrawing();
+                firstUses.Step(size, UISystem.Scale(size));
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndDrawing();
+            }
+            DrawFrame(engine, bare: false);
+            pacer.WaitForNextFrame();
+        }
+        return (engine, rammer.PileUp(wrecks));
     }
 
     public void Dispose()

@@ -34,6 +34,7 @@ internal sealed class DesktopWindow : IDisposable
     readonly UIPainter painter;
     readonly StatsOverlay overlay = new();
     readonly FrameTimes frameTimes = new();
+    readonly SceneFrameTimes sceneFrameTimes = new();
     readonly SystemWaitClock clock = new();
     readonly FramePacer? pacer;
     readonly RaylibAudioOutput audio;
@@ -74,6 +75,9 @@ internal sealed class DesktopWindow : IDisposable
         var seconds = 0.0;
         var limit = options.limit;
         var frameEnd = clock.now;
+        var collectorPause = GC.GetTotalPauseDuration();
+        var collections = GC.CollectionCount(0);
+        var processor = Environment.CpuUsage.TotalTime;
         while (!Raylib.WindowShouldClose() && !engine.host.quitRequested && !stop.IsCancellationRequested && !limit.IsReached(frames, seconds))
         {
             var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,6 +102,7 @@ internal sealed class DesktopWindow : IDisposable
             frames++;
             seconds += shown.time.unscaledDeltaTime;
 
+            var drawStart = clock.now;
             Raylib.BeginDrawing();
             // From the second frame on, so the first one is shown as soon as it can be.
             if (frames > 1)
@@ -131,19 +136,39 @@ internal sealed class DesktopWindow : IDisposable
                 var folder = Directory.GetCurrentDirectory();
                 Report(Screenshot.TrySaveNumbered(folder, out var path, out var failure), path ?? folder, failure);
             }
+            var presentStart = clock.now;
             Raylib.EndDrawing();
+            var waitStart = clock.now;
             // With vsync the display's refresh paces the frames.
             if (engine.host.framePacing == FramePacing.Capped60)
             {
                 pacer?.WaitForNextFrame();
             }
             var now = clock.now;
-            frameTimes.Add((now - frameEnd) / (double)clock.ticksPerSecond);
+            var frameSeconds = Seconds(now - frameEnd);
+            frameTimes.Add(frameSeconds);
+            var pauseNow = GC.GetTotalPauseDuration();
+            var collectionsNow = GC.CollectionCount(0);
+            var processorNow = Environment.CpuUsage.TotalTime;
+            var parts = new FrameParts(shown.stats.frameMs - shown.stats.physicsMs, shown.stats.physicsMs, shown.stats.fixedSteps,
+                Milliseconds(presentStart - drawStart), Milliseconds(waitStart - presentStart), Milliseconds(now - waitStart),
+                (pauseNow - collectorPause).TotalMilliseconds, collectionsNow - collections, (processorNow - processor).TotalMilliseconds);
+            // Turning to a watched replay, or back, starts the figures of the scene shown afresh, as a load does.
+            sceneFrameTimes.Add(shown, shown.currentScene ?? "", shown.sceneLoads, frameSeconds, parts);
             frameEnd = now;
+            collectorPause = pauseNow;
+            collections = collectionsNow;
+            processor = processorNow;
         }
         Terminal.output.WriteLine($"LaneHunter window: {frameTimes}");
+        Terminal.output.WriteLine($"LaneHunter window by scene: {sceneFrameTimes}");
         LaneHunterGame.RememberWindow(engine);
-        var exitCode = session.Finish(frameTimes.Figures());
+        var windowFigures = frameTimes.Figures();
+        foreach (var (name, figure) in sceneFrameTimes.Figures())
+        {
+            windowFigures[name] = figure;
+        }
+        var exitCode = session.Finish(windowFigures);
         return shotFailed && exitCode == 0 ? ShotFailedExitCode : exitCode;
     }
 
@@ -186,6 +211,10 @@ internal sealed class DesktopWindow : IDisposable
             host.fullScreen = !host.fullScreen;
         }
     }
+
+    double Seconds(long ticks) => ticks / (double)clock.ticksPerSecond;
+
+    double Milliseconds(long ticks) => Seconds(ticks) * 1000.0;
 
     // Rounded to a tenth of a millisecond, which no one sees and which packs a recording's steps into far fewer bytes.
     static float RecordedStep(float frameTime) => MathF.Round(frameTime * StepsPerSecond) / StepsPerSecond;

@@ -13,6 +13,9 @@ public sealed partial class GameEngine
     /// <summary>Raised every frame right after the input snapshot, before anything reads it: a recording of the launch takes it here.</summary>
     public event Action? inputCaptured;
 
+    /// <summary>Raised at the end of every frame, once all of it has run (a scene it loaded included): a recording holds the frame whole from here.</summary>
+    public event Action? frameEnded;
+
     /// <summary>Runs one frame: physics steps, input, Start and Update, due calls, sound, destructions, a scene load.</summary>
     /// <param name="realDelta">Real seconds since the last frame; capped at a third of a second.</param>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The frame figures (F3) measure what a frame and its physics really cost.")]
@@ -85,6 +88,7 @@ public sealed partial class GameEngine
         stats.frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         stats.liveObjects = liveObjects.Count;
         stats.bodies = physics.bodyCount;
+        frameEnded?.Invoke();
     }
 
     void DeliverAdEvents()

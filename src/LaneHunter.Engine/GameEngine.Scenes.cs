@@ -9,6 +9,9 @@ public sealed partial class GameEngine
     /// <summary>Name of the scene loaded last.</summary>
     public string? currentScene { get; private set; }
 
+    /// <summary>Scenes loaded so far, a reload of the same scene included.</summary>
+    public int sceneLoads { get; private set; }
+
     /// <summary>Asks for a scene load at the end of this frame.</summary>
     public void LoadScene(string name)
     {
@@ -42,6 +45,7 @@ public sealed partial class GameEngine
         TearDownDestroyed();
         time.timeScale = 1f;
         currentScene = name;
+        sceneLoads++;
         builder(this);
     }
 

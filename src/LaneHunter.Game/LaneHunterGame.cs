@@ -111,7 +111,7 @@ public static class LaneHunterGame
     public static void StartRecording(GameEngine engine, TapeLaunch launch, string? keepIn)
     {
         var header = ReplayStart.Header(launch, engine.store, StoreKeys.All(launch.today, Missions.all.Count));
-        var tape = RunTape.Record(engine, new TapeRecorder(engine, header));
+        var tape = RunTape.Record(engine, new TapeRecorder(engine, header), launch.today);
         WatchAgain.Offer(engine, file => ReplayEngine.Watch(engine, file));
         if (keepIn is not null)
         {

@@ -28,7 +28,7 @@ internal static class ReplayEngine
         });
         made?.Invoke(engine);
         var player = new TapePlayer(engine, frames);
-        RunTape.Play(engine, player);
+        RunTape.Play(engine, player, tape, launch.today);
         LaneHunterGame.Setup(engine, new GameSettings(bot: launch.bot, replay: true));
         if (launch.mission is { } mission)
         {

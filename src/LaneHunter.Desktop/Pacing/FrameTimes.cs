@@ -38,14 +38,17 @@ internal sealed class FrameTimes
     /// <summary>The length of the last frame, in milliseconds.</summary>
     public double lastMs { get; private set; }
 
-    /// <summary>Adds one frame of the given length, counted only once start-up is over.</summary>
-    public void Add(double seconds)
+    /// <summary>Seconds since the end of the first frame (or of the first one since <see cref="StartAgain"/>).</summary>
+    public double sinceStartUp => Math.Max(0.0, sinceFirst);
+
+    /// <summary>Adds one frame of the given length, counted only once start-up is over; whether it was counted.</summary>
+    public bool Add(double seconds)
     {
         if (sinceFirst < 0.0)
         {
             // The first frame loads and uploads the scene; start-up is counted from its end.
             sinceFirst = 0.0;
-            return;
+            return false;
         }
         sinceFirst += seconds;
         lastMs = seconds * 1000.0;
@@ -62,7 +65,7 @@ internal sealed class FrameTimes
         recentNext = (recentNext + 1) % RecentFrames;
         if (sinceFirst <= StartUpSeconds)
         {
-            return;
+            return false;
         }
         countedFrames++;
         countedSeconds += seconds;
@@ -71,7 +74,11 @@ internal sealed class FrameTimes
         {
             longFrames++;
         }
+        return true;
     }
+
+    /// <summary>Starts the start-up over: the next frame (a scene's load) and the ones within the start-up after it are not counted.</summary>
+    public void StartAgain() => sinceFirst = -1.0;
 
     /// <summary>The figures for the run summary.</summary>
     public Dictionary<string, object?> Figures() => new()

@@ -6,10 +6,8 @@ using Raylib_cs;
 namespace LaneHunter.Desktop.Rendering;
 
 /// <summary>Draws every live particle as a soft round puff facing the camera, all effects in one batch.</summary>
-internal sealed class ParticleRenderer
+internal sealed class ParticleRenderer : IDisposable
 {
-    const int RimPoints = 8;
-
     // The rim reaches a little past the particle's size, as its fade-out eats into the puff.
     const float RimReach = 0.6f;
 
@@ -18,7 +16,7 @@ internal sealed class ParticleRenderer
     // this each effect draws a share of its particles, as a lower quality does.
     const float ScreensOfPuffs = 2f;
 
-    static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
+    readonly PuffBatch puffs = new();
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int particles { get; private set; }
@@ -56,30 +54,17 @@ internal sealed class ParticleRenderer
                 var age = ages[i];
                 var size = effect.SizeAt(age);
                 var colour = effect.ColorAt(age);
-                var p = positions[i];
-                var r = right * size;
-                var u = up * size;
                 // Full colour at the heart, clear at the rim: a puff rather than a square.
-                Rlgl.CheckRenderBatchLimit(RimPoints * 3);
-                Rlgl.Begin((int)DrawMode.Triangles);
-                for (var k = 0; k < RimPoints; k++)
-                {
-                    var a = rim[k];
-                    var b = rim[(k + 1) % RimPoints];
-                    Rlgl.Color4ub(colour.r, colour.g, colour.b, colour.a);
-                    RoundShape.Vertex(p);
-                    Rlgl.Color4ub(colour.r, colour.g, colour.b, 0);
-                    RoundShape.Vertex(p + r * a.X + u * a.Y);
-                    RoundShape.Vertex(p + r * b.X + u * b.Y);
-                }
-                Rlgl.End();
+                puffs.Add(positions[i], right * size, up * size, new Color(colour.r, colour.g, colour.b, colour.a));
             }
             particles += drawn;
         }
-        Rlgl.DrawRenderBatchActive();
+        puffs.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => puffs.Dispose();
 
     /// <summary>How many window areas the puffs of the drawn particles cover, each at most one.</summary>
     static float Cover(GameEngine engine, IReadOnlyList<ParticleEffect> effects, Vector3 eye, Vector3 forward, float focal, float aspect)

@@ -132,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        particleRenderer.Dispose();
         lit.Dispose();
     }
 

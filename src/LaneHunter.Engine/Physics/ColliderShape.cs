@@ -51,6 +51,24 @@ internal sealed class ColliderShape : TransformedShape
         return isBoxFrame;
     }
 
+    /// <summary>
+    /// True when the ray from <paramref name="origin"/> along <paramref name="unitDirection"/> hits the
+    /// shape within <paramref name="length"/>: a box (<paramref name="isBox"/>, from <see cref="TakeRayFrame"/>)
+    /// by the exact slab test along <paramref name="boxDirection"/> (<see cref="BoxRayFrame.BoxDirection"/>),
+    /// any other shape by its own ray cast, with the physics tree's rules: a hit at exactly the
+    /// length does not count, nor one from inside.
+    /// </summary>
+    public bool RayHits(bool isBox, Vector3 origin, Vector3 unitDirection, Vector3 boxDirection, float length)
+    {
+        if (isBox)
+        {
+            return rayFrameValue.Hits(origin, boxDirection, length);
+        }
+        JVector rayOrigin = origin;
+        JVector rayDirection = unitDirection;
+        return RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+    }
+
     /// <summary>The same shape for another world (shapes cannot be shared between bodies).</summary>
     public ColliderShape Copy() => new(collider, OriginalShape, Translation, Transformation);
 

@@ -28,4 +28,8 @@ public sealed class CollisionMatrix
     /// <summary>True when the two layers collide; a layer outside 0 to 31 collides with everything.</summary>
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA >= LayerCount || (uint)layerB >= LayerCount || (rows[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>True when the layer collides with at least one layer of the mask; a layer outside 0 to 31 collides with everything.</summary>
+    public bool CollidesWithAny(int layer, LayerMask layers) =>
+        (uint)layer >= LayerCount ? !layers.isEmpty : (rows[layer] & layers.value) != 0;
 }

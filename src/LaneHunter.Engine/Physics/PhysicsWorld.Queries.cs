@@ -34,9 +34,14 @@ public sealed partial class PhysicsWorld
         TakeWrittenPoses();
         ResolvePending();
         var unit = direction / directionLength;
-        if (NothingNearRay(origin, unit, length, mask))
+        if (CoveringFanTargets(mask, length) is { } targets)
         {
-            return false;
+            if (targets.Nearest(origin, unit, length, mask, FanMargin, out var nearestNormal, out var distance) is not { } nearest)
+            {
+                return false;
+            }
+            hit = new RaycastHit(origin + unit * distance, nearestNormal, distance, nearest.collider);
+            return true;
         }
         rayMask = mask;
         // Jitter measures the hit in units of the direction's length: with a unit direction, in world units.
@@ -58,10 +63,30 @@ public sealed partial class PhysicsWorld
     public int RaycastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits)
     {
         hits.Clear();
+        Collider? unused = null;
+        return CastFan(origin, spread, direction, length, offsets, mask, hits, firstHitEnds: false, ref unused);
+    }
+
+    /// <summary>
+    /// True when any ray of the fan that <see cref="RaycastFan"/> would cast hits: the rays are
+    /// cast only until one does. <paramref name="lastHit"/> is tried first, and is left holding
+    /// the collider hit, or null when none was.
+    /// </summary>
+    /// <remarks>
+    /// Note: a driver waiting behind a car only asks whether its way is still blocked, and the car
+    /// that blocked it at the last step most likely blocks it still: that one is tried alone before
+    /// the colliders near the fan are looked up, by the same test they would get.
+    /// </remarks>
+    public bool AnyFanRayHits(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, ref Collider? lastHit) =>
+        CastFan(origin, spread, direction, length, offsets, mask, [], firstHitEnds: true, ref lastHit) > 0;
+
+    int CastFan(Vector3 origin, Vector3 spread, Vector3 direction, float length, ReadOnlySpan<float> offsets, LayerMask mask, Span<bool> hits, bool firstHitEnds, ref Collider? lastHit)
+    {
         var directionLength = direction.Length();
         if (offsets.IsEmpty || mask.isEmpty || !(directionLength > 0f) || !float.IsFinite(directionLength) || !(length > 0f)
             || !IsFiniteVector(origin) || !IsFiniteVector(spread))
         {
+            lastHit = null;
             return 0;
         }
         TakeWrittenPoses();
@@ -73,6 +98,11 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox(
             Vector3.Min(Vector3.Min(first, last), Vector3.Min(first + reach, last + reach)) - new Vector3(FanMargin),
             Vector3.Max(Vector3.Max(first, last), Vector3.Max(first + reach, last + reach)) + new Vector3(FanMargin));
+        if (firstHitEnds && lastHit is not null && FanHits(lastHit, box, origin, spread, unit, length, offsets, mask))
+        {
+            return 1;
+        }
+        lastHit = null;
         var targets = FanTargets(mask);
         var candidates = targets.Gather(box, unit, FanMargin);
         var count = 0;
@@ -84,6 +114,11 @@ public sealed partial class PhysicsWorld
             {
                 if (targets.Hits(c, rayOrigin, rayEnd, length))
                 {
+                    if (firstHitEnds)
+                    {
+                        lastHit = targets.CandidateCollider(c);
+                        return 1;
+                    }
                     hits[i] = true;
                     count++;
                     break;
@@ -91,6 +126,26 @@ public sealed partial class PhysicsWorld
             }
         }
         return count;
+    }
+
+    /// <summary>True when a ray of the fan hits the collider, tested as a gathered candidate of the mask would be: only if its bounds meet the fan's <paramref name="box"/>.</summary>
+    bool FanHits(Collider collider, in JBoundingBox box, Vector3 origin, Vector3 spread, Vector3 unit, float length, ReadOnlySpan<float> offsets, LayerMask mask)
+    {
+        if (collider.world != this || collider.isDestroyed || collider.isTrigger || collider.shape is not { RigidBody: not null } shape
+            || !mask.Contains(collider.gameObject.layer) || !RayTargets.Meets(shape.WorldBoundingBox, box))
+        {
+            return false;
+        }
+        var isBox = shape.TakeRayFrame();
+        var boxDirection = isBox ? shape.rayFrame.BoxDirection(unit) : unit;
+        foreach (var offset in offsets)
+        {
+            if (shape.RayHits(isBox, origin + spread * offset, unit, boxDirection, length))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -139,27 +194,26 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// True when the fans' targets of a mask that holds every layer of <paramref name="mask"/> say
-    /// that none of their colliders stands near the ray: then the tree could find nothing either.
+    /// The fans' targets of a mask that holds every layer of <paramref name="mask"/>, brought up
+    /// to date, when there are any and the length is finite: every collider a ray of the mask can
+    /// hit is among them.
     /// </summary>
-    /// <remarks>Note: the bot looks along the lanes for traffic, mostly at nothing; the fans' targets answer that for a binary search.</remarks>
-    bool NothingNearRay(Vector3 origin, Vector3 unit, float length, LayerMask mask)
+    /// <remarks>Note: the bot looks along the lanes for traffic; the fans' targets answer that with a binary search and a few shapes instead of a walk down the physics tree past the road.</remarks>
+    RayTargets? CoveringFanTargets(LayerMask mask, float length)
     {
         if (!float.IsFinite(length))
         {
-            return false;
+            return null;
         }
         foreach (var targets in fanTargets)
         {
             if ((targets.mask.value & mask.value) == mask.value)
             {
                 targets.Refresh(colliders, shapeChanges, poseChanges);
-                var end = origin + unit * length;
-                var box = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(FanMargin), Vector3.Max(origin, end) + new Vector3(FanMargin));
-                return !targets.AnyMeets(box, own: null);
+                return targets;
             }
         }
-        return false;
+        return null;
     }
 
     /// <summary>The colliders of the mask as they stand now; usually one mask, that of the traffic drivers.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -82,6 +84,13 @@ public sealed partial class PhysicsWorld
     /// <summary>The Jitter world, for the benchmark's physics floor.</summary>
     internal World jitterWorld => world;
 
+    /// <summary>Stopwatch ticks spent inside Jitter's own steps so far: the benchmark tells them from the rest of a frame.</summary>
+    internal long jitterTicks { get; private set; }
+
+    /// <summary>Bytes Jitter's own steps have allocated so far on the stepping thread: the benchmark tells them from ours.</summary>
+    internal long jitterBytes { get; private set; }
+
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark measures what Jitter's own step costs.")]
     internal void Step(float step)
     {
         if (!(step > 0f) || !float.IsFinite(step))
@@ -102,7 +111,11 @@ public sealed partial class PhysicsWorld
         // Nothing can move or meet without a rigid body, and Jitter allocates a little when it steps a world without one.
         if (bodies.Count > 0)
         {
+            var startTicks = Stopwatch.GetTimestamp();
+            var startBytes = GC.GetAllocatedBytesForCurrentThread();
             world.Step(step, multithreaded);
+            jitterBytes += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            jitterTicks += Stopwatch.GetTimestamp() - startTicks;
         }
         PullPoses(step);
         poseChanges++;

@@ -103,6 +103,40 @@ internal sealed class RayTargets(LayerMask mask)
     }
 
     /// <summary>
+    /// The nearest member of <paramref name="rayMask"/> that the ray from <paramref name="origin"/>
+    /// along <paramref name="unitDirection"/> hits within <paramref name="length"/>, found as the
+    /// physics tree finds it: each member whose bounds meet the ray's is tested by its own shape's
+    /// ray cast, a hit at exactly the length or from inside the collider does not count, and the
+    /// nearest hit wins. Null when the ray hits none.
+    /// </summary>
+    /// <param name="boundsMargin">How far outside a member's bounds its shape may still be hit: well above what rounding can make of a hit.</param>
+    public ColliderShape? Nearest(Vector3 origin, Vector3 unitDirection, float length, LayerMask rayMask, float boundsMargin, out JVector normal, out float lambda)
+    {
+        normal = default;
+        lambda = length;
+        var end = origin + unitDirection * length;
+        var box = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(boundsMargin), Vector3.Max(origin, end) + new Vector3(boundsMargin));
+        JVector rayOrigin = origin;
+        JVector rayDirection = unitDirection;
+        ColliderShape? nearest = null;
+        for (var k = FirstAtOrAbove(box.Min.Z - longest); k < count && lowestZ[k] <= box.Max.Z; k++)
+        {
+            var shape = shapes[k];
+            if (!Meets(bounds[k], box) || shape.collider.isDestroyed || !rayMask.Contains(shape.collider.gameObject.layer))
+            {
+                continue;
+            }
+            if (shape.RayCast(rayOrigin, rayDirection, out var hitNormal, out var hitLambda) && hitLambda < lambda && hitLambda > 0f)
+            {
+                nearest = shape;
+                normal = hitNormal;
+                lambda = hitLambda;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>
     /// True when the ray from <paramref name="origin"/> to <paramref name="end"/>, along the
     /// gathered direction, hits the gathered candidate within the length. Boxes take the exact
     /// slab test; any other shape the test the tree's ray cast makes, with its rules: a hit at
@@ -126,14 +160,11 @@ internal sealed class RayTargets(LayerMask mask)
             candidateDirections[candidate] = candidateIsBox[candidate] ? shape.rayFrame.BoxDirection(unit) : unit;
             directed[candidate] = true;
         }
-        if (candidateIsBox[candidate])
-        {
-            return shape.rayFrame.Hits(origin, candidateDirections[candidate], length);
-        }
-        JVector rayOrigin = origin;
-        JVector rayDirection = unit;
-        return shape.RayCast(rayOrigin, rayDirection, out _, out var lambda) && lambda > 0f && lambda < length;
+        return shape.RayHits(candidateIsBox[candidate], origin, unit, candidateDirections[candidate], length);
     }
+
+    /// <summary>The collider of a gathered candidate.</summary>
+    public Collider CandidateCollider(int candidate) => shapes[candidates[candidate]].collider;
 
     void TakeMembers(List<Collider> colliders)
     {
@@ -216,7 +247,8 @@ internal sealed class RayTargets(LayerMask mask)
         return low;
     }
 
-    static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
+    /// <summary>True when the two boxes overlap or touch.</summary>
+    public static bool Meets(in JBoundingBox a, in JBoundingBox b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
         && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
         && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;

@@ -44,7 +44,8 @@ public sealed class TapeRecorder
     }
 
     /// <summary>The recording so far as a tape file's bytes, with the sections given; the frame under way counts as it stands.</summary>
-    public byte[] Write(IReadOnlyDictionary<string, byte[]>? sections = null)
+    /// <param name="headerThen">The header as it stood earlier in the frame, for a file kept once the frame has ended; null for the header as it stands.</param>
+    public byte[] Write(IReadOnlyDictionary<string, byte[]>? sections = null, IReadOnlyDictionary<string, string>? headerThen = null)
     {
         var frames = new ArrayBufferWriter<byte>(packed.WrittenCount + 64);
         frames.Write(packed.WrittenSpan);
@@ -52,7 +53,7 @@ public sealed class TapeRecorder
         {
             TapeFrameCoder.Write(frames, current, before);
         }
-        return TapeFormat.Write(header, frames.WrittenSpan, frameCount, sections);
+        return TapeFormat.Write(headerThen ?? header, frames.WrittenSpan, frameCount, sections);
     }
 
     /// <summary>Stops recording; what was recorded can still be written.</summary>

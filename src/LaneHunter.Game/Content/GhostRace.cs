@@ -3,6 +3,7 @@ using LaneHunter.Engine.Rendering;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
 using LaneHunter.Game.Ghost;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Telemetry;
 using LaneHunter.Game.Unlocks;
@@ -20,7 +21,7 @@ public static class GhostRace
     // Right of the speed read-out, clear of the touch buttons in the corner.
     const float ReadOutX = 195f;
 
-    // Room for "-12,345 m", the gap after a long wait at a revive offer.
+    // Room for "−12,345 m", the gap after a long wait at a revive offer.
     const float ReadOutWidth = 170f;
 
     /// <summary>
@@ -29,8 +30,9 @@ public static class GhostRace
     /// Call once the player's vehicle is placed; spawn the ghost after the run controller, which
     /// may shift the world back in a frame before the ghost takes its place.
     /// </summary>
+    /// <param name="day">The day whose road the run drives.</param>
     /// <param name="drivingHud">Receives the read-out's panel, which the target arrow keeps clear of.</param>
-    public static GameObject Build(GameEngine engine, WorldManager world, VehicleSelectionManager selection, Transform hud, List<UIElement> drivingHud)
+    public static GameObject Build(GameEngine engine, DateOnly day, WorldManager world, VehicleSelectionManager selection, Transform hud, List<UIElement> drivingHud)
     {
         // Built in every daily run, raced or not, so a run with a ghost is the same scene as one without.
         var ghost = new GameObject("Ghost");
@@ -40,19 +42,23 @@ public static class GhostRace
         car.aheadColor = ahead;
         car.behindColor = Hud.alarm;
         BuildReadOut(car, hud, drivingHud);
-        if (ReplayKeeper.Of(engine) is not { } keeper)
+        GhostTrack? raced = null;
+        if (ReplayKeeper.Of(engine) is { } keeper)
         {
-            return ghost;
+            var recorder = world.gameObject.AddComponent<GhostRecorder>();
+            recorder.world = world;
+            recorder.day = day;
+            recorder.vehicle = selection.shownIndex;
+            raced = GhostFile.Read(engine, keeper.DailyPath(day), day, selection.vehicles.Count);
         }
-        var today = engine.host.today;
-        var recorder = world.gameObject.AddComponent<GhostRecorder>();
-        recorder.world = world;
-        recorder.day = today;
-        recorder.vehicle = selection.shownIndex;
-        if (GhostFile.Read(engine, keeper.DailyPath(today), selection.vehicles.Count) is { } track)
+        if (RunTape.Of(engine) is { } tape)
         {
-            car.track = track;
-            car.body.mesh = selection.vehicles[track.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
+            raced = GhostFile.OnTape(engine, tape, raced, selection.vehicles.Count);
+        }
+        if (raced is not null)
+        {
+            car.track = raced;
+            car.body.mesh = selection.vehicles[raced.vehicle].GetComponent<MeshRenderer>()?.mesh is { } mesh ? Unpainted(mesh) : null;
             car.body.material = new Material("Ghost", tint);
         }
         return ghost;

@@ -64,7 +64,6 @@ public static class Glyphs
         glyph.keyBase = Plate(glyph.keyCap.transform, name + " Key Base", anchor, offset, capBase, order, 0.35f);
         glyph.keyTop = Plate(glyph.keyCap.transform, name + " Key Top", anchor, offset - new Vector2(0f, height * 0.07f), capTop, order + 1, 0.35f);
         glyph.keyCaption = Caption(glyph.keyCap.transform, name + " Key Caption", anchor, glyph.keyTop.offset, capText, order + 2);
-        glyph.keyDot = Plate(glyph.keyCap.transform, name + " Key Dot", anchor, glyph.keyTop.offset, capText, order + 2, 1f);
 
         glyph.padButton = Hud.Node(name + " Pad", node.transform);
         glyph.padFace = Plate(glyph.padButton.transform, name + " Pad Face", anchor, offset, padGrey, order, 1f);

@@ -17,7 +17,7 @@ public sealed class GhostCar : Component, IAwake, IUpdate
     const float FadeSeconds = 0.6f;
 
     const string AheadFormat = "+{0:n0} m";
-    const string BehindFormat = "-{0:n0} m";
+    const string BehindFormat = "\u2212{0:n0} m";
     const string LevelFormat = "{0:n0} m";
 
     public WorldManager world = null!;
@@ -83,7 +83,7 @@ public sealed class GhostCar : Component, IAwake, IUpdate
         }
     }
 
-    /// <summary>Shows the player's lead over the ghost in whole metres: "+42 m" ahead, "-17 m" behind.</summary>
+    /// <summary>Shows the player's lead over the ghost in whole metres: "+42 m" ahead, "−17 m" behind.</summary>
     public static void ShowGap(Label label, double metres, Color ahead, Color behind)
     {
         var whole = Math.Round(metres, MidpointRounding.AwayFromZero);

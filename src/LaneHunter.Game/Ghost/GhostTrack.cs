@@ -17,6 +17,9 @@ public sealed class GhostTrack
     /// <summary>The name of the replay's section that holds the track.</summary>
     public const string SectionName = "ghost";
 
+    /// <summary>The name of the section that holds the track a daily run raced, for its replay to show.</summary>
+    public const string RacedSectionName = "raced";
+
     /// <summary>Seconds of run time between two samples.</summary>
     public const double SampleSeconds = 0.1;
 

@@ -26,7 +26,6 @@ public sealed class ControlGlyph : Component, IUpdate
     public Image keyTop = null!;
     public Image keyBase = null!;
     public Label keyCaption = null!;
-    public Image keyDot = null!;
 
     public GameObject padButton = null!;
     public Image padFace = null!;
@@ -80,11 +79,11 @@ public sealed class ControlGlyph : Component, IUpdate
         }
         else
         {
-            DrawKey(KeyNames.Of(binding.key), KeyNames.ArrowOf(binding.key));
+            DrawKey(KeyNames.Of(binding.key));
         }
     }
 
-    void DrawKey(string caption, Vector2 arrow)
+    void DrawKey(string caption)
     {
         // A single letter sits on a square cap; a word gets a wider one.
         var capWidth = Math.Max(height, height * 0.42f * caption.Length + height * 0.45f);
@@ -98,7 +97,6 @@ public sealed class ControlGlyph : Component, IUpdate
         keyCaption.text = caption;
         keyCaption.fontSize = height * (caption.Length > 1 ? 0.42f : 0.6f);
         keyCaption.size = keyTop.size;
-        DrawDot(keyDot, keyTop.offset, arrow * 0.25f);
     }
 
     void DrawPad(PadLook look)
@@ -117,7 +115,7 @@ public sealed class ControlGlyph : Component, IUpdate
 
     Vector2 Centre(float glyphWidth) => place + new Vector2((0.5f - alignX) * glyphWidth, 0f);
 
-    // A stick, a d-pad arm or an arrow key: a dot toward its way.
+    // A stick or a d-pad arm: a dot toward its way.
     void DrawDot(Image dot, Vector2 centre, Vector2 way)
     {
         dot.gameObject.SetActive(way != Vector2.Zero);

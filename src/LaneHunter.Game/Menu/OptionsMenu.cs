@@ -53,7 +53,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     public float VolumeOf(string storeKey) => VolumeKept(storeKey).get(engine.audio);
 
     /// <summary>The command's key as the screen names it; "..." while it waits for a new one.</summary>
-    public string KeyShown(Control command) => listening == command ? "..." : keys[command].ToString().ToUpperInvariant();
+    public string KeyShown(Control command) => listening == command ? "..." : KeyNames.Of(keys[command]);
 
     public void Start()
     {
@@ -206,7 +206,7 @@ public sealed class OptionsMenu : Component, IStart, IUpdate
     }
 
     /// <summary>Why the key may not drive, in the lock panel's words: "H IS THE HORN".</summary>
-    public string WhyNot(Key key) => $"{key.ToString().ToUpperInvariant()} IS {(keys.HolderOf(key) is { } holder ? Role(holder) : "KEPT")}";
+    public string WhyNot(Key key) => $"{KeyNames.Of(key)} IS {(keys.HolderOf(key) is { } holder ? Role(holder) : "KEPT")}";
 
     // The controls that keep their keys, as the refusal names them.
     static string Role(Control control) => control switch

@@ -14,4 +14,7 @@ public enum TapeNote : byte
 
     /// <summary>The menu bot paused the run to leave it.</summary>
     Pause = 4,
+
+    /// <summary>A day's run began on another day than the launch (the night passed): three of them, the day's number low byte first.</summary>
+    Day = 5,
 }

@@ -5,10 +5,11 @@ using LaneHunter.Engine.UI;
 
 namespace LaneHunter.Game.Run;
 
-/// <summary>Shows and sounds each near miss with the chain it makes, and keeps the level's longest chain on show.</summary>
+/// <summary>Shows and sounds each near miss with the chain it makes, and keeps the chain going now and the level's longest on show.</summary>
 public sealed class NearMissFlash : Component, IStart
 {
     const string ChainFormat = "×{0:n0}";
+    const string BestFormat = "BEST ×{0:n0}";
 
     public NearMissWatch watch = null!;
 
@@ -16,7 +17,10 @@ public sealed class NearMissFlash : Component, IStart
     public GameObject? panel;
     public Label? text;
 
-    /// <summary>The level's longest chain.</summary>
+    /// <summary>The chain the player is making now: ×0 while there is none.</summary>
+    public Label? chainText;
+
+    /// <summary>The level's longest chain, beneath the current one.</summary>
     public Label? bestText;
 
     public AudioSource? speaker;
@@ -29,7 +33,8 @@ public sealed class NearMissFlash : Component, IStart
     public void Start()
     {
         watch.nearMissed += Flash;
-        ShowBest();
+        watch.chainEnded += (_, _) => ShowChain();
+        ShowChain();
     }
 
     void Flash(NearMissWatch by, int chain)
@@ -48,10 +53,14 @@ public sealed class NearMissFlash : Component, IStart
         {
             speaker?.PlayOneShot(sounds[Math.Min(chain, sounds.Count) - 1]);
         }
-        ShowBest();
+        ShowChain();
     }
 
-    void ShowBest() => bestText?.ShowNumber(watch.best, ChainFormat);
+    void ShowChain()
+    {
+        chainText?.ShowNumber(watch.chain, ChainFormat);
+        bestText?.ShowNumber(watch.best, BestFormat);
+    }
 
     void Hide() => panel?.SetActive(false);
 }

@@ -95,8 +95,7 @@ public sealed class NearMissWatch : Component, IStart, IUpdate
         {
             foreach (var vehicle in row.activeVehicles)
             {
-                if (!vehicle.Exists() || vehicle.GetComponent<Rigidbody>() is not { isKinematic: false } other
-                    || vehicle.GetComponent<Obstacles>() is { isDead: true })
+                if (!vehicle.Exists() || vehicle.GetComponent<Rigidbody>() is not { isKinematic: false } other)
                 {
                     continue;
                 }
@@ -105,8 +104,13 @@ public sealed class NearMissWatch : Component, IStart, IUpdate
                 var along = position.Z - at.Z;
                 var before = along - closing * step;
                 var crossed = (before > 0f && along <= 0f) || (before < 0f && along >= 0f);
+                // Most cars cross nothing in a frame: only those that do are asked the rest.
+                if (!crossed || !(MathF.Abs(closing) >= passingSpeed) || vehicle.GetComponent<Obstacles>() is { isDead: true })
+                {
+                    continue;
+                }
                 var gap = MathF.Abs(position.X - at.X) - playerHalfWidth - HalfWidth(vehicle);
-                if (crossed && MathF.Abs(closing) >= passingSpeed && gap > 0f && gap <= closeGap)
+                if (gap > 0f && gap <= closeGap)
                 {
                     count++;
                 }

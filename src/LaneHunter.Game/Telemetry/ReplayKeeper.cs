@@ -31,12 +31,17 @@ public sealed class ReplayKeeper
     // What each kept best scored, read from its file the first time it is compared.
     readonly Dictionary<string, float> bests = new(StringComparer.Ordinal);
 
+    // Files to write once the frame under way has ended: a run ends inside a frame, before the rest of
+    // its notes (the player control's holds) are in, and a replay of a file without them leaves its tape.
+    readonly List<(string name, TapeMoment moment, IReadOnlyDictionary<string, byte[]>? sections)> due = [];
+
     ReplayKeeper(GameEngine engine, RunTape tape, string folder)
     {
         this.engine = engine;
         this.tape = tape;
         this.folder = folder;
         engine.componentJoined += Listen;
+        engine.frameEnded += WriteDue;
     }
 
     /// <summary>Keeps the engine's recording in <paramref name="folder"/> from now on.</summary>
@@ -47,7 +52,7 @@ public sealed class ReplayKeeper
     /// <summary>Where the best daily run of <paramref name="day"/> is kept.</summary>
     public string DailyPath(DateOnly day) => PathOf(DailyName(day));
 
-    /// <summary>Writes the recording so far as the last run.</summary>
+    /// <summary>Writes the recording so far as the last run; call between frames (the end of the game does).</summary>
     public void KeepLast() => Write(LastName, tape.Write());
 
     void Listen(Component component)
@@ -56,57 +61,92 @@ public sealed class ReplayKeeper
         {
             world.runEnded += (run, _) => Ended(run, won: false);
             world.won += (run, _) => Ended(run, won: true);
-            world.runLeft += _ => KeepLast();
+            world.runLeft += _ => KeepAtFrameEnd(LastName, tape.Moment());
         }
     }
 
     void Ended(WorldManager run, bool won)
     {
-        var bytes = tape.Write();
-        if (bytes is null)
-        {
-            return;
-        }
-        Write(LastName, bytes);
-        var scene = engine.currentScene ?? "";
-        var today = engine.host.today;
+        KeepAtFrameEnd(LastName, tape.Moment());
+        // Only a day's run notes its road, for the ghost, with the day it drives.
+        var daily = run.gameObject.GetComponent<GhostRecorder>();
         // A mission counts only when won, by the least time; the endless and daily runs by points.
-        var (name, figure, lowerWins) = run.selectManager?.bestKey == StoreKeys.DailyBest(today)
-            ? (DailyName(today), run.points, false)
+        var (name, figure, lowerWins) = daily is not null
+            ? (DailyName(daily.day), run.points, false)
             : run.isMission
                 ? ("mission-" + engine.store.GetInt(StoreKeys.MissionIndex).ToString(CultureInfo.InvariantCulture), run.timeTaken, true)
-                : ("best-" + scene + "-" + run.selectManager!.level.ToString(CultureInfo.InvariantCulture), run.points, false);
+                : ("best-" + (engine.currentScene ?? "") + "-" + run.selectManager!.level.ToString(CultureInfo.InvariantCulture), run.points, false);
         if (run.isMission && !won)
         {
             return;
         }
-        var kept = Best(name);
+        var kept = Best(name, daily?.day);
         if (kept is { } best && (lowerWins ? figure >= best : figure <= best))
         {
             return;
         }
         bests[name] = figure;
         // A daily best keeps the road it took, as the ghost the day's later runs race.
-        Write(name, tape.Write(BestFigure, figure, run.gameObject.GetComponent<GhostRecorder>()?.Sections()));
-        if (name.StartsWith(DailyPrefix, StringComparison.Ordinal))
+        KeepAtFrameEnd(name, tape.Moment(BestFigure, figure), daily?.Sections());
+    }
+
+    void KeepAtFrameEnd(string name, TapeMoment? moment, IReadOnlyDictionary<string, byte[]>? sections = null)
+    {
+        if (moment is not null)
         {
-            DropOldDays();
+            due.Add((name, moment, sections));
         }
     }
 
-    float? Best(string name)
+    void WriteDue()
+    {
+        foreach (var (name, moment, sections) in due)
+        {
+            Write(name, tape.Write(moment, sections));
+            if (name.StartsWith(DailyPrefix, StringComparison.Ordinal))
+            {
+                DropOldDays();
+            }
+        }
+        due.Clear();
+    }
+
+    // What the kept best scored; none for a file that is not this game's tape of these rules (and of
+    // its day, for a day's best), which the run then replaces: renamed or made, it must not stand in
+    // the way of the player's real best (and of the day's ghost).
+    float? Best(string name, DateOnly? day)
     {
         if (bests.TryGetValue(name, out var best))
         {
             return best;
         }
-        if (File.Exists(PathOf(name)) && TapeFile.TryRead(PathOf(name), out var bytes, out _) && TapeFormat.TryRead(bytes, out var kept, out _)
-            && ReplayStart.Result(kept!.header, BestFigure) is { } figure)
+        var path = PathOf(name);
+        if (!File.Exists(path))
         {
-            bests[name] = figure;
-            return figure;
+            return null;
         }
-        return null;
+        if (KeptFigure(path, day, out var refusal) is not { } figure)
+        {
+            engine.log.Info($"replay: {path} is not counted as a best: {refusal}; this run is kept in its place");
+            return null;
+        }
+        bests[name] = figure;
+        return figure;
+    }
+
+    float? KeptFigure(string path, DateOnly? day, out string? refusal)
+    {
+        if (KeptTape.TryRead(path, engine.scenes.Contains, out var launch, out refusal) is not { } kept
+            || (day is { } driven && GhostFile.TrackOf(kept, launch!, driven, out refusal) is null))
+        {
+            return null;
+        }
+        if (ReplayStart.Result(kept.header, BestFigure) is not { } figure || !float.IsFinite(figure) || figure < 0f)
+        {
+            refusal = "it names no figure of its run that a run could score";
+            return null;
+        }
+        return figure;
     }
 
     void Write(string name, byte[]? bytes)

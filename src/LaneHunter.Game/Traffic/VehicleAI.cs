@@ -44,6 +44,9 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
     float[]? fanOffsets;
     float fanWidth;
 
+    // What the fan hit at the last step it was cast until a hit: it is tried first at the next.
+    Collider? lastBlocker;
+
     /// <summary>0 cruising, 1 waiting behind an obstacle, 2 moving sideways around it.</summary>
     internal int driveMode;
 
@@ -81,7 +84,10 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
 
     void CheckFrontObstacle()
     {
-        if (CastFan(out var leftMinusRight) == 0)
+        // Cruising or waiting, only whether anything is ahead decides; sliding sideways, which side is freer too.
+        var leftMinusRight = 0;
+        var blocked = driveMode == 2 ? CastFan(out leftMinusRight) > 0 : WayBlocked();
+        if (!blocked)
         {
             driveMode = 0;
             unitControl.isFullBrake = false;
@@ -131,19 +137,26 @@ public sealed class VehicleAI : Component, IAwake, IFixedUpdate, IUpdate
         return (worldWay < 0f && x <= minSlideX) || (worldWay > 0f && x >= maxSlideX) ? 0 : side;
     }
 
-    /// <summary>Casts the fan of parallel rays ahead; returns how many hit.</summary>
-    /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
-    int CastFan(out int leftMinusRight)
+    /// <summary>True when any ray of the fan hits: the fan is cast only until one does.</summary>
+    bool WayBlocked()
     {
-        leftMinusRight = 0;
         var offsets = FanOffsets();
         // Nothing near enough for any ray to hit: the fan would find nothing, so it is not laid out.
         // Worth asking only while cruising: a driver that saw something at the last step most likely sees it still.
         if (driveMode == 0 && offsets.Length > 0 && sightOrigin.parent == transform && unitControl.body is { } body && body.transform == transform
             && !engine.physics.MayFanHit(body, sightOrigin.localPosition, sightOrigin.localRotation, sightRange, MathF.Max(MathF.Abs(offsets[0]), MathF.Abs(offsets[^1])), obstaclesLayer))
         {
-            return 0;
+            return false;
         }
+        return engine.physics.AnyFanRayHits(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, ref lastBlocker);
+    }
+
+    /// <summary>Casts every ray of the fan ahead; returns how many hit.</summary>
+    /// <param name="leftMinusRight">Hits left of the origin minus hits right of it; the middle ray counts for neither.</param>
+    int CastFan(out int leftMinusRight)
+    {
+        leftMinusRight = 0;
+        var offsets = FanOffsets();
         Span<bool> hits = stackalloc bool[offsets.Length];
         var count = engine.physics.RaycastFan(sightOrigin.position, sightOrigin.right, transform.forward, sightRange, offsets, obstaclesLayer, hits);
         for (var i = 0; i < offsets.Length && count > 0; i++)

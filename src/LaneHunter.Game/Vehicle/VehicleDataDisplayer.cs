@@ -4,18 +4,21 @@ using LaneHunter.Engine.UI;
 
 namespace LaneHunter.Game.Vehicle;
 
-/// <summary>Shows the player vehicle's speed along the road, in whole units per second.</summary>
+/// <summary>Shows the player vehicle's speed along the road, in whole units per second; 0 once there is no vehicle (it fell off the road).</summary>
 public sealed class VehicleDataDisplayer : Component, IUpdate
 {
+    const string SpeedFormat = "{0:0}";
+
     public GameObject? player;
     public Label? speedTxt;
 
     public void Update()
     {
-        if (!player.Exists() || speedTxt is null || player.GetComponent<Rigidbody>() is not { } body)
+        if (speedTxt is null)
         {
             return;
         }
-        speedTxt.ShowNumber(Math.Round(body.velocity.Z, MidpointRounding.AwayFromZero), "{0:0}");
+        var speed = player.Exists() && player.GetComponent<Rigidbody>() is { } body ? body.velocity.Z : 0f;
+        speedTxt.ShowNumber(Math.Round(speed, MidpointRounding.AwayFromZero), SpeedFormat);
     }
 }

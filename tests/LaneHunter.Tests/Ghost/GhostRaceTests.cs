@@ -2,12 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using LaneHunter.Engine;
 using LaneHunter.Engine.Ads;
+using LaneHunter.Engine.Diagnostics;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
+using LaneHunter.Game;
 using LaneHunter.Game.Content;
 using LaneHunter.Game.Ghost;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 using LaneHunter.Tests.Engine.Storage;
 using LaneHunter.Tests.Replay;
@@ -60,6 +63,36 @@ public sealed class GhostRaceTests
         // The kept best still plays as a replay, to the poses its run ended with; a raced launch replays as it went.
         Assert.Equal(alone.hash, Hash(ReplayLaunch.Play(kept, out error) ?? throw new InvalidOperationException(error)));
         Assert.Equal(raced.summary, ReplayLaunch.Summary(ReplayLaunch.Play(raced.tape, out error) ?? throw new InvalidOperationException(error)));
+    }
+
+    // The ghost only draws, so it goes on the tape with the run: a replay shows it where the run showed it.
+    [Fact]
+    public void ReplayOfARacedRun_ShowsTheGhostItRaced_AndOfAnUnracedOneNone()
+    {
+        using var folder = new TempFolder();
+        var alone = Drive(folder.path);
+        var shownWhenRaced = new List<Vector3?>();
+        var raced = Drive(folder.path, (_, ghost) => shownWhenRaced.Add(ghost.isShown ? ghost.transform.position : null));
+
+        Assert.All(GhostsReplayed(alone.tape), Assert.Null);
+        var shownWhenReplayed = GhostsReplayed(raced.tape);
+        Assert.Contains(shownWhenRaced, place => place is not null);
+        Assert.Equal(shownWhenRaced, shownWhenReplayed[^shownWhenRaced.Count..]);
+    }
+
+    // Where the replayed run's ghost shows, frame by frame (null while it does not).
+    static List<Vector3?> GhostsReplayed(byte[] file)
+    {
+        var launch = LaneHunterGame.ReadReplay(file, out var tape, out var error) ?? throw new InvalidOperationException(error);
+        var player = LaneHunterGame.BuildReplay(tape!, launch, new NullHostServices(), new GameLog());
+        var ghost = Find<GhostCar>(player.engine);
+        var shown = new List<Vector3?>();
+        while (player.Step())
+        {
+            shown.Add(ghost.isShown ? ghost.transform.position : null);
+        }
+        Assert.False(RunTape.Of(player.engine)!.isOffTape);
+        return shown;
     }
 
     // Each is today's best run made wrong in one way; the daily run then has no ghost, and the log says why.

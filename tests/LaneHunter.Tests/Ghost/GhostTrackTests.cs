@@ -81,10 +81,10 @@ public sealed class GhostTrackTests
 
     [Theory]
     [InlineData(42.4, "+42 m", "ahead")]
-    [InlineData(-17.2, "-17 m", "behind")]
+    [InlineData(-17.2, "\u221217 m", "behind")]
     [InlineData(0.4, "0 m", "level")]
     [InlineData(-0.4, "0 m", "level")]
-    [InlineData(-0.5, "-1 m", "behind")]
+    [InlineData(-0.5, "\u22121 m", "behind")]
     public void Gap_ShowsThePlayersLeadWithItsSign(double metres, string shown, string colour)
     {
         var label = new GameObject("Gap").AddComponent<Label>();

@@ -89,6 +89,8 @@ public sealed class RefusalTests : EngineFixture
     [InlineData(Key.H, "H IS THE HORN")]
     [InlineData(Key.Enter, "ENTER IS THE MENUS' OK")]
     [InlineData(Key.M, "M IS MUSIC ON AND OFF")]
+    [InlineData(Key.Backspace, "BKSP IS THE MENUS' BACK")]
+    [InlineData(Key.Minus, "- IS VOLUME DOWN")]
     public void KeptKey_InTheRemap_SaysWhatKeepsIt(Key key, string why)
     {
         var navigator = StartMenu();

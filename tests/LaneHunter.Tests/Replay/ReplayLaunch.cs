@@ -17,13 +17,14 @@ internal sealed class ReplayLaunch
     public ReplayLaunch(TapeLaunch launch, IProgressStore? store = null, ScriptedInput? input = null, string? keepIn = null)
     {
         this.launch = launch;
+        host = new NullHostServices { ads = AdsOf(launch), today = launch.today };
         engine = new GameEngine(new EngineOptions
         {
             seed = launch.seed,
             store = store ?? new MemoryStore(),
             log = new GameLog(),
             input = input,
-            host = new NullHostServices { ads = AdsOf(launch), today = launch.today },
+            host = host,
         });
         LaneHunterGame.StartRecording(engine, launch, keepIn);
         LaneHunterGame.Setup(engine, bot: launch.bot);
@@ -40,6 +41,9 @@ internal sealed class ReplayLaunch
     public TapeLaunch launch { get; }
 
     public GameEngine engine { get; }
+
+    /// <summary>The host the launch plays in front of: a test turns its day over as a night passes.</summary>
+    public NullHostServices host { get; }
 
     public static TapeLaunch Bot(string scene, int seed) => new(seed, scene, null, true, AdServiceMode.Ok, 1f, day);
 

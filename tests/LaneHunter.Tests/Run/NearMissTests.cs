@@ -58,14 +58,18 @@ public sealed class NearMissTests : RunFixture
         // Closing at 20 a second: passed at 1, 3 and 5 s, the chain over at 9 s, then one more at 11 s.
         Start(PlayerSpeed, 1, (2.6f, 20f, 10f), (-2.6f, 60f, 10f), (2.6f, 100f, 10f), (2.6f, 220f, 10f));
 
-        RunSeconds(10f);
+        RunSeconds(6f);
+        Assert.Equal(("×3", "BEST ×3"), (flash.chainText!.text, flash.bestText!.text));
+        RunSeconds(4f);
 
         Assert.Equal([1, 2, 3], chains);
         Assert.Equal([3], ended);
         Assert.Equal(3, engine.store.GetInt(StoreKeys.NearMissBest(1)));
-        Assert.Equal("×3", flash.bestText!.text);
+        // The chain going now is over; the level's longest stands beneath it.
+        Assert.Equal(("×0", "BEST ×3"), (flash.chainText.text, flash.bestText.text));
         RunSeconds(2f);
         Assert.Equal([1, 2, 3, 1], chains);
+        Assert.Equal(("×1", "BEST ×3"), (flash.chainText.text, flash.bestText.text));
         Assert.Equal(3, watch.best);
         Assert.Equal(0, engine.store.GetInt(StoreKeys.NearMissBest(0)));
         Assert.Equal((4, 3), (recorder.tally.nearMisses, recorder.tally.longestChain));
@@ -127,11 +131,13 @@ public sealed class NearMissTests : RunFixture
             flash.watch = watch;
             flash.panel = new GameObject("Flash");
             flash.text = flash.panel.AddComponent<Label>();
+            flash.chainText = new GameObject("Chain").AddComponent<Label>();
             flash.bestText = new GameObject("Best").AddComponent<Label>();
             flash.speaker = w.gameObject.AddComponent<AudioSource>();
             flash.sounds = [.. SoundBank.nearMisses];
         });
         engine.Spawn(flash.panel!);
+        engine.Spawn(flash.chainText!.gameObject);
         engine.Spawn(flash.bestText!.gameObject);
         watch.nearMissed += (_, chain) => chains.Add(chain);
         watch.chainEnded += (_, chain) => ended.Add(chain);

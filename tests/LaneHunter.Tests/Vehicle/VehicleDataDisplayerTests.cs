@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneHunter.Engine.Physics;
 using LaneHunter.Engine.Scene;
 using LaneHunter.Engine.UI;
+using LaneHunter.Game.Damage;
 using LaneHunter.Game.Vehicle;
 
 namespace LaneHunter.Tests.Vehicle;
@@ -30,16 +31,27 @@ public sealed class VehicleDataDisplayerTests : EngineFixture
         Assert.Equal(shown, label.text);
     }
 
+    // The car that falls off the road is removed: its last speed must not stand on the read-out.
     [Fact]
-    public void WithoutAPlayer_TheLabelIsLeftAlone()
+    public void PlayerFellOffTheRoad_ReadsZero()
     {
+        var car = new GameObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        car.AddComponent<Obstacles>();
         var label = new GameObject("Speed").AddComponent<Label>();
-        label.text = "--";
         var display = new GameObject("Display").AddComponent<VehicleDataDisplayer>();
+        display.player = car;
         display.speedTxt = label;
-        engine.SpawnAll([label.gameObject, display.gameObject]);
+        engine.SpawnAll([car, label.gameObject, display.gameObject]);
+        body.velocity = new Vector3(0f, 0f, 42f);
         Tick();
-        Assert.Equal("--", label.text);
+        Assert.Equal("42", label.text);
+
+        car.transform.position = new Vector3(0f, -25f, 40f);
+        Tick(2);
+
+        Assert.False(car.Exists());
+        Assert.Equal("0", label.text);
         AssertNoExceptions();
     }
 }

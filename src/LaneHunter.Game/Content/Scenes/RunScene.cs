@@ -19,6 +19,7 @@ using LaneHunter.Game.Input;
 using LaneHunter.Game.Jobs;
 using LaneHunter.Game.Menu.Navigation;
 using LaneHunter.Game.Progress;
+using LaneHunter.Game.Replay;
 using LaneHunter.Game.Run;
 using LaneHunter.Game.Unlocks;
 using LaneHunter.Game.Vehicle;
@@ -64,10 +65,12 @@ public static class RunScene
 
     public static void Build(GameEngine engine, GameSettings settings, RunJob job)
     {
+        // The day's road of the day the run begins on, noted for its replay.
+        var day = settings.daily ? RunTape.DayOfDailyRun(engine) : default;
         if (settings.daily)
         {
             // Reseeded before anything draws, so the day's traffic follows from the date alone.
-            engine.random.Reseed(DailyRun.SeedOf(engine.host.today));
+            engine.random.Reseed(DailyRun.SeedOf(day));
         }
         var cameraOffset = job.cameraOffset;
         var start = new Vector3(RoadLayout.ForwardLane(1), 0.1f, StartZ);
@@ -108,7 +111,7 @@ public static class RunScene
         if (settings.daily)
         {
             selectManager.fixedLevel = DailyRun.Level;
-            selectManager.bestKey = StoreKeys.DailyBest(engine.host.today);
+            selectManager.bestKey = StoreKeys.DailyBest(day);
         }
 
         var world = new GameObject("World");
@@ -125,7 +128,7 @@ public static class RunScene
         }
         if (settings.daily)
         {
-            worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(engine.host.today));
+            worldManager.roadRandom = new RandomSource(DailyRun.SeedOf(day));
             worldManager.runName = "DAILY";
         }
         var music = world.AddComponent<AudioSource>();
@@ -203,7 +206,7 @@ public static class RunScene
             autopilot.mistakes = settings.botLaunch?.random;
             autopilot.mistakesPerMinute = BotMistakesPerMinute;
         }
-        var ghost = settings.daily ? GhostRace.Build(engine, worldManager, vehicleSelection, hud.transform, drivingHud) : null;
+        var ghost = settings.daily ? GhostRace.Build(engine, day, worldManager, vehicleSelection, hud.transform, drivingHud) : null;
         // The run controller updates before the camera, so a recentring frame is drawn already shifted.
         engine.SpawnAll([AdContent.Manager(engine), sun, selection, chunks, traffic, targets.gameObject, world, cameraObject, control.gameObject, hud, connection.gameObject, cover.gameObject]);
         if (ghost is not null)
@@ -241,6 +244,9 @@ public static class RunScene
         world.missionOnly.Add(timeCaption.gameObject);
         // In a mission run the same read-out counts the time down.
         selection.highscoreDisplay = Hud.Text(root, "Best", "0 $", new(1f, 0f), new(-120f, 78f), 32f, TextAlignment.Right);
+        // A long best shrinks rather than run into the chain's column.
+        selection.highscoreDisplay.size = selection.highscoreDisplay.size with { X = 124f };
+        selection.highscoreDisplay.shrinkToFit = true;
 
         world.pointsText = Hud.Text(root, "Points", "0 $", new(0.5f, 0f), new(0f, 48f), 44f);
         var flash = Hud.Node("Points Gained", root);

@@ -24,12 +24,14 @@ public sealed class RaycastFanTests : PhysicsFixture
     }
 
     [Fact]
-    public void RaycastFan_AnswersEveryRayAsASingleRaycastWould()
+    public void RaycastFan_AnswersEveryRayAsASingleRaycastWould_AndAnyFanRayHitsWhenOneDoes()
     {
         var layout = new RandomSource(5);
         float[] offsets = [-1.5f, -1.2f, -0.9f, -0.6f, -0.3f, 0f, 0.3f, 0.6f, 0.9f, 1.2f, 1.5f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         var anyHit = 0;
+        // Carried from fan to fan: what one fan hit is tried first by the next, which may or may not hit it.
+        Collider? remembered = null;
         for (var fan = 0; fan < 300; fan++)
         {
             var origin = new Vector3(layout.Range(-12f, 12f), layout.Range(0.2f, 1.4f), layout.Range(-5f, 115f));
@@ -49,12 +51,13 @@ public sealed class RaycastFanTests : PhysicsFixture
                 expected += single ? 1 : 0;
             }
             Assert.Equal(expected, count);
+            Assert.Equal(count > 0, physics.AnyFanRayHits(origin, right, forward, length, offsets, mask, ref remembered));
             anyHit += count;
         }
         Assert.True(anyHit > 100, "the layout should give the fans plenty to hit");
     }
 
-    // Once fans have gathered their targets, a single ray that finds none of them near gives up early: it must answer as before.
+    // Once fans have gathered their targets, a single ray of their layers is cast among them, not down the tree: it must answer as before, hit for hit.
     [Fact]
     public void Raycast_OnceFansHaveGatheredTheirTargets_AnswersAsBefore()
     {
@@ -66,18 +69,37 @@ public sealed class RaycastFanTests : PhysicsFixture
             rays.Add((new Vector3(layout.Range(-12f, 12f), layout.Range(0.2f, 1.4f), layout.Range(-5f, 115f)),
                 new Vector3(MathF.Sin(yaw), layout.Range(-0.2f, 0.2f), MathF.Cos(yaw)), layout.Range(2f, 40f), i % 2 == 0 ? LayerMask.Of(Traffic) : LayerMask.Of(8)));
         }
-        var before = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+        var before = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit : (RaycastHit?)null).ToList();
         Span<bool> hits = stackalloc bool[1];
         physics.RaycastFan(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10f, [0f], LayerMask.everything, hits);
 
-        var after = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit.collider.gameObject.name : null).ToList();
+        var after = rays.Select(r => physics.Raycast(r.origin, r.direction, r.length, r.mask, out var hit) ? hit : (RaycastHit?)null).ToList();
 
         Assert.Equal(before, after);
-        Assert.True(before.Count(name => name is not null) > 30, "the layout should give the rays plenty to hit");
+        Assert.True(before.Count(hit => hit is not null) > 30, "the layout should give the rays plenty to hit");
+    }
+
+    // Cast among the fans' targets, a ray meets colliders in the order they start along the road, not in the order it
+    // hits them: a long one that starts first but is hit late must not hide a short one that starts later and is hit sooner.
+    [Fact]
+    public void Raycast_AmongFanTargets_NearestHitWinsOverAColliderThatStartsFirst()
+    {
+        Spawn(Box("Long", new Vector3(110f, 0.5f, 15.5f), new Vector3(1f, 1f, 29f), mass: 0f, layer: Traffic));
+        Spawn(Box("Near", new Vector3(108.3f, 0.5f, 8f), new Vector3(1f, 1f, 1f), mass: 0f, layer: Traffic));
+        var origin = new Vector3(100f, 0.5f, 0f);
+        var direction = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        Assert.True(physics.Raycast(origin, direction, 40f, LayerMask.Of(Traffic), out var throughTree));
+        Span<bool> hits = stackalloc bool[1];
+        physics.RaycastFan(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 10f, [0f], LayerMask.everything, hits);
+
+        Assert.True(physics.Raycast(origin, direction, 40f, LayerMask.Of(Traffic), out var amongTargets));
+
+        Assert.Equal("Near", throughTree.collider.gameObject.name);
+        Assert.Equal(throughTree, amongTargets);
     }
 
     [Fact]
-    public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep()
+    public void RaycastFan_AmongMovingBodies_AnswersAsSingleRaycastsAfterEveryStep_AndAnyFanRayHitsWhenOneDoes()
     {
         var layout = new RandomSource(9);
         for (var i = 0; i < 30; i++)
@@ -91,6 +113,7 @@ public sealed class RaycastFanTests : PhysicsFixture
         float[] offsets = [-1.5f, -0.75f, 0f, 0.75f, 1.5f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         var anyHit = 0;
+        var remembered = new Collider?[20];
         for (var step = 0; step < 60; step++)
         {
             Tick();
@@ -103,6 +126,7 @@ public sealed class RaycastFanTests : PhysicsFixture
                 {
                     Assert.Equal(physics.Raycast(origin + Vector3.UnitX * offsets[i], forward, 25f, LayerMask.Of(Traffic)), hits[i]);
                 }
+                Assert.Equal(count > 0, physics.AnyFanRayHits(origin, Vector3.UnitX, forward, 25f, offsets, LayerMask.Of(Traffic), ref remembered[fan]));
                 anyHit += count;
             }
         }
@@ -178,6 +202,10 @@ public sealed class RaycastFanTests : PhysicsFixture
         float[] offsets = [-1f, 0f, 1f];
         Span<bool> hits = stackalloc bool[offsets.Length];
         Assert.Equal(comesIntoView ? 0 : 3, physics.RaycastFan(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), hits));
+        // A fan cast until a hit remembers the wall it hit and tries it first the next time.
+        Collider? remembered = null;
+        Assert.Equal(!comesIntoView, physics.AnyFanRayHits(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), ref remembered));
+        Assert.Equal(comesIntoView ? null : wall.GetComponent<BoxCollider>(), remembered);
 
         switch (change)
         {
@@ -217,5 +245,6 @@ public sealed class RaycastFanTests : PhysicsFixture
         }
 
         Assert.Equal(comesIntoView ? 3 : 0, physics.RaycastFan(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), hits));
+        Assert.Equal(comesIntoView, physics.AnyFanRayHits(eye, Vector3.UnitX, Vector3.UnitZ, 20f, offsets, LayerMask.Of(Traffic), ref remembered));
     }
 }

@@ -5,6 +5,10 @@ namespace LaneHunter.Tests.Engine.Physics;
 
 public sealed class TriggerTests : PhysicsFixture
 {
+    const int CarLayer = 3;
+    const int MarkerLayer = 4;
+    const int ApartLayer = 5;
+
     [Fact]
     public void TriggerEnter_BodyCrossesTwice_ReportedOncePerEntryOnBothSidesWithoutResponse()
     {
@@ -76,5 +80,48 @@ public sealed class TriggerTests : PhysicsFixture
 
         Assert.Equal(["Car"], markerProbe.triggers);
         Assert.Equal(["Marker"], carProbe.triggers);
+    }
+
+    // A kinematic body is looked up for triggers only while some trigger's layer collides with its own: one that
+    // comes to collide later, by its layer or by joining physics, must still be met.
+    [Theory]
+    [InlineData("layers collide", true)]
+    [InlineData("layers do not collide", false)]
+    [InlineData("trigger's layer made to collide on the way", true)]
+    [InlineData("trigger spawned on the way", true)]
+    public void TriggerEnter_KinematicBodyAndTriggerLayers_MetOnlyWhereTheLayersCollide(string layout, bool expected)
+    {
+        physics.matrix.Set(CarLayer, ApartLayer, false);
+        var marker = Box("Marker", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 2f), mass: 0f,
+            layer: layout is "layers do not collide" or "trigger's layer made to collide on the way" ? ApartLayer : MarkerLayer);
+        marker.GetComponent<BoxCollider>()!.isTrigger = true;
+        var markerProbe = Probe(marker);
+        var car = Box("Car", Vector3.Zero, Vector3.One, layer: CarLayer);
+        car.GetComponent<Rigidbody>()!.isKinematic = true;
+        engine.Spawn(car);
+        if (layout != "trigger spawned on the way")
+        {
+            engine.Spawn(marker);
+        }
+
+        for (var step = 1; step <= 100; step++)
+        {
+            if (step == 20)
+            {
+                switch (layout)
+                {
+                    case "trigger's layer made to collide on the way":
+                        marker.layer = MarkerLayer;
+                        break;
+                    case "trigger spawned on the way":
+                        engine.Spawn(marker);
+                        break;
+                }
+            }
+            car.transform.position = new Vector3(0f, 0f, step * 0.2f);
+            Tick();
+        }
+
+        Assert.Equal(expected ? ["Car"] : [], markerProbe.triggers);
     }
 }
