@@ -22,7 +22,7 @@ namespace LaneHunter.Bench;
 public static class Program
 {
     const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets|window|pileup] [--soak-seconds S] [--seed N] " +
-        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
+        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--compare-text] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
@@ -40,6 +40,7 @@ public static class Program
         var windowScenes = WindowScene.all;
         var framesPerRound = 50;
         var rounds = 6;
+        var compareText = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -70,6 +71,9 @@ public static class Program
                 case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var r) && r > 0:
                     rounds = r;
                     i++;
+                    break;
+                case "--compare-text":
+                    compareText = true;
                     break;
                 case "--shots" when i + 1 < args.Length:
                     shotsFolder = args[++i];
@@ -104,7 +108,7 @@ public static class Program
 
         if (series == "window")
         {
-            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, static result => Console.WriteLine(result.Describe()));
+            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, compareText, static result => Console.WriteLine(result.Describe()));
             if (measured is null)
             {
                 return 1;

@@ -36,27 +36,26 @@ internal sealed class WindowBenchmark : IDisposable
     // A third of a second after the pile-up every blast is still burning and every plume has begun.
     const int PileUpFreezeFrames = 20;
 
-    // Every quality, and the bare frame.
-    static readonly WindowVariant[] variants =
-        [.. Enum.GetValues<GraphicsQuality>().Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)), new WindowVariant("bare", null)];
-
     readonly SceneRenderer renderer = new();
     readonly UIPainter painter;
     readonly int framesPerRound;
     readonly int rounds;
     readonly string? shotsFolder;
+    readonly WindowVariant[] variants;
 
-    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder)
+    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder, bool compareText)
     {
         this.framesPerRound = framesPerRound;
         this.rounds = rounds;
         this.shotsFolder = shotsFolder;
+        variants = Variants(compareText);
         painter = new UIPainter(GameFont.Read(), Console.Error.WriteLine);
     }
 
     /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
     /// <param name="shotsFolder">Where each scene's frozen frame is saved at each quality (scene-quality.png); null saves none.</param>
-    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, Action<WindowResult> report)
+    /// <param name="compareText">Also draws each quality with every label glyph by glyph, beside the textures of steady text.</param>
+    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, bool compareText, Action<WindowResult> report)
     {
         if (!WindowedLaunch.TryOpen())
         {
@@ -64,7 +63,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText);
             var results = new List<WindowResult>();
             foreach (var scene in scenes)
             {
@@ -99,7 +98,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText: false);
             return bench.MeasurePileUp(wrecks, seconds);
         }
         finally
@@ -223,6 +222,7 @@ internal sealed class WindowBenchmark : IDisposable
     IEnumerable<WindowResult> Measure(WindowScene scene)
     {
         var engine = NewEngine(scene);
+        painter.cachesSteadyText = true;
         var ticks = new List<double>();
         for (var frame = 1; frame <= scene.freezeFrame; frame++)
         {
@@ -250,6 +250,7 @@ internal sealed class WindowBenchmark : IDisposable
                 {
                     GraphicsQualities.Apply(engine.rendering, quality);
                 }
+                painter.cachesSteadyText = !variant.directText;
                 for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
                 {
                     var cpuBefore = ProcessClock.milliseconds;
@@ -267,6 +268,12 @@ internal sealed class WindowBenchmark : IDisposable
             foreach (var variant in variants.Where(v => !v.isBare))
             {
                 GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
+                painter.cachesSteadyText = !variant.directText;
+                // Frames first, so the steady text is drawn from its textures in the shot.
+                for (var frame = 0; frame <= TextCache<TextTexture>.SteadyFrames + 1; frame++)
+                {
+                    DrawFrame(engine, bare: false);
+                }
                 SaveShot(engine, Path.Combine(shotsFolder, $"{scene.scene}-{variant.name}.png"));
             }
         }
@@ -288,6 +295,19 @@ internal sealed class WindowBenchmark : IDisposable
             phases[bare].medianCpu,
             drawn[v.i].drawCalls,
             drawn[v.i].triangles)).ToList();
+    }
+
+    // Every quality (and each again with direct text, when asked), and the bare frame.
+    static WindowVariant[] Variants(bool compareText)
+    {
+        var qualities = Enum.GetValues<GraphicsQuality>();
+        var variants = qualities.Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)).ToList();
+        if (compareText)
+        {
+            variants.AddRange(qualities.Select(static q => new WindowVariant($"{GraphicsQualities.NameOf(q)}-direct", q, directText: true)));
+        }
+        variants.Add(new WindowVariant("bare", null));
+        return [.. variants];
     }
 
     static GameEngine NewEngine(WindowScene scene)
@@ -321,6 +341,7 @@ internal sealed class WindowBenchmark : IDisposable
         var size = WindowSize();
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        painter.MakeSteadyTexts();
         if (bare)
         {
             Raylib.ClearBackground(Color.SkyBlue);
@@ -342,6 +363,7 @@ internal sealed class WindowBenchmark : IDisposable
     {
         var size = WindowSize();
         Raylib.BeginDrawing();
+        painter.MakeSteadyTexts();
         renderer.Draw(engine, size);
         painter.Draw(engine, UISystem.Scale(size));
         if (!Screenshot.TrySave(path, out var failure))

@@ -24,6 +24,6 @@ public sealed record WindowResult(
     public double ratioToBare => frozenMs / bareMs;
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"{scene,-6} {quality,-6} frozen {frozenMs,6:0.00} ms = submit {submitMs,5:0.00} + raster+present {presentMs,5:0.00}  " +
+        $"{scene,-6} {quality,-13} frozen {frozenMs,6:0.00} ms = submit {submitMs,5:0.00} + raster+present {presentMs,5:0.00}  " +
         $"bare {bareMs,5:0.00} ms  x{ratioToBare,4:0.00}  cpu {cpuMs,5:0.00} ms (bare {bareCpuMs,4:0.00})  tick {tickMs,5:0.00} ms  {drawCalls} draws {triangles} triangles  ({frames} frames each)");
 }

@@ -3,7 +3,8 @@ using LaneHunter.Game.Progress;
 namespace LaneHunter.Bench;
 
 /// <summary>What one variant of the window series draws: the frozen frame at a graphics quality, or (without one) the bare frame.</summary>
-internal sealed record WindowVariant(string name, GraphicsQuality? quality)
+/// <param name="directText">Every label drawn glyph by glyph, none from the textures of steady text.</param>
+internal sealed record WindowVariant(string name, GraphicsQuality? quality, bool directText = false)
 {
     public bool isBare => quality is null;
 }

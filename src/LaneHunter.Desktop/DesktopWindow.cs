@@ -104,6 +104,7 @@ internal sealed class DesktopWindow : IDisposable
 
             var drawStart = clock.now;
             Raylib.BeginDrawing();
+            painter.MakeSteadyTexts();
             // From the second frame on, so the first one is shown as soon as it can be.
             if (frames > 1)
             {

@@ -52,5 +52,6 @@ internal sealed class FirstUseWarmUp(SceneRenderer renderer, UIPainter painter)
             renderer.Draw(engine, windowSize);
             painter.Draw(engine, scale);
         }
+        painter.WarmUpSteadyText();
     }
 }

@@ -20,6 +20,9 @@ internal sealed class OutlinedFont : IDisposable
     const float ValuePerPixel = 64f / 255f;
     const float MaxOutlinePixels = 1.9f;
     const float Spacing = 0.02f;
+    // Raylib's distance-field glyphs carry four atlas pixels of room around the ink (a ninth of
+    // the size), and accents and tails reach past the measured line: a fifth of the size holds both.
+    const float ReachShare = 0.2f;
 
     const string VertexSource = """
         #version 330
@@ -93,6 +96,9 @@ internal sealed class OutlinedFont : IDisposable
     public static ulong AtlasKeyOf(byte[] ttf) => FontAtlas.KeyOf(ttf, GlyphSet.codepoints, AtlasSize);
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(font, text, pixelSize, pixelSize * Spacing);
+
+    /// <summary>How far past the measured box a line of text at this size may draw, outline included (window pixels).</summary>
+    public static float Reach(float pixelSize) => pixelSize * ReachShare + 1f;
 
     /// <summary>Draws a line of text with its top-left corner at <paramref name="position"/> (window pixels).</summary>
     /// <param name="outlineWidth">Outline width as a share of the text's size.</param>

@@ -18,10 +18,18 @@ internal sealed class UIPainter : IDisposable
     const float OutlineWidth = 0.05f;
 
     readonly OutlinedFont font;
+    readonly TextTextures steadyTexts;
     readonly List<(int order, int index, UIElement element)> sorted = [];
     float textScale = 1f;
 
-    public UIPainter(GameFont ttf, Action<string> warn) => font = OutlinedFont.Load(ttf, warn);
+    public UIPainter(GameFont ttf, Action<string> warn)
+    {
+        font = OutlinedFont.Load(ttf, warn);
+        steadyTexts = new TextTextures(font, OutlineWidth);
+    }
+
+    /// <summary>Labels whose text stands are drawn from textures made once (the default); off, every label is drawn glyph by glyph, to measure the two side by side.</summary>
+    public bool cachesSteadyText { get; set; } = true;
 
     public void Draw(GameEngine engine, float scale)
     {
@@ -61,6 +69,11 @@ internal sealed class UIPainter : IDisposable
                     break;
             }
         }
+        // Off, the textures stand as they are, ready for when it is on again.
+        if (cachesSteadyText)
+        {
+            steadyTexts.EndFrame();
+        }
     }
 
     /// <summary>A line of text with its top-left corner at <paramref name="position"/>, in window pixels, outlined.</summary>
@@ -69,7 +82,17 @@ internal sealed class UIPainter : IDisposable
 
     public Vector2 Measure(string text, float pixelSize) => font.Measure(text, pixelSize);
 
-    public void Dispose() => font.Dispose();
+    /// <summary>Makes the textures of the labels whose text came to stand in the last frame; call after the frame begins, before the scene is drawn.</summary>
+    public void MakeSteadyTexts() => steadyTexts.MakeDue();
+
+    /// <summary>Goes once through the drawing of steady text from its textures, unseen (see <see cref="TextTextures.WarmUp"/>).</summary>
+    public void WarmUpSteadyText() => steadyTexts.WarmUp();
+
+    public void Dispose()
+    {
+        steadyTexts.Dispose();
+        font.Dispose();
+    }
 
     void DrawButton(Button button, Rectangle rect, float fade, float scale)
     {
@@ -115,7 +138,16 @@ internal sealed class UIPainter : IDisposable
             _ => rect.X + (rect.Width - measured.X) / 2f,
         };
         var y = rect.Y + (rect.Height - measured.Y) / 2f;
-        Text(label.text, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, label.color, label.outlineColor, fade);
+        var position = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (cachesSteadyText)
+        {
+            var phase = TextRun.PhaseAt((int)position.X, (int)position.Y, Raylib.GetScreenHeight());
+            steadyTexts.Draw(label, new TextRun(label.text, pixelSize, label.color, label.outlineColor, phase), position, fade);
+        }
+        else
+        {
+            Text(label.text, position, pixelSize, label.color, label.outlineColor, fade);
+        }
     }
 
     static void Plate(Rectangle rect, float roundness, Raylib_cs.Color color)
