@@ -1,6 +1,7 @@
 using LaneHunter.Engine.Ads;
 using LaneHunter.Engine.Hosting;
 using LaneHunter.Engine.Input;
+using LaneHunter.Engine.Randomness;
 using LaneHunter.Engine.Replay;
 using LaneHunter.Engine.Storage;
 using LaneHunter.Game.Content;
@@ -20,6 +21,29 @@ public sealed class ReplayTests
     {
         var recorded = new ReplayLaunch(ReplayLaunch.Bot(scene, seed));
         new HeadlessRunner(recorded.engine).RunSeconds(seconds);
+
+        var replayed = ReplayLaunch.Play(recorded.tape, out var error);
+
+        Assert.True(replayed is not null, error);
+        Assert.Equal(0, recorded.engine.log.exceptionCount);
+        Assert.Equal(recorded.summary, ReplayLaunch.Summary(replayed));
+    }
+
+    // A window's frames: uneven steps from a busy machine, now and then a stall past the engine's cap.
+    [Theory]
+    [InlineData(SceneNames.Chase, null, 31)]
+    [InlineData("Taxi", null, 32)]
+    [InlineData("Tow", null, 33)]
+    [InlineData(SceneNames.Daily, null, 34)]
+    [InlineData(SceneNames.Chase, 5, 35)]
+    public void BotLaunch_WithUnevenFrameSteps_Replayed_EndsWithTheSameSummary(string scene, int? mission, int seed)
+    {
+        var recorded = new ReplayLaunch(ReplayLaunch.Bot(scene, seed) with { mission = mission });
+        var steps = new RandomSource(seed);
+        for (var seconds = 0f; seconds < 120f; seconds += recorded.engine.time.unscaledDeltaTime)
+        {
+            recorded.engine.Tick(steps.Range(0, 200) == 0 ? steps.Range(0.2f, 0.5f) : steps.Range(1f / 144f, 1f / 24f));
+        }
 
         var replayed = ReplayLaunch.Play(recorded.tape, out var error);
 
