@@ -22,7 +22,7 @@ namespace LaneHunter.Bench;
 public static class Program
 {
     const string Usage = "usage: LaneHunter.Bench [--seconds S] [--series levels|empty|scaling|ramming|jobs|all|bounds|targets|window|pileup] [--soak-seconds S] [--seed N] " +
-        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--compare-text] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
+        "[--scenes NAME,NAME] [--frames-per-round N] [--rounds N] [--compare-text] [--compare-plates] [--shots DIR] [--json FILE] | --compare DIR_BEFORE DIR_AFTER | --write-font-atlas FILE.atlas";
     const int HighestLevel = 3;
 
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The benchmark prints its table to the terminal.")]
@@ -41,6 +41,7 @@ public static class Program
         var framesPerRound = 50;
         var rounds = 6;
         var compareText = false;
+        var comparePlates = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -75,6 +76,9 @@ public static class Program
                 case "--compare-text":
                     compareText = true;
                     break;
+                case "--compare-plates":
+                    comparePlates = true;
+                    break;
                 case "--shots" when i + 1 < args.Length:
                     shotsFolder = args[++i];
                     break;
@@ -108,7 +112,7 @@ public static class Program
 
         if (series == "window")
         {
-            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, compareText, static result => Console.WriteLine(result.Describe()));
+            var measured = WindowBenchmark.Run(windowScenes, framesPerRound, rounds, shotsFolder, compareText, comparePlates, static result => Console.WriteLine(result.Describe()));
             if (measured is null)
             {
                 return 1;

@@ -43,19 +43,20 @@ internal sealed class WindowBenchmark : IDisposable
     readonly string? shotsFolder;
     readonly WindowVariant[] variants;
 
-    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder, bool compareText)
+    WindowBenchmark(int framesPerRound, int rounds, string? shotsFolder, bool compareText, bool comparePlates)
     {
         this.framesPerRound = framesPerRound;
         this.rounds = rounds;
         this.shotsFolder = shotsFolder;
-        variants = Variants(compareText);
+        variants = Variants(compareText, comparePlates);
         painter = new UIPainter(GameFont.Read(), Console.Error.WriteLine);
     }
 
     /// <summary>Measures every scene at every quality; null when no window could be opened.</summary>
     /// <param name="shotsFolder">Where each scene's frozen frame is saved at each quality (scene-quality.png); null saves none.</param>
     /// <param name="compareText">Also draws each quality with every label glyph by glyph, beside the textures of steady text.</param>
-    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, bool compareText, Action<WindowResult> report)
+    /// <param name="comparePlates">Also draws each quality with the plates through Raylib's own textured shader, beside the flat one.</param>
+    public static List<WindowResult>? Run(IEnumerable<WindowScene> scenes, int framesPerRound, int rounds, string? shotsFolder, bool compareText, bool comparePlates, Action<WindowResult> report)
     {
         if (!WindowedLaunch.TryOpen())
         {
@@ -63,7 +64,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText, comparePlates);
             var results = new List<WindowResult>();
             foreach (var scene in scenes)
             {
@@ -98,7 +99,7 @@ internal sealed class WindowBenchmark : IDisposable
         }
         try
         {
-            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText: false);
+            using var bench = new WindowBenchmark(framesPerRound, rounds, shotsFolder, compareText: false, comparePlates: false);
             return bench.MeasurePileUp(wrecks, seconds);
         }
         finally
@@ -223,6 +224,7 @@ internal sealed class WindowBenchmark : IDisposable
     {
         var engine = NewEngine(scene);
         painter.cachesSteadyText = true;
+        painter.paintsPlatesFlat = true;
         var ticks = new List<double>();
         for (var frame = 1; frame <= scene.freezeFrame; frame++)
         {
@@ -251,6 +253,7 @@ internal sealed class WindowBenchmark : IDisposable
                     GraphicsQualities.Apply(engine.rendering, quality);
                 }
                 painter.cachesSteadyText = !variant.directText;
+                painter.paintsPlatesFlat = !variant.texturedPlates;
                 for (var frame = 0; frame < WarmUpFrames + framesPerRound; frame++)
                 {
                     var cpuBefore = ProcessClock.milliseconds;
@@ -269,6 +272,7 @@ internal sealed class WindowBenchmark : IDisposable
             {
                 GraphicsQualities.Apply(engine.rendering, variant.quality!.Value);
                 painter.cachesSteadyText = !variant.directText;
+                painter.paintsPlatesFlat = !variant.texturedPlates;
                 // Frames first, so the steady text is drawn from its textures in the shot.
                 for (var frame = 0; frame <= TextCache<TextTexture>.SteadyFrames + 1; frame++)
                 {
@@ -297,14 +301,18 @@ internal sealed class WindowBenchmark : IDisposable
             drawn[v.i].triangles)).ToList();
     }
 
-    // Every quality (and each again with direct text, when asked), and the bare frame.
-    static WindowVariant[] Variants(bool compareText)
+    // Every quality (and each again with direct text, or textured plates, when asked), and the bare frame.
+    static WindowVariant[] Variants(bool compareText, bool comparePlates)
     {
         var qualities = Enum.GetValues<GraphicsQuality>();
         var variants = qualities.Select(static q => new WindowVariant(GraphicsQualities.NameOf(q), q)).ToList();
         if (compareText)
         {
             variants.AddRange(qualities.Select(static q => new WindowVariant($"{GraphicsQualities.NameOf(q)}-direct", q, directText: true)));
+        }
+        if (comparePlates)
+        {
+            variants.AddRange(qualities.Select(static q => new WindowVariant($"{GraphicsQualities.NameOf(q)}-textured", q, texturedPlates: true)));
         }
         variants.Add(new WindowVariant("bare", null));
         return [.. variants];

@@ -21,29 +21,6 @@ internal sealed class PuffBatch : IDisposable
     // The most a 16-bit index reaches; more puffs are drawn in several calls.
     const int Capacity = ushort.MaxValue / VerticesPerPuff;
 
-    const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 colour;
-        void main()
-        {
-            colour = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec4 colour;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = colour;
-        }
-        """;
-
     static readonly Vector2[] rim = RoundShape.Circle(RimPoints);
 
     readonly Shader shader;
@@ -53,7 +30,7 @@ internal sealed class PuffBatch : IDisposable
 
     public PuffBatch()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = ColourOnlyShader.Load();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var buffer = new Mesh(Capacity * VerticesPerPuff, Capacity * RimPoints);

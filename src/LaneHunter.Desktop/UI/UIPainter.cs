@@ -9,6 +9,12 @@ using EngineImage = LaneHunter.Engine.UI.Image;
 namespace LaneHunter.Desktop.UI;
 
 /// <summary>Paints the canvas elements over the scene: plates, buttons and outlined text, in draw order.</summary>
+/// <remarks>
+/// Note: the plates (panels, buttons, rims, the fade) are drawn with a shader that samples nothing,
+/// so each of their pixels only blends a colour; under a software rasteriser the blank texture
+/// Raylib's own shader fetches cost more than the text. Plates in a row between two labels share
+/// Raylib's batch and reach the driver as one draw.
+/// </remarks>
 internal sealed class UIPainter : IDisposable
 {
     // Raylib picks the corner segments from the radius when asked for 0, and at HUD sizes that
@@ -19,8 +25,10 @@ internal sealed class UIPainter : IDisposable
 
     readonly OutlinedFont font;
     readonly TextTextures steadyTexts;
+    readonly Shader plateShader = ColourOnlyShader.Load();
     readonly List<(int order, int index, UIElement element)> sorted = [];
     float textScale = 1f;
+    bool isPaintingPlates;
 
     public UIPainter(GameFont ttf, Action<string> warn)
     {
@@ -30,6 +38,9 @@ internal sealed class UIPainter : IDisposable
 
     /// <summary>Labels whose text stands are drawn from textures made once (the default); off, every label is drawn glyph by glyph, to measure the two side by side.</summary>
     public bool cachesSteadyText { get; set; } = true;
+
+    /// <summary>Plates drawn with the shader that samples nothing (the default); off, with Raylib's own, to measure the two side by side.</summary>
+    public bool paintsPlatesFlat { get; set; } = true;
 
     public void Draw(GameEngine engine, float scale)
     {
@@ -59,16 +70,20 @@ internal sealed class UIPainter : IDisposable
             switch (element)
             {
                 case EngineImage image:
+                    BeginPlates();
                     Plate(rect, image.roundness, image.color.ToRaylib(fade));
                     break;
                 case Button button:
+                    BeginPlates();
                     DrawButton(button, rect, fade, scale);
                     break;
                 case Label label:
+                    EndPlates();
                     DrawLabel(label, rect, fade, scale);
                     break;
             }
         }
+        EndPlates();
         // Off, the textures stand as they are, ready for when it is on again.
         if (cachesSteadyText)
         {
@@ -92,6 +107,26 @@ internal sealed class UIPainter : IDisposable
     {
         steadyTexts.Dispose();
         font.Dispose();
+        Raylib.UnloadShader(plateShader);
+    }
+
+    // Switching the shader sends what Raylib's batch holds, so the order on screen is kept.
+    void BeginPlates()
+    {
+        if (!isPaintingPlates && paintsPlatesFlat)
+        {
+            Raylib.BeginShaderMode(plateShader);
+            isPaintingPlates = true;
+        }
+    }
+
+    void EndPlates()
+    {
+        if (isPaintingPlates)
+        {
+            Raylib.EndShaderMode();
+            isPaintingPlates = false;
+        }
     }
 
     void DrawButton(Button button, Rectangle rect, float fade, float scale)
