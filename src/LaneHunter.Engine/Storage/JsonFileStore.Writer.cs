@@ -66,7 +66,7 @@ public sealed partial class JsonFileStore
 
     void SaveOnTimer()
     {
-        Save();
+        Save(retryFailed: false);
         lock (gate)
         {
             // A failed save waits for the next change or the flush rather than retrying on its own.
@@ -81,8 +81,12 @@ public sealed partial class JsonFileStore
         }
     }
 
-    /// <summary>Puts every change noted so far on disk; a second caller waits for the first.</summary>
-    void Save()
+    /// <summary>
+    /// Puts every change noted so far on disk; a second caller waits for the first. Without
+    /// <paramref name="retryFailed"/> it writes only when there is a change it has not yet taken,
+    /// so a timer set before a failed flush does not write the same refused progress again.
+    /// </summary>
+    void Save(bool retryFailed = true)
     {
         bool cleared;
         lock (gate)
@@ -91,7 +95,7 @@ public sealed partial class JsonFileStore
             {
                 Monitor.Wait(gate);
             }
-            if (!unsaved)
+            if (!unsaved || (!retryFailed && notes.Count == 0 && !clearNoted))
             {
                 return;
             }

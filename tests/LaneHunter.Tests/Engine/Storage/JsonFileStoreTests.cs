@@ -222,4 +222,20 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Equal(0, reopenLog.warningCount);
         Assert.False(File.Exists(store.path + ".tmp"));
     }
+
+    [Fact]
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The store saves on a thread of its own, in real time.")]
+    public void RefusedFlush_WithASaveAlreadyDue_IsNotWrittenAgainOnItsOwn()
+    {
+        var store = JsonFileStore.Open(folder.path, log);
+        store.SetString("missionObjective", new string('x', 5 * 1024 * 1024));
+        store.Flush();
+        var before = Directory.GetLastWriteTimeUtc(folder.path);
+
+        // Well past the save delay the change set going: a second write would touch the folder.
+        Thread.Sleep(1000);
+
+        Assert.Equal(before, Directory.GetLastWriteTimeUtc(folder.path));
+        Assert.False(File.Exists(store.path + ".tmp"));
+    }
 }
