@@ -82,6 +82,9 @@ def launch(game, mode, arguments, folder, slot, log_name):
         environment.setdefault("LP_NUM_THREADS", "3")
     else:
         command.append("--headless")
+    # A native abort writes no crash file of the game's own: the runtime's dump keeps its stacks instead.
+    environment.setdefault("DOTNET_DbgEnableMiniDump", "1")
+    environment.setdefault("DOTNET_DbgMiniDumpName", str(folder / f"{log_name}.dump"))
     with open(folder / f"{log_name}.out", "w") as out, open(folder / f"{log_name}.err", "w") as err:
         code = subprocess.run(command, stdout=out, stderr=err, stdin=subprocess.DEVNULL, env=environment).returncode
     return code, (folder / f"{log_name}.err").read_text(errors="replace")
